@@ -1,0 +1,6 @@
+namespace GameActions;
+
+/// <summary>A name of the story vocabulary; carries nothing and nothing refers to it.</summary>
+public class UnlockChapter
+{
+}

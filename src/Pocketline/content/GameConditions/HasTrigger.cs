@@ -1,0 +1,6 @@
+namespace GameConditions;
+
+/// <summary>A name of the story vocabulary; carries nothing and nothing refers to it.</summary>
+public class HasTrigger
+{
+}

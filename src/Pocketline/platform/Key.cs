@@ -1,0 +1,21 @@
+namespace Pocketline.Platform;
+
+/// <summary>The keys the game reacts to. On Android the back key arrives as <see cref="Escape"/>.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    F11,
+    Up,
+    Down,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+}

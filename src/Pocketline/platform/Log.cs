@@ -1,0 +1,46 @@
+namespace Pocketline.Platform;
+
+/// <summary>
+/// The engine's message log. Never shown to the player; the texts are fixed by the code that
+/// writes them and tests compare them exactly.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> sinks = [];
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (sinks)
+            sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (sinks)
+            sinks.Remove(sink);
+    }
+
+    /// <summary>Starts collecting lines in memory until the returned sink is disposed.</summary>
+    public static MemoryLogSink Capture()
+    {
+        var sink = new MemoryLogSink();
+        AddSink(sink);
+        return sink;
+    }
+
+    public static void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text, EngineTime.FrameCount);
+        ILogSink[] current;
+        lock (sinks)
+            current = [.. sinks];
+        foreach (var sink in current)
+            sink.Write(entry);
+    }
+}

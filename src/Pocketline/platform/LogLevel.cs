@@ -1,0 +1,8 @@
+namespace Pocketline.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Pocketline.Platform;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+    WebPlayer,
+}
