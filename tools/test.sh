@@ -1,7 +1,34 @@
 #!/usr/bin/env bash
-# Runs the whole test suite: restore, build, test. Exits non-zero on any failure.
-set -euo pipefail
+# Runs the whole test suite: restore, build, test. Exits non-zero on any failure and ends with
+# one summary line "N passed, N failed, N skipped".
+set -uo pipefail
 cd "$(dirname "$0")/.."
-dotnet restore Pocketline.slnx
-dotnet build Pocketline.slnx --no-restore -c Release
-dotnet test Pocketline.slnx --no-build -c Release --logger "console;verbosity=normal"
+
+if ! command -v dotnet >/dev/null 2>&1; then
+    echo "The .NET SDK is missing: install it (https://learn.microsoft.com/dotnet/core/install/linux-debian) and run again." >&2
+    exit 1
+fi
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+
+dotnet restore Pocketline.slnx || exit 1
+dotnet build Pocketline.slnx --no-restore -c Release || exit 1
+dotnet test Pocketline.slnx --no-build -c Release 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+
+# Each test assembly prints "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T, ...".
+awk '/(Passed|Failed)! +- +Failed:/ {
+        gsub(",", "");
+        for (i = 1; i <= NF; i++) {
+            if ($i == "Failed:") failed += $(i + 1);
+            if ($i == "Passed:") passed += $(i + 1);
+            if ($i == "Skipped:") skipped += $(i + 1);
+        }
+        seen = 1
+     }
+     END {
+        if (!seen) { print "no test results were printed"; exit 1 }
+        printf "%d passed, %d failed, %d skipped\n", passed, failed, skipped
+     }' "$log" || status=1
+exit "$status"
