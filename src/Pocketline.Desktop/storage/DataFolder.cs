@@ -5,6 +5,10 @@ namespace Pocketline.Desktop.Storage;
 /// folder (the command line's --data-dir) wins over POCKETLINE_DATA_DIR, which wins over the
 /// platform's usual place for application data.
 /// </summary>
+/// <remarks>
+/// Resolve the folder first, start the log file in it, then open the store there: a damaged
+/// store is reported in the log, and a <see cref="StorageException"/> message can be shown as is.
+/// </remarks>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "POCKETLINE_DATA_DIR";
@@ -15,7 +19,7 @@ public static class DataFolder
 
     private const string AppFolderName = "Pocketline";
 
-    private const string Advice = "Choose a writable folder with --data-dir DIR or the environment variable " + EnvironmentVariable + ".";
+    internal const string Advice = "choose a writable folder with --data-dir DIR or the environment variable " + EnvironmentVariable + ".";
 
     /// <summary>Finds the data folder, creates it if needed and checks that files can be written there.</summary>
     /// <exception cref="StorageException">The folder cannot be created or written to.</exception>
@@ -53,7 +57,7 @@ public static class DataFolder
     internal static void EnsureWritable(string folder)
     {
         if (!Directory.Exists(folder))
-            throw new StorageException($"The data folder {folder} does not exist. {Advice}");
+            throw new StorageException($"The data folder {folder} does not exist: {Advice}");
         var probe = Path.Combine(folder, $".write-test-{Guid.NewGuid():N}");
         try
         {
@@ -62,14 +66,14 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StorageException($"The data folder {folder} is read-only or cannot be written to ({e.Message}). {Advice}", e);
+            throw new StorageException($"The data folder {folder} is read-only or cannot be written to ({e.Message}): {Advice}", e);
         }
     }
 
     private static string FromExplicit(string explicitPath)
     {
         if (string.IsNullOrWhiteSpace(explicitPath))
-            throw new StorageException($"The data folder given is empty. {Advice}");
+            throw new StorageException($"The data folder given is empty: {Advice}");
         return Path.GetFullPath(explicitPath);
     }
 
@@ -90,7 +94,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new StorageException($"The data folder {folder} cannot be created ({e.Message}). {Advice}", e);
+            throw new StorageException($"The data folder {folder} cannot be created ({e.Message}): {Advice}", e);
         }
     }
 

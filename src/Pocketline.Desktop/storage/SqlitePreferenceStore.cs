@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Pocketline.Platform;
+using SQLitePCL;
 
 namespace Pocketline.Desktop.Storage;
 
@@ -15,7 +16,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+    // The database itself and the journals SQLite keeps beside it under the same name.
+    private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values;
@@ -167,9 +169,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private static SqlitePreferenceStore Load(string path)
     {
-        var connection = Connect(path);
+        Inspect(path);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            RefuseReadOnly(connection, path);
             Prepare(connection);
             return new SqlitePreferenceStore(path, connection, ReadAll(connection, path));
         }
@@ -193,14 +197,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path)
+    /// <summary>
+    /// Checks an existing file through a connection that only reads. Closing a writing connection
+    /// would checkpoint and remove the write-ahead log, and a damaged file must be moved aside
+    /// with its log exactly as they were found.
+    /// </summary>
+    private static void Inspect(string path)
     {
-        // Without pooling, disposing really closes the file, so a damaged one can be moved aside
-        // and a reopened store sees only what was saved.
+        if (!File.Exists(path))
+            return;
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        CheckIntegrity(connection);
+        CheckColumns(connection);
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        // Without pooling, disposing really closes the file: a damaged one can be moved aside, and
+        // nothing keeps the database open once the store is disposed.
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             Pooling = false,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
@@ -208,11 +226,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return connection;
     }
 
-    // The checks only read, so a file found damaged is moved aside exactly as it was found.
+    // SQLite quietly opens a file it may not write for reading only; every save would fail later.
+    private static void RefuseReadOnly(SqliteConnection connection, string path)
+    {
+        if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            throw new StorageException($"The preferences file {path} is read-only, so the game cannot save. Make it writable, or {DataFolder.Advice}");
+    }
+
     private static void Prepare(SqliteConnection connection)
     {
-        CheckIntegrity(connection);
-        CheckColumns(connection);
         var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
         if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"The preferences file {connection.DataSource} does not support write-ahead logging; it uses the {mode} journal.");
@@ -285,7 +307,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var backup = FreeBackupName(path);
         try
         {
-            foreach (var suffix in CompanionSuffixes.Prepend(""))
+            foreach (var suffix in FileSuffixes)
                 MoveIfPresent(path + suffix, backup + suffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -300,7 +322,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         for (var number = 1; ; number++)
         {
             var candidate = $"{path}.damaged-{number}";
-            if (!CompanionSuffixes.Prepend("").Any(suffix => File.Exists(candidate + suffix)))
+            if (!FileSuffixes.Any(suffix => File.Exists(candidate + suffix)))
                 return candidate;
         }
     }

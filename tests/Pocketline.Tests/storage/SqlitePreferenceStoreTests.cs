@@ -243,12 +243,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         File.WriteAllText(DatabasePath, "first damaged file, not a database at all");
         Open().Dispose();
         File.WriteAllText(DatabasePath, "second damaged file, not a database either");
-        using var log = Log.Capture();
 
         Open().Dispose();
 
         Assert.Equal("first damaged file, not a database at all", File.ReadAllText(DatabasePath + ".damaged-1"));
         Assert.Equal("second damaged file, not a database either", File.ReadAllText(DatabasePath + ".damaged-2"));
+    }
+
+    // A journal left beside a damaged file belongs to it: replayed into the fresh database it
+    // would bring the damage back, and deleted it would lose what the player might recover.
+    [Fact]
+    public void JournalsOfADamagedFileMoveAsideWithIt()
+    {
+        File.WriteAllText(DatabasePath, "not a database");
+        File.WriteAllText(DatabasePath + "-wal", "its write-ahead log");
+        File.WriteAllText(DatabasePath + "-shm", "its shared memory");
+
+        using (var store = Open())
+        {
+            store.SetInt("SETTING_Sounds", 0);
+            store.Save();
+        }
+
+        Assert.Equal("its write-ahead log", File.ReadAllText(DatabasePath + ".damaged-1-wal"));
+        // The shared-memory file is only an index that SQLite rebuilds whenever it opens the log.
+        Assert.True(File.Exists(DatabasePath + ".damaged-1-shm"));
+        using var reopened = Open();
+        Assert.Equal(0, reopened.GetInt("SETTING_Sounds", 1));
     }
 
     [Fact]
