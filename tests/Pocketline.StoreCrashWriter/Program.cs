@@ -1,0 +1,65 @@
+using Pocketline.Desktop.Storage;
+
+namespace Pocketline.StoreCrashWriter;
+
+/// <summary>
+/// Saves slot 0 (and every few iterations slot 1) over and over until it is killed, the way the
+/// game saves after each message. Prints "ready" once the store is open and "saved N" after each
+/// save returns. It carries on from the iteration already stored, and stops by itself when its
+/// standard input closes, so a crashed test run leaves no writer behind.
+/// </summary>
+public static class Program
+{
+    public const string ReadyLine = "ready";
+    public const string SavedPrefix = "saved ";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: Pocketline.StoreCrashWriter DATABASE");
+            return 2;
+        }
+        using var store = SqlitePreferenceStore.Open(args[0]);
+        var stop = WatchStandardInput();
+        Console.WriteLine(ReadyLine);
+        var first = CrashSaves.IterationOfDocument(store.GetString(CrashSaves.SlotKey(0))) + 1;
+        for (var iteration = first; !stop.IsCancellationRequested; iteration++)
+        {
+            SaveIteration(store, iteration);
+            Console.WriteLine(SavedPrefix + iteration);
+        }
+        return 0;
+    }
+
+    private static void SaveIteration(SqlitePreferenceStore store, int iteration)
+    {
+        WriteSlot(store, 0, iteration);
+        if (CrashSaves.WritesSlotOne(iteration))
+            WriteSlot(store, 1, iteration);
+        store.Save();
+    }
+
+    private static void WriteSlot(SqlitePreferenceStore store, int slot, int iteration)
+    {
+        store.SetString(CrashSaves.SlotKey(slot), CrashSaves.Document(slot, iteration));
+        store.SetString(CrashSaves.DateTimeKey(slot), CrashSaves.DateTimeText(iteration));
+    }
+
+    private static CancellationToken WatchStandardInput()
+    {
+        var source = new CancellationTokenSource();
+        var watcher = new Thread(() =>
+        {
+            while (Console.In.ReadLine() is not null)
+            {
+            }
+            source.Cancel();
+        })
+        {
+            IsBackground = true,
+        };
+        watcher.Start();
+        return source.Token;
+    }
+}

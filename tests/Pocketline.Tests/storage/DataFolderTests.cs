@@ -1,0 +1,102 @@
+using Pocketline.Desktop.Storage;
+
+namespace Pocketline.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private const string Home = "/home/player";
+    private const string AppData = "/appdata";
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string?, string?, string?, bool, string> Choices => new()
+    {
+        // explicit, POCKETLINE_DATA_DIR, XDG_DATA_HOME, on Linux, expected
+        { "/games/mine", "/from/env", "/xdg", true, "/games/mine" },
+        { null, "/from/env", "/xdg", true, "/from/env" },
+        { null, "/from/env", null, false, "/from/env" },
+        { null, null, "/xdg", true, "/xdg/Pocketline" },
+        { null, "", "/xdg", true, "/xdg/Pocketline" },
+        { null, "  ", null, true, "/home/player/.local/share/Pocketline" },
+        { null, null, null, true, "/home/player/.local/share/Pocketline" },
+        { null, null, "", true, "/home/player/.local/share/Pocketline" },
+        { null, null, "relative/xdg", true, "/home/player/.local/share/Pocketline" },
+        { null, null, "/xdg", false, "/appdata/Pocketline" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void FolderIsPickedInOrderOfPrecedence(string? explicitPath, string? fromEnvironment, string? xdgDataHome, bool isLinux, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+            return; // the expected paths are written the Unix way
+
+        var environment = new Dictionary<string, string?>
+        {
+            [DataFolder.EnvironmentVariable] = fromEnvironment,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+        };
+
+        var chosen = DataFolder.Locate(explicitPath, name => environment.GetValueOrDefault(name), isLinux, () => Home, () => AppData);
+
+        Assert.Equal(expected, chosen);
+    }
+
+    [Fact]
+    public void RelativeExplicitFolderIsMadeAbsolute()
+    {
+        var chosen = DataFolder.Locate("saves", _ => null, true, () => Home, () => AppData);
+
+        Assert.Equal(Path.GetFullPath("saves"), chosen);
+    }
+
+    [Fact]
+    public void ResolveCreatesTheFolderWithItsParents()
+    {
+        var wanted = folder.File(Path.Combine("deep", "er", "Pocketline"));
+
+        var resolved = DataFolder.Resolve(wanted);
+
+        Assert.Equal(wanted, resolved);
+        Assert.True(Directory.Exists(wanted));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(wanted));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void EmptyExplicitFolderIsAClearError(string explicitPath)
+    {
+        var error = Assert.Throws<StorageException>(() => DataFolder.Resolve(explicitPath));
+
+        Assert.Contains("--data-dir", error.Message);
+    }
+
+    [Fact]
+    public void FolderBlockedByAFileIsAClearError()
+    {
+        var blocker = folder.File("taken");
+        File.WriteAllText(blocker, "a file where the folder should go");
+        var wanted = Path.Combine(blocker, "Pocketline");
+
+        var error = Assert.Throws<StorageException>(() => DataFolder.Resolve(wanted));
+
+        Assert.Contains(wanted, error.Message);
+        Assert.Contains("cannot be created", error.Message);
+    }
+
+    [Fact]
+    public void ReadOnlyFolderIsAClearError()
+    {
+        // Permission bits do not stop root, who runs the tests in CI; /proc refuses new files to everyone.
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var error = Assert.Throws<StorageException>(() => DataFolder.Resolve("/proc"));
+
+        Assert.Contains("/proc", error.Message);
+        Assert.Contains("read-only", error.Message);
+    }
+}
