@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Pocketline.Content.Files;
+
+namespace Pocketline.Content;
+
+/// <summary>Reads the hand-edited JSON files of a content folder, forgiving what hands do.</summary>
+public static class ContentJson
+{
+    private static readonly byte[] byteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    public static JsonReaderOptions ReaderOptions { get; } = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static JsonSerializerOptions SerializerOptions { get; } = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new LocalizedTextConverter() },
+    };
+
+    /// <summary>
+    /// Reads one file of the folder; none when it is absent (an error only if it is required) or
+    /// when it cannot be read, which is reported with the line and position of the fault.
+    /// </summary>
+    public static ContentFile<T>? Read<T>(string folder, string relativePath, ContentProblems problems, bool required)
+        where T : class
+    {
+        var where = new SourcePlace(relativePath, null, "");
+        var fullPath = Path.Combine(folder, relativePath.Replace('/', Path.DirectorySeparatorChar));
+        if (!File.Exists(fullPath))
+        {
+            if (required)
+                problems.Error(where, "the file is missing");
+            return null;
+        }
+        var bytes = ReadBytes(fullPath, where, problems);
+        return bytes == null ? null : Parse<T>(bytes, where, problems);
+    }
+
+    private static byte[]? ReadBytes(string fullPath, SourcePlace where, ContentProblems problems)
+    {
+        try
+        {
+            return File.ReadAllBytes(fullPath);
+        }
+        catch (IOException exception)
+        {
+            problems.Error(where, $"the file cannot be read: {exception.Message}");
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            problems.Error(where, $"the file cannot be read: {exception.Message}");
+        }
+        return null;
+    }
+
+    private static ContentFile<T>? Parse<T>(byte[] bytes, SourcePlace where, ContentProblems problems)
+        where T : class
+    {
+        var json = bytes.AsSpan();
+        if (json.StartsWith(byteOrderMark))
+            json = json[byteOrderMark.Length..];
+        try
+        {
+            var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
+            if (data != null)
+                return new ContentFile<T>(where.File, data, JsonLineIndex.Build(json));
+            problems.Error(where, "the file holds null instead of an object");
+        }
+        catch (JsonException exception)
+        {
+            problems.Error(where with { Line = LineOf(exception) }, DescribeFault(exception));
+        }
+        return null;
+    }
+
+    private static int? LineOf(JsonException exception) =>
+        exception.LineNumber is { } line ? (int)line + 1 : null;
+
+    private static string DescribeFault(JsonException exception)
+    {
+        var reason = exception.Message;
+        var cut = reason.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0)
+            cut = reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        if (cut >= 0)
+            reason = reason[..cut];
+        var position = exception.BytePositionInLine is { } column ? $", position {column + 1}" : "";
+        var path = string.IsNullOrEmpty(exception.Path) || exception.Path == "$" ? "" : $" at {exception.Path}";
+        return $"not valid JSON (line {LineOf(exception)}{position}){path}: {reason}";
+    }
+}
