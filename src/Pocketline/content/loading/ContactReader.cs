@@ -17,7 +17,8 @@ public static class ContactReader
             foreach (var (entry, path) in context.Entries(file, file.Data.Contacts, "$.contacts"))
                 ReadContact(context, file, entry, path);
         }
-        ReportCast(context);
+        if (file != null || !File.Exists(Path.Combine(context.Set.Folder, FileName)))
+            ReportCast(context);
     }
 
     private static void ReadContact(LoadContext context, ContentFile<ContactsFile> file, ContactEntry entry, string path)

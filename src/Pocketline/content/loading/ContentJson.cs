@@ -1,10 +1,11 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Pocketline.Content.Files;
 
 namespace Pocketline.Content;
 
 /// <summary>Reads the hand-edited JSON files of a content folder, forgiving what hands do.</summary>
-public static class ContentJson
+public static partial class ContentJson
 {
     private static readonly byte[] byteOrderMark = [0xEF, 0xBB, 0xBF];
 
@@ -78,6 +79,27 @@ public static class ContentJson
         return null;
     }
 
+    /// <summary>Words a value of the wrong type as the author wrote it, not as .NET names it.</summary>
+    private static string Friendly(string reason)
+    {
+        var match = WrongType().Match(reason);
+        if (!match.Success)
+            return reason;
+        var type = match.Groups[1].Value;
+        var wanted = type switch
+        {
+            "System.Boolean" => "true or false",
+            "System.Int32" => "a whole number",
+            "System.String" => "a text in quotes",
+            _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list [ ... ]",
+            _ => "an object { ... }",
+        };
+        return $"the value must be {wanted}";
+    }
+
+    [GeneratedRegex(@"^The JSON value could not be converted to (\S+)\.")]
+    private static partial Regex WrongType();
+
     private static int? LineOf(JsonException exception) =>
         exception.LineNumber is { } line ? (int)line + 1 : null;
 
@@ -89,6 +111,7 @@ public static class ContentJson
             cut = reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         if (cut >= 0)
             reason = reason[..cut];
+        reason = Friendly(reason);
         var position = exception.BytePositionInLine is { } column ? $", position {column + 1}" : "";
         var path = string.IsNullOrEmpty(exception.Path) || exception.Path == "$" ? "" : $" at {exception.Path}";
         return $"not valid JSON (line {LineOf(exception)}{position}){path}: {reason}";
