@@ -8,7 +8,7 @@ public static class AttachmentResolver
 {
     public static Asset? Resolve(LoadContext context, AttachmentEntry entry, SourcePlace where)
     {
-        var kinds = context.Index.Kinds.ToList();
+        var kinds = context.Index.Kinds;
         var kind = kinds.FirstOrDefault(candidate => string.Equals(candidate.Name, entry.Kind, StringComparison.OrdinalIgnoreCase));
         if (kind == null)
         {
@@ -28,7 +28,7 @@ public static class AttachmentResolver
     }
 
     /// <summary>Names the kind that does have the id, the usual cause of the mistake.</summary>
-    private static string Hint(List<AttachmentKind> kinds, AttachmentKind wrong, string id)
+    private static string Hint(IReadOnlyList<AttachmentKind> kinds, AttachmentKind wrong, string id)
     {
         var right = kinds.FirstOrDefault(candidate => candidate != wrong && candidate.Find(id) != null);
         return right == null ? "" : $" (a {right.Words} has this id: kind \"{right.Name}\"?)";

@@ -14,7 +14,7 @@ public sealed class ContentFile<T>(string name, T data, JsonLineIndex lines)
     public JsonLineIndex Lines { get; } = lines;
 
     public SourcePlace Place(string jsonPath, string description) =>
-        new(Name, Lines.LineOf(jsonPath), description);
+        new(Name, Lines, jsonPath, description);
 
     /// <summary>Reports members the loader does not know, which are usually typing mistakes.</summary>
     public void ReportUnknown(JsonEntry entry, string jsonPath, string description, ContentProblems problems)

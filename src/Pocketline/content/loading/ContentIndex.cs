@@ -21,20 +21,25 @@ public sealed class ContentIndex
     public Dictionary<string, AttachmentDelay> TimeSkips { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, DSDialogueContainerSO> Graphs { get; } = new(StringComparer.Ordinal);
 
+    public ContentIndex()
+    {
+        Kinds =
+        [
+            Kind("photo", "photo", Photos),
+            Kind("photoPair", "photo pair", PhotoPairs),
+            Kind("playerPhoto", "player photo", PlayerPhotos),
+            Kind("video", "video", Videos),
+            Kind("liveStream", "live stream", LiveStreams),
+            Kind("contact", "contact", Contacts),
+            Kind("chapter", "chapter", Chapters),
+            Kind("trigger", "trigger", Triggers),
+            Kind("timeSkip", "time skip", TimeSkips),
+            Kind("graph", "graph", Graphs),
+        ];
+    }
+
     /// <summary>The attachment kinds a node may name, with the records of each and how to word them.</summary>
-    public IEnumerable<AttachmentKind> Kinds =>
-    [
-        Kind("photo", "photo", Photos),
-        Kind("photoPair", "photo pair", PhotoPairs),
-        Kind("playerPhoto", "player photo", PlayerPhotos),
-        Kind("video", "video", Videos),
-        Kind("liveStream", "live stream", LiveStreams),
-        Kind("contact", "contact", Contacts),
-        Kind("chapter", "chapter", Chapters),
-        Kind("trigger", "trigger", Triggers),
-        Kind("timeSkip", "time skip", TimeSkips),
-        Kind("graph", "graph", Graphs),
-    ];
+    public IReadOnlyList<AttachmentKind> Kinds { get; }
 
     private static AttachmentKind Kind<T>(string name, string words, Dictionary<string, T> records)
         where T : Asset =>

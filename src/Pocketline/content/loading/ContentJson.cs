@@ -21,6 +21,7 @@ public static partial class ContentJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new LocalizedTextConverter() },
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     /// <summary>
@@ -62,19 +63,17 @@ public static partial class ContentJson
     private static ContentFile<T>? Parse<T>(byte[] bytes, SourcePlace where, ContentProblems problems)
         where T : class
     {
-        var json = bytes.AsSpan();
-        if (json.StartsWith(byteOrderMark))
-            json = json[byteOrderMark.Length..];
+        var json = bytes.AsSpan().StartsWith(byteOrderMark) ? bytes[byteOrderMark.Length..] : bytes;
         try
         {
             var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
             if (data != null)
-                return new ContentFile<T>(where.File, data, JsonLineIndex.Build(json));
+                return new ContentFile<T>(where.File, data, new JsonLineIndex(json));
             problems.Error(where, "the file holds null instead of an object");
         }
         catch (JsonException exception)
         {
-            problems.Error(where with { Line = LineOf(exception) }, DescribeFault(exception));
+            problems.Error(new SourcePlace(where.File, LineOf(exception), ""), DescribeFault(exception));
         }
         return null;
     }

@@ -4,34 +4,22 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// The line on which each value of a JSON file starts, by JSON path ("$.nodes[3].next"), so that
-/// problems found after reading can still point the author at a line. Property names are kept in
-/// lower case because the files are read without regard to case.
+/// problems found after reading can still point the author at a line. The file is only walked
+/// when the first line is asked for: a story without problems never pays for it. Property names
+/// are kept in lower case because the files are read without regard to case.
 /// </summary>
 public sealed class JsonLineIndex
 {
-    private readonly Dictionary<string, int> lines = new(StringComparer.Ordinal);
+    private readonly byte[] json;
+    private Dictionary<string, int>? lines;
 
-    private JsonLineIndex()
-    {
-    }
-
-    public static JsonLineIndex Empty { get; } = new();
-
-    /// <summary>Indexes well-formed JSON; call it only after the file has been read successfully.</summary>
-    public static JsonLineIndex Build(ReadOnlySpan<byte> json)
-    {
-        var index = new JsonLineIndex();
-        var lineStarts = LineStarts(json);
-        var reader = new Utf8JsonReader(json, ContentJson.ReaderOptions);
-        var path = new Stack<JsonPathStep>();
-        while (reader.Read())
-            index.Visit(ref reader, path, lineStarts);
-        return index;
-    }
+    /// <summary>Takes well-formed JSON; give it only files that were read successfully.</summary>
+    public JsonLineIndex(byte[] json) => this.json = json;
 
     /// <summary>The line of the value at the path, or of its nearest enclosing value.</summary>
     public int? LineOf(string path)
     {
+        lines ??= Build(json);
         for (var current = path.ToLowerInvariant(); current.Length > 0; current = Parent(current))
         {
             if (lines.TryGetValue(current, out var line))
@@ -40,7 +28,18 @@ public sealed class JsonLineIndex
         return null;
     }
 
-    private void Visit(ref Utf8JsonReader reader, Stack<JsonPathStep> path, List<long> lineStarts)
+    private static Dictionary<string, int> Build(byte[] json)
+    {
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        var lineStarts = LineStarts(json);
+        var reader = new Utf8JsonReader(json, ContentJson.ReaderOptions);
+        var path = new Stack<JsonPathStep>();
+        while (reader.Read())
+            Visit(ref reader, path, lineStarts, lines);
+        return lines;
+    }
+
+    private static void Visit(ref Utf8JsonReader reader, Stack<JsonPathStep> path, List<long> lineStarts, Dictionary<string, int> lines)
     {
         switch (reader.TokenType)
         {
@@ -52,19 +51,10 @@ public sealed class JsonLineIndex
                 path.Pop();
                 return;
         }
-        if (path.TryPeek(out var parent) && parent.IsArray)
-            parent.Index++;
-        lines.TryAdd(PathOf(path), LineAt(lineStarts, reader.TokenStartIndex));
+        var valuePath = path.TryPeek(out var parent) ? parent.NextValuePath() : "$";
+        lines.TryAdd(valuePath, LineAt(lineStarts, reader.TokenStartIndex));
         if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
-            path.Push(new JsonPathStep(reader.TokenType == JsonTokenType.StartArray));
-    }
-
-    private static string PathOf(Stack<JsonPathStep> path)
-    {
-        var text = "$";
-        foreach (var step in path.Reverse())
-            text += step.IsArray ? $"[{step.Index}]" : $".{step.Property}";
-        return text;
+            path.Push(new JsonPathStep(valuePath, reader.TokenType == JsonTokenType.StartArray));
     }
 
     private static string Parent(string path)
@@ -75,7 +65,7 @@ public sealed class JsonLineIndex
         return cut <= 0 ? "$" : path[..cut];
     }
 
-    private static List<long> LineStarts(ReadOnlySpan<byte> json)
+    private static List<long> LineStarts(byte[] json)
     {
         var starts = new List<long> { 0 };
         for (var i = 0; i < json.Length; i++)

@@ -1,11 +1,12 @@
 namespace Pocketline.Content;
 
-/// <summary>One level of the path while a JSON file is walked: an array position or a property.</summary>
-internal sealed class JsonPathStep(bool isArray)
+/// <summary>An open object or array while a JSON file is walked, and the path of the value inside it.</summary>
+internal sealed class JsonPathStep(string path, bool isArray)
 {
-    public bool IsArray { get; } = isArray;
-
-    public int Index { get; set; } = -1;
+    private int index = -1;
 
     public string Property { get; set; } = "";
+
+    /// <summary>The path of the value that starts now: the next array item, or the last property named.</summary>
+    public string NextValuePath() => isArray ? $"{path}[{++index}]" : $"{path}.{Property}";
 }
