@@ -132,6 +132,11 @@ public class ContentProblemTests
         },
         {
             "contacts.json",
+            "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\",\n    \"preFlowGraph\": \"before\" }\n] }",
+            "error: contacts.json:3: contact \"anna\": preFlowGraph \"before\" is not a graph (no file graphs/before.json)"
+        },
+        {
+            "contacts.json",
             "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true }\n] }",
             "error: contacts.json:2: contact \"anna\": has no \"entryGraph\"; the conversation cannot start"
         },
@@ -318,5 +323,21 @@ public class ContentProblemTests
         Assert.Equal(BuiltInTimeSkips.Names, set.TimeSkips.Select(skip => skip.AssetName));
         var skip = set.FindTimeSkip("Next Day 13 00")!;
         Assert.Equal((Configs.NextDayTime.NextDay, 12, 15), (skip.NextDay, skip.Hours, skip.Minutes));
+    }
+
+    [Fact]
+    public void Live_stream_choices_may_nest_far_deeper_than_a_default_json_reader_allows()
+    {
+        using var folder = new TempContentFolder();
+        var levels = 100;
+        var nested = string.Concat(Enumerable.Repeat("{ \"answer\": \"Go\", \"clip\": \"clip.mp4\", \"subVideos\": [ ", levels))
+            + string.Concat(Enumerable.Repeat("] }", levels));
+        folder.Write("videos.json", $$"""{ "liveStreams": [ { "id": "live", "clip": "clip.mp4", "subVideos": [ {{nested}} ] } ] }""");
+        var set = folder.Load();
+        Assert.Empty(set.Problems);
+        var depth = 0;
+        for (var choices = set.LiveStreams[0].SubVideos; choices.Count > 0; choices = choices[0].SubVideos)
+            depth++;
+        Assert.Equal(levels, depth);
     }
 }

@@ -9,10 +9,14 @@ public static partial class ContentJson
 {
     private static readonly byte[] byteOrderMark = [0xEF, 0xBB, 0xBF];
 
+    /// <summary>Live-stream choices nest two levels per choice; leave room for deep choice trees.</summary>
+    private const int MaxDepth = 512;
+
     public static JsonReaderOptions ReaderOptions { get; } = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        MaxDepth = MaxDepth,
     };
 
     public static JsonSerializerOptions SerializerOptions { get; } = new()
@@ -20,6 +24,7 @@ public static partial class ContentJson
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        MaxDepth = MaxDepth,
         Converters = { new LocalizedTextConverter() },
         TypeInfoResolver = ContentJsonContext.Default,
     };
