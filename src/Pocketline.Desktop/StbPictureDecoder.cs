@@ -1,0 +1,24 @@
+using Pocketline.Platform;
+using StbImageSharp;
+
+namespace Pocketline.Desktop;
+
+/// <summary>Decodes PNG, JPEG and the other formats stb_image reads into bottom-up RGBA pixels.</summary>
+public sealed class StbPictureDecoder : IPictureDecoder
+{
+    public PictureData Decode(byte[] encoded)
+    {
+        var image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
+        return new PictureData(image.Width, image.Height, FlipRows(image.Data, image.Width, image.Height));
+    }
+
+    /// <summary>stb gives the top row first; pictures keep the bottom row first.</summary>
+    private static byte[] FlipRows(byte[] topDown, int width, int height)
+    {
+        var stride = width * 4;
+        var bottomUp = new byte[topDown.Length];
+        for (var row = 0; row < height; row++)
+            Buffer.BlockCopy(topDown, row * stride, bottomUp, (height - 1 - row) * stride, stride);
+        return bottomUp;
+    }
+}

@@ -1,0 +1,36 @@
+using Pocketline.Content.Files;
+using Pocketline.Platform;
+
+namespace Pocketline.Content;
+
+/// <summary>Finds the record a node attaches, by kind and id, and words what went wrong when none fits.</summary>
+public static class AttachmentResolver
+{
+    public static Asset? Resolve(LoadContext context, AttachmentEntry entry, SourcePlace where)
+    {
+        var kinds = context.Index.Kinds;
+        var kind = kinds.FirstOrDefault(candidate => string.Equals(candidate.Name, entry.Kind, StringComparison.OrdinalIgnoreCase));
+        if (kind == null)
+        {
+            var names = string.Join(", ", kinds.Select(candidate => candidate.Name));
+            context.Problems.Error(where, $"the attachment kind \"{entry.Kind}\" is none of {names}");
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(entry.Id))
+        {
+            context.Problems.Error(where, $"the {kind.Words} attachment has no id");
+            return null;
+        }
+        if (kind.Find(entry.Id) is { } found)
+            return found;
+        context.Problems.Error(where, $"there is no {kind.Words} \"{entry.Id}\"{Hint(kinds, kind, entry.Id)}");
+        return null;
+    }
+
+    /// <summary>Names the kind that does have the id, the usual cause of the mistake.</summary>
+    private static string Hint(IReadOnlyList<AttachmentKind> kinds, AttachmentKind wrong, string id)
+    {
+        var right = kinds.FirstOrDefault(candidate => candidate != wrong && candidate.Find(id) != null);
+        return right == null ? "" : $" (a {right.Words} has this id: kind \"{right.Name}\"?)";
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Pocketline.Content.Files;
+
+namespace Pocketline.Content;
+
+/// <summary>Reads the hand-edited JSON files of a content folder, forgiving what hands do.</summary>
+public static partial class ContentJson
+{
+    private static readonly byte[] byteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Live-stream choices nest two levels per choice; leave room for deep choice trees.</summary>
+    private const int MaxDepth = 512;
+
+    public static JsonReaderOptions ReaderOptions { get; } = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = MaxDepth,
+    };
+
+    public static JsonSerializerOptions SerializerOptions { get; } = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = MaxDepth,
+        Converters = { new LocalizedTextConverter() },
+        TypeInfoResolver = ContentJsonContext.Default,
+    };
+
+    /// <summary>
+    /// Reads one file of the folder; none when it is absent (an error only if it is required) or
+    /// when it cannot be read, which is reported with the line and position of the fault.
+    /// </summary>
+    public static ContentFile<T>? Read<T>(string folder, string relativePath, ContentProblems problems, bool required)
+        where T : class
+    {
+        var where = new SourcePlace(relativePath, null, "");
+        var fullPath = Path.Combine(folder, relativePath.Replace('/', Path.DirectorySeparatorChar));
+        if (!File.Exists(fullPath))
+        {
+            if (required)
+                problems.Error(where, "the file is missing");
+            return null;
+        }
+        var bytes = ReadBytes(fullPath, where, problems);
+        return bytes == null ? null : Parse<T>(bytes, where, problems);
+    }
+
+    private static byte[]? ReadBytes(string fullPath, SourcePlace where, ContentProblems problems)
+    {
+        try
+        {
+            return File.ReadAllBytes(fullPath);
+        }
+        catch (IOException exception)
+        {
+            problems.Error(where, $"the file cannot be read: {exception.Message}");
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            problems.Error(where, $"the file cannot be read: {exception.Message}");
+        }
+        return null;
+    }
+
+    private static ContentFile<T>? Parse<T>(byte[] bytes, SourcePlace where, ContentProblems problems)
+        where T : class
+    {
+        var json = bytes.AsSpan().StartsWith(byteOrderMark) ? bytes[byteOrderMark.Length..] : bytes;
+        try
+        {
+            var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
+            if (data != null)
+                return new ContentFile<T>(where.File, data, new JsonLineIndex(json));
+            problems.Error(where, "the file holds null instead of an object");
+        }
+        catch (JsonException exception)
+        {
+            problems.Error(new SourcePlace(where.File, LineOf(exception), ""), DescribeFault(exception));
+        }
+        return null;
+    }
+
+    /// <summary>Words a value of the wrong type as the author wrote it, not as .NET names it.</summary>
+    private static string Friendly(string reason)
+    {
+        var match = WrongType().Match(reason);
+        if (!match.Success)
+            return reason;
+        var type = match.Groups[1].Value;
+        var wanted = type switch
+        {
+            "System.Boolean" => "true or false",
+            "System.Int32" => "a whole number",
+            "System.String" => "a text in quotes",
+            _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list [ ... ]",
+            _ => "an object { ... }",
+        };
+        return $"the value must be {wanted}";
+    }
+
+    [GeneratedRegex(@"^The JSON value could not be converted to (\S+)\.")]
+    private static partial Regex WrongType();
+
+    private static int? LineOf(JsonException exception) =>
+        exception.LineNumber is { } line ? (int)line + 1 : null;
+
+    private static string DescribeFault(JsonException exception)
+    {
+        var reason = exception.Message;
+        var cut = reason.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0)
+            cut = reason.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        if (cut >= 0)
+            reason = reason[..cut];
+        reason = Friendly(reason);
+        var position = exception.BytePositionInLine is { } column ? $", position {column + 1}" : "";
+        var path = string.IsNullOrEmpty(exception.Path) || exception.Path == "$" ? "" : $" at {exception.Path}";
+        return $"not valid JSON (line {LineOf(exception)}{position}){path}: {reason}";
+    }
+}

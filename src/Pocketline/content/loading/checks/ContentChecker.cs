@@ -1,0 +1,24 @@
+using Pocketline.Platform;
+
+namespace Pocketline.Content;
+
+/// <summary>
+/// Everything an author should know about a loaded story: the problems met while loading, and
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
+/// translations, undefined emoji, stray voice clips, and with a decoder, broken pictures).
+/// </summary>
+public static class ContentChecker
+{
+    public static List<ContentProblem> Check(ContentSet set, IPictureDecoder? decoder = null)
+    {
+        var checks = new CheckList(set);
+        DuplicateIdCheck.Run(checks);
+        ReachabilityCheck.Run(checks);
+        EmojiCheck.Run(checks);
+        VoiceCheck.Run(checks);
+        TranslationCheck.Run(checks);
+        if (decoder != null)
+            PictureCheck.Run(checks, decoder);
+        return [.. set.Problems, .. checks.Found];
+    }
+}

@@ -1,0 +1,11 @@
+namespace Pocketline.Content.Files;
+
+/// <summary>One chapter as written.</summary>
+public sealed class ChapterEntry : JsonEntry
+{
+    public string? Id { get; set; }
+    public string? Number { get; set; }
+    public string? Name { get; set; }
+    public string? Icon { get; set; }
+    public bool Default { get; set; }
+}

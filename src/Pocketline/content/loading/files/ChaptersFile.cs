@@ -1,0 +1,7 @@
+namespace Pocketline.Content.Files;
+
+/// <summary>chapters.json.</summary>
+public sealed class ChaptersFile : JsonEntry
+{
+    public List<ChapterEntry?>? Chapters { get; set; }
+}

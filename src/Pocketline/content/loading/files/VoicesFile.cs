@@ -1,0 +1,7 @@
+namespace Pocketline.Content.Files;
+
+/// <summary>voices.json.</summary>
+public sealed class VoicesFile : JsonEntry
+{
+    public List<VoiceEntry?>? Voices { get; set; }
+}

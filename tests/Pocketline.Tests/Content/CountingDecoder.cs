@@ -1,0 +1,18 @@
+using Pocketline.Desktop;
+using Pocketline.Platform;
+
+namespace Pocketline.Tests.Content;
+
+/// <summary>The program's decoder, counting how many files it was asked to decode.</summary>
+internal sealed class CountingDecoder : IPictureDecoder
+{
+    private readonly StbPictureDecoder inner = new();
+
+    public int Decoded { get; private set; }
+
+    public PictureData Decode(byte[] encoded)
+    {
+        Decoded++;
+        return inner.Decode(encoded);
+    }
+}
