@@ -10,8 +10,9 @@ internal sealed class RenderListBuilder
     public void Build(IReadOnlyList<Canvas> canvases, RenderList list)
     {
         list.Clear();
-        foreach (var canvas in canvases)
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled)
                 continue;
             var area = new Rect(0, 0, canvas.Resolution.X, canvas.Resolution.Y);

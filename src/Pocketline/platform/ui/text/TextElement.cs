@@ -11,6 +11,8 @@ public sealed class TextElement : UiElement, IContentSize
 {
     private readonly List<TextLine> lines = [];
     private WrapKey wrappedFor;
+    private WrapKey measuredFor;
+    private float unwrappedWidth;
 
     public TextElement()
     {
@@ -41,7 +43,7 @@ public sealed class TextElement : UiElement, IContentSize
     private TextStyle Style => new(FontMetrics.Current, FontSize, Bold);
 
     public float PreferredSize(Axis axis, float width) => axis == Axis.Horizontal
-        ? TextWrapper.UnwrappedWidth(Text, Style)
+        ? UnwrappedWidth()
         : LinesFor(width).Count * LineHeight;
 
     internal override void Draw(RenderList list, in DrawContext context)
@@ -83,6 +85,16 @@ public sealed class TextElement : UiElement, IContentSize
         TextWrapper.Wrap(Text, width, Wrap, Style, lines);
         wrappedFor = key;
         return lines;
+    }
+
+    private float UnwrappedWidth()
+    {
+        var key = new WrapKey(Text, 0, false, FontSize, Bold, FontMetrics.Current);
+        if (key == measuredFor)
+            return unwrappedWidth;
+        unwrappedWidth = TextWrapper.UnwrappedWidth(Text, Style);
+        measuredFor = key;
+        return unwrappedWidth;
     }
 
     private readonly record struct WrapKey(string? Text, float Width, bool Wrap, float FontSize, bool Bold, IFontMetrics? Metrics);
