@@ -10,8 +10,8 @@ namespace Pocketline.Platform.UI;
 public sealed class TextElement : UiElement, IContentSize
 {
     private readonly List<TextLine> lines = [];
-    private WrapKey wrappedFor;
-    private WrapKey measuredFor;
+    private TextWrapKey wrappedFor;
+    private TextWrapKey measuredFor;
     private float unwrappedWidth;
 
     public TextElement()
@@ -79,7 +79,7 @@ public sealed class TextElement : UiElement, IContentSize
 
     private List<TextLine> LinesFor(float width)
     {
-        var key = new WrapKey(Text, width, Wrap, FontSize, Bold, FontMetrics.Current);
+        var key = new TextWrapKey(Text, width, Wrap, FontSize, Bold, FontMetrics.Current);
         if (key == wrappedFor)
             return lines;
         TextWrapper.Wrap(Text, width, Wrap, Style, lines);
@@ -89,13 +89,11 @@ public sealed class TextElement : UiElement, IContentSize
 
     private float UnwrappedWidth()
     {
-        var key = new WrapKey(Text, 0, false, FontSize, Bold, FontMetrics.Current);
+        var key = new TextWrapKey(Text, 0, false, FontSize, Bold, FontMetrics.Current);
         if (key == measuredFor)
             return unwrappedWidth;
         unwrappedWidth = TextWrapper.UnwrappedWidth(Text, Style);
         measuredFor = key;
         return unwrappedWidth;
     }
-
-    private readonly record struct WrapKey(string? Text, float Width, bool Wrap, float FontSize, bool Bold, IFontMetrics? Metrics);
 }
