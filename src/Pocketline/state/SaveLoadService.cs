@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Game.Models;
@@ -17,8 +18,8 @@ public static class SaveLoadService
 
     private static readonly JsonWriterOptions writerOptions = new() { Encoder = SaveTextEncoder.Instance };
 
-    // Unreadable slots are reported once per text, not once per read (the gallery reads every frame).
-    private static readonly HashSet<(int Slot, string Text)> reportedUnreadable = [];
+    // Unreadable slots are reported once per store and text, not once per read (the gallery reads every frame).
+    private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<(int Slot, string Text)>> reportedUnreadable = [];
 
     public static string SlotKey(int slot) => string.Create(CultureInfo.InvariantCulture, $"SAVE_SLOT_{slot}");
 
@@ -92,9 +93,9 @@ public static class SaveLoadService
 
     private static void KeepUnreadable(int slot, string text, string reason)
     {
-        if (!reportedUnreadable.Add((slot, text)))
-            return;
         var store = Preferences.Store;
+        if (!reportedUnreadable.GetOrCreateValue(store).Add((slot, text)))
+            return;
         var key = FreeBackupKey(store, slot, text);
         if (store.GetString(key, "") != text)
         {
