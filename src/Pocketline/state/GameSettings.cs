@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pocketline.Platform;
 
 namespace Game;
@@ -10,8 +11,8 @@ public static class GameSettings
 {
     private const string KeyPrefix = "SETTING_";
 
-    // A bad language name is reported once, not on every text that asks for the language.
-    private static readonly HashSet<string> reportedLocales = [];
+    // A bad language name is reported once per store, not on every text that asks for the language.
+    private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> reportedLocales = [];
 
     public static SystemLanguage Locale
     {
@@ -66,7 +67,7 @@ public static class GameSettings
         var text = Preferences.Store.GetString(KeyPrefix + name, defaultValue.ToString()) ?? "";
         if (LanguageNamed(text) is { } language)
             return language;
-        if (reportedLocales.Add(text))
+        if (reportedLocales.GetOrCreateValue(Preferences.Store).Add(text))
             Log.Warning($"The stored language \"{text}\" under {KeyPrefix + name} is no language; {defaultValue} is used");
         return defaultValue;
     }
