@@ -37,6 +37,7 @@ public sealed class GameScene : IDisposable
         previousLanguage = Application.SystemLanguage;
         Application.SystemLanguage = SystemLanguage.English;
         ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
         Log = Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
@@ -130,6 +131,7 @@ public sealed class GameScene : IDisposable
         Preferences.Store = previousStore;
         Application.SystemLanguage = previousLanguage;
         ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
         if (faults.Count > 0)
             throw new AggregateException("The game loop reported faults.", faults);
     }
