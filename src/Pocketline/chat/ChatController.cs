@@ -188,25 +188,31 @@ public class ChatController : Component
             while (NewChapterWindow?.Modal is { ActiveInHierarchy: true })
                 yield return null;
             yield return new WaitSeconds(AfterChapterSeconds);
-            if (!IsGameOver || gameOverTriggered)
+            if (!IsStoryOver || gameOverTriggered)
                 continue;
             yield return new WaitSeconds(GameOverSeconds);
-            if (!IsGameOver)
+            if (!IsStoryOver)
                 continue;
             ComingSoonWindow?.SetActive(true);
             gameOverTriggered = true;
         }
     }
 
-    private static bool IsGameOver => GameState.Instance?.IsGameOver ?? false;
+    /// <summary>
+    /// Every chat rests, and no contact opened meanwhile is still waiting for its conversation
+    /// to start: a contact card as a chat's last message opens a conversation, not the end.
+    /// </summary>
+    private bool IsStoryOver => (GameState.Instance?.IsGameOver ?? false) && !UnstartedContacts().Any();
+
+    private IEnumerable<Actor> UnstartedContacts() =>
+        (AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? []).Where(actor => !processed.Contains(actor));
 
     private void StartNewProcessors()
     {
         var state = GameState.Instance;
-        var actors = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors();
-        if (state == null || actors == null)
+        if (state == null)
             return;
-        foreach (var actor in actors.Where(actor => !processed.Contains(actor)))
+        foreach (var actor in UnstartedContacts().ToList())
             StartRoutine(ChatProcessor(state.GetChatWith(actor)));
     }
 
