@@ -69,7 +69,23 @@ public class ChatRestorationTests
     }
 
     [Fact]
-    public void A_saved_node_at_the_start_of_a_nested_graph_walks_back_through_the_node_that_jumped_there()
+    public void A_saved_start_node_of_a_nested_graph_walks_back_through_the_node_that_carries_the_graph()
+    {
+        var nested = new GraphBuilder("Nested").Say("M1", "inside").Start();
+        var entry = new GraphBuilder("Main").Say("E1", "before").Start().Then("J").Say("J", "jumping").Attach(nested.Graph);
+        nested.Build();
+        var story = new Story();
+        var alice = story.Contact("alice", entry.Build());
+        using var game = Restoring.From(story, saved => saved.At("alice", "Nested", "M1", "Main_E1", "Main_J", "Nested_M1"));
+
+        var chat = game.ChatWith(alice);
+
+        Assert.Equal(["E1|before", "J|jumping", "J|Sent an attachment [Nested]"], Restoring.History(chat));
+        Assert.Equal(["inside"], Restoring.Queued(chat));
+    }
+
+    [Fact]
+    public void A_chat_saved_inside_a_nested_graph_comes_back_across_both_graphs_without_the_prologue()
     {
         var nested = new GraphBuilder("Nested").Say("M1", "inside").Start().Then("M2").Say("M2", "deeper");
         var entry = new GraphBuilder("Main").Say("E1", "before").Start().Then("J").Say("J", "jumping").Attach(nested.Graph);
