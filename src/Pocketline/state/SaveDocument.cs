@@ -210,7 +210,12 @@ internal static class SaveDocument
     {
         var result = new OrderedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var member in relationships.EnumerateObject())
-            ReadInt(member, value => result[member.Name] = value);
+        {
+            if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var value))
+                result[member.Name] = value;
+            else
+                Log.Warning($"Saved relationship with \"{member.Name}\" holds {Describe(member.Value)}, not a whole number; it is ignored");
+        }
         return result;
     }
 

@@ -145,7 +145,7 @@ public sealed class SaveLoadServiceTests : IDisposable
     [InlineData("""{"Chapters":null,"GameHours":3}""", "Save member \"Chapters\" holds null, not a list; it is ignored")]
     [InlineData("""{"Gallery":["p",4],"GameHours":3}""", "Save member \"Gallery\" holds the number 4 among its texts; that entry is ignored")]
     [InlineData("""{"Contacts":{"c1":5},"GameHours":3}""", "Saved contact \"c1\" holds the number 5, not a position; the contact stays opened without one")]
-    [InlineData("""{"Relationships":{"c1":"x"},"GameHours":3}""", "Save member \"c1\" holds a text, not a whole number; it is ignored")]
+    [InlineData("""{"Relationships":{"c1":"x"},"GameHours":3}""", "Saved relationship with \"c1\" holds a text, not a whole number; it is ignored")]
     public void A_member_of_the_wrong_kind_is_ignored_with_a_warning_and_the_rest_is_read(string json, string warning)
     {
         var record = SaveLoadService.Deserialize(json);
