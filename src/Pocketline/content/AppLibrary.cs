@@ -1,4 +1,6 @@
 using Configs;
+using DS.ScriptableObjects;
+using DS.Utilities;
 using Pocketline.Platform;
 using Video;
 
@@ -15,6 +17,25 @@ public class AppLibrary : Component
     public AudioLibrary AudioLibrary = new();
     public GameConfig GameConfig = new();
     public EmojiLibrary EmojiLibrary = new();
+
+    /// <summary>
+    /// An authoring check: logs one error per record whose id another record of the list shares,
+    /// so a pair of duplicates gives two lines.
+    /// </summary>
+    public void CheckDuplicate<T>(string libName, List<T> library)
+        where T : BaseAsset
+    {
+        var counts = library.GroupBy(record => record.Id ?? "", StringComparer.Ordinal)
+            .ToDictionary(group => group.Key, group => group.Count(), StringComparer.Ordinal);
+        foreach (var record in library)
+        {
+            if (counts[record.Id ?? ""] >= 2)
+                Log.Error($"{libName} {record.Id} duplicate detected!");
+        }
+    }
+
+    /// <summary>The graph and every graph reachable from it through node attachments, each once.</summary>
+    public List<DSDialogueContainerSO> GetGraphsRecursive(DSDialogueContainerSO entry) => GraphWalk.Reachable(entry);
 
     protected internal override void OnCreate() => Instance = this;
 }

@@ -1,3 +1,4 @@
+using Game;
 using Pocketline.Platform;
 
 namespace Video;
@@ -6,4 +7,11 @@ namespace Video;
 public class VideoLibrary : Asset
 {
     public List<VideoFrames> Videos = [];
+
+    /// <summary>Videos have no default flag: only unlocked ones count.</summary>
+    public List<VideoFrames> GetOpenedVideos(bool fromAllSaves) =>
+        Videos.Where(video => GetOpened(video, fromAllSaves)).ToList();
+
+    public bool GetOpened(VideoFrames video, bool fromAllSaves) =>
+        GameState.Instance?.GalleryOpened(video.Id, fromAllSaves) ?? false;
 }

@@ -48,7 +48,10 @@ public class SerializableDictionary<TKey, TValue> : SerializableDictionary, IDic
         {
             if (KeyPositions.TryGetValue(key, out var position))
             {
-                list[(int)position].SetValue(value);
+                // The pair is a value: change a copy and put it back, or the list keeps the old value.
+                var pair = list[(int)position];
+                pair.SetValue(value);
+                list[(int)position] = pair;
                 return;
             }
             KeyPositions[key] = (uint)list.Count;

@@ -1,18 +1,13 @@
 namespace Pocketline.Platform;
 
 /// <summary>
-/// The calendar date and time, for the few things the player sees as real dates (the time a slot
-/// was saved). Game timing never uses it; tests replace it.
+/// The calendar date and time of the player's device, for the few things that are about the real
+/// world (the date a slot was saved). Game timing never uses it: that comes from <see cref="EngineTime"/>.
 /// </summary>
 public static class WallClock
 {
-#pragma warning disable RS0030 // This is the one sanctioned reading of the calendar.
-    private static readonly Func<DateTime> system = () => DateTime.Now;
-#pragma warning restore RS0030
+    /// <summary>The source of the time; tests replace it with a fixed one.</summary>
+    public static TimeProvider Provider { get; set; } = TimeProvider.System;
 
-    public static Func<DateTime> Source { get; set; } = system;
-
-    public static DateTime LocalNow => Source();
-
-    public static void Reset() => Source = system;
+    public static DateTime LocalNow => Provider.GetLocalNow().DateTime;
 }

@@ -1,0 +1,7 @@
+namespace Pocketline.Benchmarks;
+
+public enum Shape
+{
+    Chain,
+    Joins,
+}

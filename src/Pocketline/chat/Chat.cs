@@ -1,0 +1,450 @@
+using System.Globalization;
+using Configs;
+using DS.Data;
+using DS.Enumerations;
+using DS.ScriptableObjects;
+using Pocketline.Platform;
+using Widgets;
+
+namespace Game.Models;
+
+/// <summary>
+/// One conversation with one contact: walks the contact's graphs node by node, turning nodes into
+/// queued messages, offered replies, pending conditions and relationship changes. The scheduler
+/// paces delivery; the chat window shows the history and hands back the player's pick. A chat is
+/// never saved: a saved one is rebuilt from its position and the playthrough's histories.
+/// </summary>
+public sealed class Chat
+{
+    private DSDialogueContainerSO? currentDialogueGraph;
+    private DSDialogueSO? nodeWithChoices;
+    private DSDialogueSO? currentBranchNode;
+    private ChatGraphIndex? graphIndex;
+
+    // Set while the saved node runs again on restoration: its relationship change is already saved.
+    private bool rerunningSavedNode;
+
+    public Chat(Actor actor, string? savedGraph, string? savedNode)
+    {
+        Actor = actor;
+        if (string.IsNullOrEmpty(savedGraph))
+            StartFromEntry();
+        else
+            Restore(savedGraph, savedNode);
+        // The index only speeds up restoration; a later question builds it again.
+        graphIndex = null;
+    }
+
+    public event Action OnChoicesUpdated = () => { };
+
+    public event Action<Message> OnAddMessage = _ => { };
+
+    public Actor Actor { get; }
+
+    /// <summary>Produced by run nodes, not yet delivered.</summary>
+    public Queue<Message> MessagesQueue { get; } = new();
+
+    /// <summary>The delivered history, oldest first.</summary>
+    public List<Message> Messages { get; } = [];
+
+    /// <summary>The replies offered now; may be the very list a node owns, which the chat never changes.</summary>
+    public List<DSDialogueChoiceData> Choices { get; private set; } = [];
+
+    /// <summary>Run by the scheduler once the queue is empty.</summary>
+    public DSDialogueSO? NextNodeToRun { get; private set; }
+
+    public int UnreadCount => Messages.Count(message => message.Unread);
+
+    public bool IsWaitLive => ChatController.WaitLive != null;
+
+    public bool IsActorPrepareMessage => MessagesQueue.Count > 0;
+
+    public bool IsActorTypingMessage => MessagesQueue.Count > 0 && MessagesQueue.Peek().IsText;
+
+    public bool CanAnswer => MessagesQueue.Count == 0 && Choices.Count > 0;
+
+    public string CurrentDialogueGraph => currentDialogueGraph?.FileName ?? "";
+
+    private static GameState? State => GameState.Instance;
+
+    private ChatGraphIndex Index => graphIndex ??= new ChatGraphIndex(Actor.EntryDialogue);
+
+    public static string GetLocalizedText(DSDialogueSO node) =>
+        Localized(node.Text, node.Russian, node.French, node.German, node.Portuguese, node.Spanish);
+
+    public static string GetLocalizedText(DSDialogueChoiceData choice) =>
+        Localized(choice.Text, choice.Russian, choice.French, choice.German, choice.Portuguese, choice.Spanish);
+
+    /// <summary>Makes the graph current and runs its start node, or restores and runs again the saved node.</summary>
+    public void SetDialogueGraph(DSDialogueContainerSO graph, string? savedNodeName, DSDialogueContainerSO? preFlow)
+    {
+        currentDialogueGraph = graph;
+        if (string.IsNullOrEmpty(savedNodeName))
+        {
+            RunStartNode(graph);
+            return;
+        }
+        var node = GetNodeByName(savedNodeName);
+        if (node == null)
+        {
+            Log.Warning($"Chat with {Actor.Name}: node \"{savedNodeName}\" is not in graph \"{graph.FileName}\"; nothing runs");
+            return;
+        }
+        Log.Info("SAVED NODE NAME: " + savedNodeName);
+        Log.Info("RESTORE HISTORY:");
+        RestoreNodeHistory(graph, node, node);
+        if (preFlow != null)
+            LoadPreFlowHistory(preFlow);
+        Log.Info("RUN NODE:");
+        rerunningSavedNode = true;
+        RunNode(node);
+        rerunningSavedNode = false;
+    }
+
+    public void RunNode(DSDialogueSO node)
+    {
+        NextNodeToRun = null;
+        Log.Info("Run node: " + node.AssetName);
+        State?.AddNodeToHistory(currentDialogueGraph, node);
+        State?.SetChatGraphNode(this, node);
+        SetChoices([]);
+        QueueMessages(node);
+        switch (node.DialogueType)
+        {
+            case DSDialogueType.MultipleChoice:
+                OfferChoices(node);
+                break;
+            case DSDialogueType.BranchChoice:
+                currentBranchNode = node;
+                break;
+            case DSDialogueType.Relationship:
+                ChangeRelationship(node);
+                FollowFirstChoice(node);
+                break;
+            default:
+                FollowFirstChoice(node);
+                break;
+        }
+    }
+
+    /// <summary>Appends a delivered message or a reply, and saves the current slot at once.</summary>
+    public void AddMessage(Message message)
+    {
+        Messages.Add(message);
+        OnAddMessage(message);
+        State?.SaveState(0);
+    }
+
+    public void SetChoices(List<DSDialogueChoiceData> choices)
+    {
+        Choices = choices;
+        OnChoicesUpdated();
+    }
+
+    /// <summary>Records the player's reply; the scheduler then runs the node it leads to.</summary>
+    public void SelectChoice(DSDialogueChoiceData choice)
+    {
+        var node = nodeWithChoices;
+        if (node == null)
+        {
+            Log.Warning($"Chat with {Actor.Name}: a reply was picked while no node offers replies; it is ignored");
+            return;
+        }
+        AddMessage(NodeMessages.Reply(node.DialogueName, choice, node.Attachment as PhotoFromPlayer));
+        if (node.Choices.IndexOf(choice) == 1)
+            State?.AddSecondChoiceToHistory(currentDialogueGraph, node);
+        if (choice.NextDialogue != null)
+            NextNodeToRun = choice.NextDialogue;
+    }
+
+    /// <summary>
+    /// Resolves the pending branch with the condition's current value. True means "repeat": that
+    /// side has no next node yet, so the branch stays pending and is to be evaluated again.
+    /// </summary>
+    public bool BranchChoiceOrRepeat(bool result)
+    {
+        var branch = currentBranchNode;
+        if (branch == null)
+            return false;
+        var side = result ? "True" : "False";
+        var next = branch.Choices.FirstOrDefault(choice => choice.Text == side)?.NextDialogue;
+        if (next == null)
+            return true;
+        currentBranchNode = null;
+        RunNode(next);
+        return false;
+    }
+
+    /// <summary>The last message with a preview, or none.</summary>
+    public Message? GetLastVisibleMessage()
+    {
+        for (var i = Messages.Count - 1; i >= 0; i--)
+        {
+            if (Messages[i].ContentType != ContactContentType.None)
+                return Messages[i];
+        }
+        return null;
+    }
+
+    public ContactContentType GetContactContentType()
+    {
+        if (IsActorTypingMessage)
+            return ContactContentType.Typing;
+        return GetLastVisibleMessage()?.ContentType ?? ContactContentType.None;
+    }
+
+    public string GetContactMessage() => GetLastVisibleMessage()?.MessageText ?? "";
+
+    public DSDialogueSO? GetStartNode() => currentDialogueGraph?.UngroupedDialogues.FirstOrDefault(node => node.IsStartingDialogue);
+
+    public DSDialogueSO? GetNodeByName(string name) => currentDialogueGraph?.UngroupedDialogues.FirstOrDefault(node => node.AssetName == name);
+
+    /// <summary>The contact's entry graph and every graph reachable from it, each once, breadth first.</summary>
+    public List<DSDialogueContainerSO> GetGraphsRecursive() => [.. Index.Reachable];
+
+    /// <summary>
+    /// The node that led to <paramref name="node"/>: its only parent in the graph, or of two
+    /// visited parents the one visited later; when there is none, the node that jumped into this
+    /// graph, or none at the start of the entry graph.
+    /// </summary>
+    public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph)
+    {
+        var candidates = Index.ParentsOf(graph, node);
+        if (candidates.Count >= 2)
+            candidates = candidates.Where(candidate => State?.NodeInHistory(graph, candidate) == true).ToList();
+        if (candidates.Count == 2)
+            return State!.LastNodeInHistory(graph, candidates);
+        if (candidates.Count == 1)
+            return candidates[0];
+        if (ReferenceEquals(graph, Actor.EntryDialogue))
+            return null;
+        return Index.FirstCarrierOf(graph);
+    }
+
+    /// <summary>
+    /// Puts in front of the history the read messages that led to the node, walking back to the
+    /// start of the conversation; the excluded node's own messages are left out (it runs again).
+    /// </summary>
+    public void RestoreNodeHistory(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded)
+    {
+        // Collected newest first, exactly as inserting each at the front would leave them.
+        var restored = new List<Message>();
+        var passed = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
+        var current = node;
+        var skip = excluded;
+        while (true)
+        {
+            Log.Info("History for node: " + current.AssetName);
+            passed.Add(current);
+            if (!ReferenceEquals(current, skip))
+                CollectNewestFirst(restored, current);
+            var parent = GetParentNode(current, graph);
+            if (parent == null || passed.Contains(parent))
+                break;
+            if (parent.DialogueType == DSDialogueType.MultipleChoice && ReplyLeadingTo(parent, current, graph) is { } reply)
+                restored.Add(NodeMessages.Reply("null", reply, parent.Attachment as PhotoFromPlayer));
+            if (!Index.Contains(graph, parent))
+            {
+                var owner = Index.GraphContaining(parent);
+                if (owner == null)
+                    break;
+                graph = owner;
+            }
+            current = parent;
+            skip = null;
+        }
+        restored.Reverse();
+        Messages.InsertRange(0, restored);
+    }
+
+    /// <summary>
+    /// Puts the prologue in front of the history as read messages, following first choices, and
+    /// unlocks what it shows; relationships and the chat's position are left alone.
+    /// </summary>
+    public void LoadPreFlowHistory(DSDialogueContainerSO preFlow)
+    {
+        Log.Info("Loading pre-flow history from: " + preFlow.FileName);
+        var node = preFlow.UngroupedDialogues.FirstOrDefault(candidate => candidate.IsStartingDialogue);
+        if (node == null)
+        {
+            Log.Warning("No start node found in pre-flow graph: " + preFlow.FileName);
+            return;
+        }
+        var collected = new List<Message>();
+        var walked = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
+        while (node != null && walked.Add(node))
+        {
+            State?.AddNodeToHistory(preFlow, node);
+            collected.AddRange(NodeMessages.TextLines(node, unread: false));
+            if (NodeMessages.HistoryAttachment(node) is { } attachment)
+            {
+                collected.Add(attachment);
+                Unlock(attachment.Attachment);
+            }
+            var first = node.Choices.FirstOrDefault();
+            if (first?.NextDialogue == null)
+                break;
+            if (node.DialogueType == DSDialogueType.MultipleChoice)
+                collected.Add(NodeMessages.Reply(node.DialogueName, first, null));
+            node = first.NextDialogue;
+        }
+        Messages.InsertRange(0, collected);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pre-flow history loaded: {Messages.Count} messages"));
+    }
+
+    public override string ToString() => $"Chat with {Actor.Name}";
+
+    private static string Localized(string text, string russian, string french, string german, string portuguese, string spanish)
+    {
+        var picked = GameSettings.Locale switch
+        {
+            SystemLanguage.French => french,
+            SystemLanguage.German => german,
+            SystemLanguage.Portuguese => portuguese,
+            SystemLanguage.Russian => russian,
+            SystemLanguage.Spanish => spanish,
+            _ => text,
+        };
+        return string.IsNullOrWhiteSpace(picked) ? text ?? "" : picked;
+    }
+
+    /// <summary>The reply of the choice node that led to the child: the first such choice, or the second when the player picked it.</summary>
+    private static DSDialogueChoiceData? ReplyLeadingTo(DSDialogueSO parent, DSDialogueSO child, DSDialogueContainerSO graph)
+    {
+        var leading = parent.Choices.Where(choice => ReferenceEquals(choice.NextDialogue, child)).Take(2).ToList();
+        if (leading.Count == 0)
+            return null;
+        var second = leading.Count >= 2 && State?.SecondChoiceInHistory(graph, parent) == true;
+        return second ? leading[1] : leading[0];
+    }
+
+    private static void CollectNewestFirst(List<Message> restored, DSDialogueSO node)
+    {
+        if (NodeMessages.HistoryAttachment(node) is { } attachment)
+            restored.Add(attachment);
+        restored.AddRange(NodeMessages.TextLines(node, unread: false).Reverse());
+    }
+
+    private static void Unlock(Asset? attachment)
+    {
+        var state = State;
+        if (state == null)
+            return;
+        switch (attachment)
+        {
+            case Photo photo:
+                state.SavePhoto(photo);
+                break;
+            case PhotoGroup group:
+                if (group.Photo1 != null)
+                    state.SavePhoto(group.Photo1);
+                if (group.Photo2 != null)
+                    state.SavePhoto(group.Photo2);
+                break;
+            case VideoFrames video:
+                state.SaveVideoFrames(video);
+                break;
+            case Trigger trigger:
+                state.AddTrigger(trigger);
+                break;
+        }
+    }
+
+    /// <summary>A contact that never ran: its prologue as history, then its entry graph from the start.</summary>
+    private void StartFromEntry()
+    {
+        if (Actor.PreFlowDialogue != null)
+            LoadPreFlowHistory(Actor.PreFlowDialogue);
+        if (Actor.EntryDialogue == null)
+        {
+            Log.Warning($"Chat with {Actor.Name}: the contact has no entry graph; the conversation stays empty");
+            return;
+        }
+        SetDialogueGraph(Actor.EntryDialogue, null, null);
+    }
+
+    /// <summary>
+    /// A saved position whose graph or node the story no longer has cannot be rebuilt; that
+    /// contact starts again from its entry graph rather than losing the whole playthrough.
+    /// </summary>
+    private void Restore(string savedGraph, string? savedNode)
+    {
+        var graph = Index.Reachable.FirstOrDefault(candidate => candidate.FileName == savedGraph);
+        if (graph == null)
+        {
+            Log.Warning($"Chat with {Actor.Name}: saved graph \"{savedGraph}\" (node \"{savedNode}\") is not in the story; the conversation starts again from its entry graph");
+            StartFromEntry();
+            return;
+        }
+        if (!string.IsNullOrEmpty(savedNode) && !graph.UngroupedDialogues.Any(node => node.AssetName == savedNode))
+        {
+            Log.Warning($"Chat with {Actor.Name}: saved node \"{savedNode}\" is not in graph \"{savedGraph}\"; the conversation starts again from its entry graph");
+            StartFromEntry();
+            return;
+        }
+        var preFlow = savedGraph == Actor.EntryDialogue?.FileName ? Actor.PreFlowDialogue : null;
+        SetDialogueGraph(graph, savedNode, preFlow);
+    }
+
+    private void RunStartNode(DSDialogueContainerSO graph)
+    {
+        Log.Info("RUN NODE:");
+        var start = GetStartNode();
+        if (start == null)
+        {
+            Log.Warning($"Chat with {Actor.Name}: graph \"{graph.FileName}\" has no start node; the conversation rests here");
+            return;
+        }
+        RunNode(start);
+    }
+
+    private void QueueMessages(DSDialogueSO node)
+    {
+        var lines = NodeMessages.TextLines(node, unread: true).ToList();
+        foreach (var line in lines)
+            MessagesQueue.Enqueue(line);
+        if (lines.Count > 0)
+            Log.Info(node.Text);
+        if (NodeMessages.Attachment(node, unread: true) is not { } attachment)
+            return;
+        MessagesQueue.Enqueue(attachment);
+        Log.Info($"{node.Attachment!.GetType().Name}: {node.Attachment.AssetName}");
+    }
+
+    private void OfferChoices(DSDialogueSO node)
+    {
+        nodeWithChoices = node;
+        SetChoices(node.Choices);
+        foreach (var choice in node.Choices)
+            Log.Info("Choice: " + choice.Text);
+    }
+
+    private void FollowFirstChoice(DSDialogueSO node)
+    {
+        var next = node.Choices.FirstOrDefault()?.NextDialogue;
+        if (next != null)
+            NextNodeToRun = next;
+    }
+
+    private void ChangeRelationship(DSDialogueSO node)
+    {
+        var value = RelationshipValue(node);
+        if (value == 0)
+            return;
+        if (rerunningSavedNode)
+        {
+            Log.Info($"Relationship node {node.DialogueName} ran before the save; its change is already counted");
+            return;
+        }
+        State?.AddRelationshipWith(Actor, value);
+        NotificationWidget.Instance?.FastNotify(Actor, value);
+    }
+
+    private int RelationshipValue(DSDialogueSO node)
+    {
+        if (int.TryParse(node.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return value;
+        Log.Warning($"Chat with {Actor.Name}: relationship node \"{node.DialogueName}\" of graph \"{CurrentDialogueGraph}\" holds \"{node.Text}\", not a whole number; it counts as 0");
+        return 0;
+    }
+}

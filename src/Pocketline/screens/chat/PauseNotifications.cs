@@ -1,0 +1,27 @@
+using Pocketline.Platform;
+
+namespace Widgets;
+
+/// <summary>
+/// Placed on every screen that must not be interrupted: while any is enabled, no banner shows and
+/// the scheduler holds back message delivery.
+/// </summary>
+public class PauseNotifications : Component
+{
+    /// <summary>How many pause switches are enabled; never below 0.</summary>
+    public static int pauseCount { get; private set; }
+
+    public static bool Paused => pauseCount > 0;
+
+    protected internal override void OnEnable()
+    {
+        pauseCount++;
+        SceneManager.FindObjectOfType<NotificationWidget>(includeInactive: true)?.Close();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (pauseCount > 0)
+            pauseCount--;
+    }
+}

@@ -1,0 +1,23 @@
+using Pocketline.Platform;
+
+namespace Windows;
+
+/// <summary>Announces a chapter that has just started; the scheduler waits while its modal is up.</summary>
+public class NewChapterWindow : Component
+{
+    /// <summary>The modal window object: active while the player looks at the announcement.</summary>
+    public SceneObject? Modal;
+
+    /// <summary>The modal's title: the chapter's number.</summary>
+    public string Title { get; private set; } = "";
+
+    /// <summary>The modal's description: the chapter's name.</summary>
+    public string Description { get; private set; } = "";
+
+    public void ShowNewChapter(Chapter chapter)
+    {
+        Title = chapter.Number;
+        Description = chapter.Name;
+        Modal?.SetActive(true);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using Pocketline.Platform;
+
+namespace Game;
+
+/// <summary>
+/// The player's settings, read from the preference store on every use and written (and the store
+/// saved) on every change, so nothing is cached and a reset of progress leaves them alone.
+/// </summary>
+public static class GameSettings
+{
+    private const string KeyPrefix = "SETTING_";
+
+    // A bad language name is reported once per store, not on every text that asks for the language.
+    private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> reportedLocales = [];
+
+    public static SystemLanguage Locale
+    {
+        get => GetLocale(nameof(Locale), LocalizationController.GetDefaultLocale());
+        set => SetLocale(nameof(Locale), value);
+    }
+
+    public static bool Sounds
+    {
+        get => GetSetting(nameof(Sounds), true);
+        set => SetSetting(nameof(Sounds), value);
+    }
+
+    public static bool Vibration
+    {
+        get => GetSetting(nameof(Vibration), true);
+        set => SetSetting(nameof(Vibration), value);
+    }
+
+    public static bool LimitFPS
+    {
+        get => GetSetting(nameof(LimitFPS), false);
+        set => SetSetting(nameof(LimitFPS), value);
+    }
+
+    public static bool FastMode
+    {
+        get => GetSetting(nameof(FastMode), false);
+        set => SetSetting(nameof(FastMode), value);
+    }
+
+    public static bool ShowClock
+    {
+        get => GetSetting(nameof(ShowClock), true);
+        set => SetSetting(nameof(ShowClock), value);
+    }
+
+    /// <summary>On exactly when the stored integer is 1.</summary>
+    public static bool GetSetting(string name, bool defaultValue) =>
+        Preferences.Store.GetInt(KeyPrefix + name, defaultValue ? 1 : 0) == 1;
+
+    public static void SetSetting(string name, bool value)
+    {
+        Preferences.Store.SetInt(KeyPrefix + name, value ? 1 : 0);
+        Preferences.Store.Save();
+        Log.Info("saved " + KeyPrefix + name);
+    }
+
+    /// <summary>The language stored by its English name; a name that is no language gives the default.</summary>
+    public static SystemLanguage GetLocale(string name, SystemLanguage defaultValue)
+    {
+        var text = Preferences.Store.GetString(KeyPrefix + name, defaultValue.ToString()) ?? "";
+        if (LanguageNamed(text) is { } language)
+            return language;
+        if (reportedLocales.GetOrCreateValue(Preferences.Store).Add(text))
+            Log.Warning($"The stored language \"{text}\" under {KeyPrefix + name} is no language; {defaultValue} is used");
+        return defaultValue;
+    }
+
+    /// <summary>Stores the language, then tells every localised text, which reads the new value.</summary>
+    public static void SetLocale(string name, SystemLanguage value)
+    {
+        Preferences.Store.SetString(KeyPrefix + name, value.ToString());
+        Preferences.Store.Save();
+        LocalizationController.RaiseChange();
+        Log.Info("saved " + KeyPrefix + name);
+    }
+
+    /// <summary>Exact names only: no other letter case, and no numbers standing for a language.</summary>
+    private static SystemLanguage? LanguageNamed(string text)
+    {
+        foreach (var language in Enum.GetValues<SystemLanguage>())
+        {
+            if (string.Equals(language.ToString(), text, StringComparison.Ordinal))
+                return language;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Buffers;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+using Game.Models;
+using Pocketline.Platform;
+
+namespace Game;
+
+/// <summary>
+/// Numbered save slots in the preference store: the playthrough as one line of JSON, and the
+/// local date and time of its last save. Slot 0 is the current slot.
+/// </summary>
+public static class SaveLoadService
+{
+    public const string DateTimePattern = "dd.MM.yyyy HH:mm";
+
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = SaveTextEncoder.Instance };
+
+    // Unreadable slots are reported once per store and text, not once per read (the gallery reads every frame).
+    private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<(int Slot, string Text)>> reportedUnreadable = [];
+
+    public static string SlotKey(int slot) => string.Create(CultureInfo.InvariantCulture, $"SAVE_SLOT_{slot}");
+
+    public static string DateTimeKey(int slot) => string.Create(CultureInfo.InvariantCulture, $"SAVE_DATETIME_{slot}");
+
+    /// <summary>Where the text of an unreadable slot is kept, so a bad save is never lost.</summary>
+    public static string UnreadableKey(int slot) => string.Create(CultureInfo.InvariantCulture, $"SAVE_SLOT_{slot}_UNREADABLE");
+
+    public static string GetSlotDateTime(int slot) => Preferences.Store.GetString(DateTimeKey(slot), "") ?? "";
+
+    /// <summary>A slot exists once it has a save time; the document alone does not make it exist.</summary>
+    public static bool Exist(int slot) => GetSlotDateTime(slot).Length > 0;
+
+    public static bool Empty(int slot) => !Exist(slot);
+
+    public static void Save(int slot, GameStateData record)
+    {
+        var store = Preferences.Store;
+        store.SetString(SlotKey(slot), Serialize(record));
+        store.SetString(DateTimeKey(slot), WallClock.LocalNow.ToString(DateTimePattern, CultureInfo.InvariantCulture));
+        store.Save();
+    }
+
+    /// <summary>The slot's playthrough; a fresh one for a slot never written or one that cannot be read.</summary>
+    public static GameStateData Load(int slot)
+    {
+        TryLoad(slot, out var record);
+        return record;
+    }
+
+    /// <summary>
+    /// False when the slot holds text that is not a playthrough: the text is then kept under
+    /// <see cref="UnreadableKey"/>, the error is logged, and <paramref name="record"/> is a fresh one.
+    /// </summary>
+    public static bool TryLoad(int slot, out GameStateData record)
+    {
+        var text = Preferences.Store.GetString(SlotKey(slot), "") ?? "";
+        record = new GameStateData();
+        if (text.Length == 0)
+            return true;
+        try
+        {
+            record = Deserialize(text);
+            return true;
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or ArgumentException)
+        {
+            KeepUnreadable(slot, text, exception.Message);
+            return false;
+        }
+    }
+
+    public static string Serialize(GameStateData record)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+            SaveDocument.Write(writer, record);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// Reads a document written by <see cref="Serialize"/>: member names in any letter case and any
+    /// order; absent members keep their initial values; unknown members are ignored. Fails with a
+    /// <see cref="JsonException"/> or <see cref="FormatException"/> when the text is not such a document.
+    /// </summary>
+    public static GameStateData Deserialize(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return SaveDocument.Read(document.RootElement);
+    }
+
+    private static void KeepUnreadable(int slot, string text, string reason)
+    {
+        var store = Preferences.Store;
+        if (!reportedUnreadable.GetOrCreateValue(store).Add((slot, text)))
+            return;
+        var key = FreeBackupKey(store, slot, text);
+        if (store.GetString(key, "") != text)
+        {
+            store.SetString(key, text);
+            store.Save();
+        }
+        Log.Error($"Save slot {slot} is not a readable playthrough ({reason}); its text is kept under {key} and the slot loads as a new playthrough");
+    }
+
+    /// <summary>The first backup key that is free or already holds this text; earlier backups are never overwritten.</summary>
+    private static string FreeBackupKey(IPreferenceStore store, int slot, string text)
+    {
+        var key = UnreadableKey(slot);
+        for (var copy = 2; store.HasKey(key) && store.GetString(key, "") != text; copy++)
+            key = string.Create(CultureInfo.InvariantCulture, $"{UnreadableKey(slot)}_{copy}");
+        return key;
+    }
+}

@@ -1,0 +1,221 @@
+using DS.Data;
+using Game;
+using Game.Models;
+using Pocketline.Platform;
+using Widgets;
+using Windows;
+using Windows.Chat;
+
+namespace Pocketline.Tests.Fixtures;
+
+/// <summary>
+/// A headless game scene on a manual clock: registry, game state, scheduler, notification widget,
+/// chat window, new-chapter window, end-of-story window, contact list object and a pausing screen.
+/// It records every message appended to any chat and can answer for the player, so a test reads
+/// as the steps of a playthrough.
+/// </summary>
+public sealed class GameScene : IDisposable
+{
+    public const string SceneName = "Game";
+
+    private readonly Story story;
+    private readonly bool withScheduler;
+    private readonly IPreferenceStore previousStore;
+    private readonly SystemLanguage previousLanguage;
+    private readonly HashSet<Chat> tracked = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Chat> freshChoices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Delivery> deliveries = [];
+    private Func<Chat, List<DSDialogueChoiceData>, DSDialogueChoiceData?>? answer;
+
+    public GameScene(Story story, RecordingPreferenceStore? store = null, bool withScheduler = true)
+    {
+        this.story = story;
+        this.withScheduler = withScheduler;
+        previousStore = Preferences.Store;
+        Store = store ?? new RecordingPreferenceStore();
+        Preferences.Store = Store;
+        previousLanguage = Application.SystemLanguage;
+        Application.SystemLanguage = SystemLanguage.English;
+        ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
+        Log = Pocketline.Platform.Log.Capture();
+        Clock = new ManualClock();
+        Host = new GameHost(Clock);
+        Host.RegisterScene(SceneName, Build);
+        Host.FrameStarted += OnFrameStarted;
+    }
+
+    public RecordingPreferenceStore Store { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public ManualClock Clock { get; }
+
+    public GameHost Host { get; }
+
+    public AppLibrary Library { get; private set; } = null!;
+
+    public GameState State { get; private set; } = null!;
+
+    public ChatController Controller { get; private set; } = null!;
+
+    public NotificationWidget Notifications { get; private set; } = null!;
+
+    public Background Background { get; private set; } = null!;
+
+    public ChatWindow ChatWindow { get; private set; } = null!;
+
+    public NewChapterWindow NewChapter { get; private set; } = null!;
+
+    public SceneObject ComingSoon { get; private set; } = null!;
+
+    public SceneObject ContactsWindow { get; private set; } = null!;
+
+    /// <summary>A screen carrying a pause switch; activating it pauses notifications and delivery.</summary>
+    public SceneObject PausingScreen { get; private set; } = null!;
+
+    public DrawingLayer Layer { get; private set; } = null!;
+
+    public IReadOnlyList<Delivery> Deliveries => deliveries;
+
+    public double Now => Clock.Time;
+
+    public GameStateData Data => State.CurrentState;
+
+    /// <summary>Loads the scene and runs its first frame (the game state loads slot 0 there).</summary>
+    public GameScene Start()
+    {
+        Host.LoadSceneNow(SceneName);
+        Host.RunFrame();
+        return this;
+    }
+
+    public void RunFor(double seconds) => Host.RunFor(seconds);
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 120) => Host.RunUntil(condition, timeoutSeconds);
+
+    /// <summary>The contact's chat, built on demand as the game would, and recorded from now on.</summary>
+    public Chat ChatWith(Configs.Actor actor)
+    {
+        var chat = State.GetChatWith(actor);
+        Track();
+        return chat;
+    }
+
+    /// <summary>From now on the player answers every new set of replies, at the start of a frame, with the pick.</summary>
+    public void AnswerWith(Func<Chat, List<DSDialogueChoiceData>, DSDialogueChoiceData?> pick) => answer = pick;
+
+    public void Pause() => PausingScreen.SetActive(true);
+
+    public void Resume() => PausingScreen.SetActive(false);
+
+    /// <summary>The chat's history as lines: replies start with "> ", attachments name their asset.</summary>
+    public static List<string> Transcript(Chat chat) => chat.Messages.Select(Line).ToList();
+
+    public static string Line(Message message)
+    {
+        var text = message.IsAnswer ? "> " + message.MessageText : message.MessageText;
+        return message.Attachment == null ? text : $"{text} [{message.Attachment.AssetName}]";
+    }
+
+    public List<Delivery> DeliveriesTo(Chat chat) => deliveries.Where(delivery => ReferenceEquals(delivery.Chat, chat)).ToList();
+
+    public void Dispose()
+    {
+        Host.FrameStarted -= OnFrameStarted;
+        var faults = Host.Faults.ToList();
+        Host.Dispose();
+        Log.Dispose();
+        Preferences.Store = previousStore;
+        Application.SystemLanguage = previousLanguage;
+        ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
+        if (faults.Count > 0)
+            throw new AggregateException("The game loop reported faults.", faults);
+    }
+
+    private void Build(Scene scene)
+    {
+        Library = scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
+        {
+            library.ActorsLibrary = story.Actors;
+            library.ChaptersLibrary = story.Chapters;
+            library.PhotoLibrary = story.Photos;
+            library.VideoLibrary = story.Videos;
+            library.LiveStreamLibrary = story.Lives;
+            library.GameConfig = story.Config;
+        });
+        State = scene.CreateObject("GameState").AddComponent<GameState>();
+        Background = scene.CreateObject("Background").AddComponent<Background>();
+        ChatWindow = Inactive(scene, "ChatWindow").AddComponent<ChatWindow>();
+        var chapterWindow = scene.CreateObject("NewChapterWindow");
+        var modal = new SceneObject("Modal", chapterWindow);
+        modal.SetActive(false);
+        NewChapter = chapterWindow.AddComponent<NewChapterWindow>(window => window.Modal = modal);
+        ComingSoon = Inactive(scene, "ComingSoon");
+        ContactsWindow = Inactive(scene, "ContactsWindow");
+        Notifications = scene.CreateObject("Notifications").AddComponent<NotificationWidget>(widget => widget.ContactsWindow = ContactsWindow);
+        PausingScreen = Inactive(scene, "PausingScreen");
+        PausingScreen.AddComponent<PauseNotifications>();
+        Layer = scene.CreateObject("Layer").AddComponent<DrawingLayer>();
+        if (!withScheduler)
+            return;
+        Controller = scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
+        {
+            controller.ComingSoonWindow = ComingSoon;
+            controller.NewChapterWindow = NewChapter;
+            controller.ChatWindow = ChatWindow;
+            controller.DisableForChat = [Layer];
+        });
+    }
+
+    private static SceneObject Inactive(Scene scene, string name)
+    {
+        var node = scene.CreateObject(name);
+        node.SetActive(false);
+        return node;
+    }
+
+    private void OnFrameStarted()
+    {
+        Track();
+        AnswerFreshChoices();
+    }
+
+    private void Track()
+    {
+        if (GameState.Instance is not { } state)
+            return;
+        foreach (var chat in state.CurrentState.Chats)
+        {
+            if (!tracked.Add(chat))
+                continue;
+            chat.OnAddMessage += message => Record(chat, message);
+            chat.OnChoicesUpdated += () => freshChoices.Add(chat);
+            if (chat.Choices.Count > 0)
+                freshChoices.Add(chat);
+        }
+    }
+
+    private void Record(Chat chat, Message message)
+    {
+        var clock = $"{State.GameHours}:{State.GameMinutes:D2}";
+        deliveries.Add(new Delivery(Clock.Time, chat, message, clock, Store.WritesOf(SaveLoadService.SlotKey(0)).Count));
+    }
+
+    private void AnswerFreshChoices()
+    {
+        if (answer == null)
+            return;
+        foreach (var chat in tracked.ToList())
+        {
+            if (!chat.CanAnswer || !freshChoices.Remove(chat))
+                continue;
+            var choice = answer(chat, chat.Choices);
+            if (choice != null)
+                chat.SelectChoice(choice);
+        }
+    }
+}
