@@ -2,9 +2,5 @@ namespace Pocketline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Pocketline");
-        return 0;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args, DesktopProgram.Run);
 }
