@@ -16,7 +16,9 @@ namespace Pocketline.Platform;
 /// 6. continuations posted to the game thread's synchronisation context before this step;
 /// 7. <c>LateUpdate</c> of every started live component;
 /// 8. destruction of what was destroyed during the frame: <c>OnDisable</c>, then <c>OnDestroy</c>;
-/// 9. a scene load asked for during the frame replaces the running scene.
+/// 9. a scene load asked for during the frame replaces the running scene;
+/// 10. the frame-end handlers run (the UI lays out the tree there, so what is drawn after the
+///     frame is the state the frame ended in).
 ///
 /// When an object becomes live (its scene is loaded, it is activated, or it is attached under a
 /// live parent), each of its components gets <c>OnCreate</c> (once in its life) and then
@@ -57,6 +59,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Runs at step 2 of every frame, after the keys of the frame are known.</summary>
     public event Action? FrameStarted;
+
+    /// <summary>Runs at step 10 of every frame, once destruction and scene changes are done.</summary>
+    public event Action? FrameEnded;
 
     internal RoutineScheduler Routines { get; } = new();
 
@@ -104,6 +109,7 @@ public sealed class GameHost : IDisposable
         DestroyPending();
         CompactLive();
         SwitchScene();
+        Guard(null, () => FrameEnded?.Invoke());
     }
 
     public void RunFrames(int count)

@@ -1,0 +1,8 @@
+namespace Pocketline.Platform.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

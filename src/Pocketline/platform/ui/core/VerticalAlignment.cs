@@ -1,0 +1,8 @@
+namespace Pocketline.Platform.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

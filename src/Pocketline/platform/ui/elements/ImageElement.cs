@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Pocketline.Platform.UI;
+
+/// <summary>
+/// A picture stretched over its rectangle and multiplied by <see cref="UiElement.Color"/>; without a
+/// picture, a plain coloured rectangle. Rounded corners, a circular mask, a partial fill and
+/// keeping the picture's proportions are drawing options; a material passes shader values on.
+/// </summary>
+public sealed class ImageElement : UiElement, IContentSize
+{
+    public Picture? Picture { get; set => Set(ref field, value); }
+
+    public FillMethod FillMethod { get; set => Set(ref field, value); }
+
+    public float FillAmount { get; set => Set(ref field, Math.Clamp(value, 0f, 1f)); } = 1;
+
+    public FillOrigin FillOrigin { get; set => Set(ref field, value); } = FillOrigin.Left;
+
+    public bool FillClockwise { get; set => Set(ref field, value); } = true;
+
+    public float CornerRadius { get; set => Set(ref field, Math.Max(0, value)); }
+
+    /// <summary>Shows the picture (and takes taps) only inside the ellipse inscribed in the rectangle.</summary>
+    public bool CircularMask { get; set => Set(ref field, value); }
+
+    /// <summary>Shrinks the picture inside the rectangle to keep its proportions, centred.</summary>
+    public bool PreserveAspect { get; set => Set(ref field, value); }
+
+    public Material? Material { get; set => Set(ref field, value); }
+
+    public bool HasContentSize => Picture != null;
+
+    public float PreferredSize(Axis axis, float width) =>
+        Picture == null ? 0 : axis == Axis.Horizontal ? Picture.Width : Picture.Height;
+
+    /// <summary>Sizes the rectangle to the picture's pixels, one canvas unit per pixel.</summary>
+    public void SetNativeSize()
+    {
+        if (Picture != null && Rect is { } rect)
+            rect.SizeDelta = new Vector2(Picture.Width, Picture.Height);
+    }
+
+    internal override bool Hits(Rect worldRect, Vector2 point)
+    {
+        if (!worldRect.Contains(point))
+            return false;
+        if (!CircularMask || worldRect.IsEmpty)
+            return true;
+        var offset = (point - worldRect.Center) / (worldRect.Size / 2);
+        return offset.LengthSquared() <= 1;
+    }
+
+    internal override void Draw(RenderList list, in DrawContext context)
+    {
+        var color = Color * context.Tint;
+        if (color.A <= 0 || (FillMethod != FillMethod.None && FillAmount <= 0))
+            return;
+        var rect = PreserveAspect ? Fitted(context.Rect.WorldRect) : context.Rect.WorldRect;
+        if (!rect.Overlaps(context.Clip))
+            return;
+        var uv = new Rect(0, 0, 1, 1);
+        (rect, uv) = ApplyLinearFill(rect, uv);
+        list.Add(new DrawCommand
+        {
+            Kind = Picture == null ? DrawKind.Rect : DrawKind.Image,
+            Rect = rect,
+            Color = color,
+            Picture = Picture,
+            Uv = uv,
+            CornerRadius = CornerRadius * Math.Min(context.Rect.Transform.Scale.X, context.Rect.Transform.Scale.Y),
+            Circle = CircularMask,
+            Fill = FillMethod,
+            FillAmount = FillAmount,
+            FillOrigin = FillOrigin,
+            FillClockwise = FillClockwise,
+            Material = Material,
+            Source = this,
+        });
+    }
+
+    internal override long ContentStamp => base.ContentStamp + (Picture?.Revision ?? 0) + ((long)(Material?.Version ?? 0) << 20);
+
+    private Rect Fitted(Rect area)
+    {
+        if (Picture == null || area.IsEmpty || Picture.Width <= 0 || Picture.Height <= 0)
+            return area;
+        var scale = Math.Min(area.Width / Picture.Width, area.Height / Picture.Height);
+        var size = new Vector2(Picture.Width, Picture.Height) * scale;
+        var corner = area.Center - (size / 2);
+        return new(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    /// <summary>Cuts the rectangle and the picture region down to the filled part.</summary>
+    private (Rect Rect, Rect Uv) ApplyLinearFill(Rect rect, Rect uv)
+    {
+        var a = FillAmount;
+        return FillMethod switch
+        {
+            FillMethod.Horizontal when FillOrigin == FillOrigin.Right =>
+                (rect with { X = rect.X + (rect.Width * (1 - a)), Width = rect.Width * a }, uv with { X = 1 - a, Width = a }),
+            FillMethod.Horizontal => (rect with { Width = rect.Width * a }, uv with { Width = a }),
+            FillMethod.Vertical when FillOrigin == FillOrigin.Top => (rect with { Height = rect.Height * a }, uv with { Height = a }),
+            FillMethod.Vertical =>
+                (rect with { Y = rect.Y + (rect.Height * (1 - a)), Height = rect.Height * a }, uv with { Y = 1 - a, Height = a }),
+            _ => (rect, uv),
+        };
+    }
+}

@@ -1,0 +1,9 @@
+namespace Pocketline.Platform.UI;
+
+internal enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+    Wheel,
+}
