@@ -67,7 +67,7 @@ internal sealed class LayoutPass
             return sizes;
         }
         var content = ContentPreferred(rect, axis);
-        return content >= 0 ? new(0, content, 0) : LayoutSizes.Fixed(Math.Max(0, rect.SizeDelta.Of(axis)));
+        return new(0, content >= 0 ? content : Math.Max(0, rect.SizeDelta.Of(axis)), 0);
     }
 
     private static float ContentPreferred(LayoutRect rect, Axis axis)
