@@ -14,7 +14,8 @@ internal static class GlyphSet
         (0x0020, 0x007E), // Basic Latin
         (0x00A0, 0x00FF), // Latin-1 Supplement
         (0x0100, 0x017F), // Latin Extended-A
-        (0x0400, 0x04FF), // Cyrillic
+        (0x0400, 0x0482), // Cyrillic
+        (0x048A, 0x04FF), // Cyrillic, after its combining marks (they need a letter to sit on)
         (0x2010, 0x2027), // dashes, quotation marks, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotation marks
         (0x20AC, 0x20AC), // euro sign

@@ -13,6 +13,10 @@ internal static unsafe partial class RaylibLog
 {
     private const int MessageCapacity = 1024;
 
+    // Raylib warns about every glyph that reaches below the font's descent (Cyrillic letters with
+    // tails); those glyphs are drawn all the same, so the warning is noise.
+    private const string TallGlyphWarning = "size is bigger than expected font size";
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -25,6 +29,8 @@ internal static unsafe partial class RaylibLog
         try
         {
             var text = Format(format, args);
+            if (text.Contains(TallGlyphWarning, StringComparison.Ordinal))
+                return;
             if (level >= (int)TraceLogLevel.Error)
                 Log.Error($"Raylib: {text}");
             else if (level >= (int)TraceLogLevel.Warning)
