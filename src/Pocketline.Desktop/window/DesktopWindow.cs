@@ -13,6 +13,9 @@ internal sealed class DesktopWindow : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Frames per second assumed when the display does not tell its refresh rate.</summary>
+    public const int FallbackRefreshRate = 60;
+
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
 
@@ -37,13 +40,13 @@ internal sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>The display's refresh rate, or 60 when the display does not tell.</summary>
+    /// <summary>The display's refresh rate. Each reading asks the display server: read it rarely.</summary>
     public int RefreshRate
     {
         get
         {
             var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            return rate > 0 ? rate : 60;
+            return rate > 0 ? rate : FallbackRefreshRate;
         }
     }
 

@@ -78,18 +78,32 @@ internal sealed class InputPump
         return any;
     }
 
+    /// <summary>
+    /// Reads Raylib's queue of key presses rather than key states, so a key pressed and released
+    /// between two polls still counts.
+    /// </summary>
     private bool CollectKeys()
     {
         FullScreenRequested = false;
         var any = false;
-        foreach (var (from, to) in KeyMap)
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!Raylib.IsKeyPressed(from))
+            if (KeyOf((KeyboardKey)code) is not { } key)
                 continue;
-            GameInput.Press(to);
-            FullScreenRequested |= to == Key.F11;
+            GameInput.Press(key);
+            FullScreenRequested |= key == Key.F11;
             any = true;
         }
         return any;
+    }
+
+    private static Key? KeyOf(KeyboardKey code)
+    {
+        foreach (var (from, to) in KeyMap)
+        {
+            if (from == code)
+                return to;
+        }
+        return null;
     }
 }
