@@ -13,6 +13,8 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
+    public const string ExitAfterFirstFrameName = "--exit-after-first-frame";
+
     /// <summary>The languages the game has texts in; any other device language falls back to English.</summary>
     private static readonly SystemLanguage[] GameLanguages =
     [
@@ -72,9 +74,15 @@ public static class CommandLine
         Description = "Measure start-up time, memory and frame times, print them and exit",
     };
 
+    private static readonly Option<bool> ExitAfterFirstFrame = new(ExitAfterFirstFrameName)
+    {
+        Description = "Exit once the first frame is shown (for timing start-up)",
+        Hidden = true,
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark,
+        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -123,6 +131,7 @@ public static class CommandLine
             Verbose = parsed.GetValue(Verbose),
             Demo = parsed.GetValue(Demo),
             Benchmark = parsed.GetValue(Benchmark),
+            ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
         };
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");

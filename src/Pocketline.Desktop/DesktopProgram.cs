@@ -19,7 +19,13 @@ public static class DesktopProgram
     private const string DataFolderVariable = "POCKETLINE_DATA_DIR";
     private const string LogFileName = "pocketline.log";
 
-    public static int Run(Options options, GameSetup setup)
+    /// <summary>Printed with --exit-after-first-frame once the first frame is on screen.</summary>
+    internal const string FirstFrameLine = "first frame";
+
+    public static int Run(Options options, GameSetup setup) => Run(options, setup, session => Play(session, options));
+
+    /// <summary>Sets everything up and hands the running session to <paramref name="play"/>.</summary>
+    internal static int Run(Options options, GameSetup setup, Func<DesktopSession, int> play)
     {
         if (OpenDataFolder(options) is not { } folder)
             return EnvironmentError;
@@ -31,7 +37,7 @@ public static class DesktopProgram
         try
         {
             Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
-            return RunWindowed(options, setup, folder);
+            return RunWindowed(options, setup, folder, play);
         }
         finally
         {
@@ -40,7 +46,7 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunWindowed(Options options, GameSetup setup, string folder)
+    private static int RunWindowed(Options options, GameSetup setup, string folder, Func<DesktopSession, int> play)
     {
         ApplyOptions(options);
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
@@ -54,7 +60,8 @@ public static class DesktopProgram
             return Fail($"no window could be opened on this display (details in {Path.Combine(folder, LogFileName)})");
         using var device = OpenAudio();
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
-        IClock clock = options.ScreenshotFile != null ? new ManualClock() : new RealClock();
+        // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
+        IClock clock = options.ScreenshotFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
         using var renderer = new Renderer(fonts);
         using var session = new DesktopSession(window, host, renderer, audio);
@@ -64,7 +71,7 @@ public static class DesktopProgram
         host.LoadSceneNow(setup.FirstScene);
         try
         {
-            return Play(session, options);
+            return play(session);
         }
         finally
         {
@@ -77,7 +84,15 @@ public static class DesktopProgram
     {
         if (options.ScreenshotFile is { } path)
             return ScreenshotCapture.Run(session, options.ScreenshotDelay, path) ? 0 : EnvironmentError;
-        new InteractiveLoop(session).Run();
+        var loop = new InteractiveLoop(session);
+        if (!options.ExitAfterFirstFrame)
+        {
+            loop.Run();
+            return 0;
+        }
+        loop.Run(() => loop.Draws > 0);
+        Console.Out.WriteLine(FirstFrameLine);
+        Console.Out.Flush();
         return 0;
     }
 

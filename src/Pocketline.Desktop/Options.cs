@@ -37,4 +37,7 @@ public sealed record Options
 
     /// <summary>Measure start-up, memory and frame times, print them and exit.</summary>
     public bool Benchmark { get; init; }
+
+    /// <summary>Print "first frame" once the first frame is shown, and exit (the benchmark times start-up so).</summary>
+    public bool ExitAfterFirstFrame { get; init; }
 }

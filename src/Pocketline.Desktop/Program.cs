@@ -1,3 +1,5 @@
+using Pocketline.Desktop.Benchmarking;
+
 namespace Pocketline.Desktop;
 
 public static class Program
@@ -8,6 +10,7 @@ public static class Program
     {
         { Demo: true } => NotInThisBuild("--demo"),
         { CheckContent: true } => NotInThisBuild("--check-content"),
+        { Benchmark: true } => Benchmark.Run(options, ToolkitPreviewScene.Setup),
         _ => DesktopProgram.Run(options, ToolkitPreviewScene.Setup),
     };
 
