@@ -72,6 +72,8 @@ internal static class Benchmark
     /// <summary>The real loop on the real clock: settle, then count the processor time of 10 quiet seconds.</summary>
     private static double StaticScreenCpu(DesktopSession shown, Options options, GameSetup setup)
     {
+        // The measured frames' session is done with; its frame target would only count twice.
+        shown.Frame.Dispose();
         using var host = new GameHost(new RealClock());
         setup.Register(host, options);
         host.LoadSceneNow(setup.FirstScene);

@@ -7,7 +7,7 @@ namespace Pocketline.Desktop.Render;
 /// every window size and on high-DPI screens. Sizes not drawn for a while are released once more
 /// than <see cref="Capacity"/> are held (a window being resized passes through many sizes).
 /// </summary>
-internal sealed class FontLibrary(FontFiles files) : IDisposable
+internal sealed unsafe class FontLibrary(FontFiles files) : IDisposable
 {
     private const int Capacity = 24;
 
@@ -45,8 +45,20 @@ internal sealed class FontLibrary(FontFiles files) : IDisposable
         var glyphs = bold ? boldGlyphs : regularGlyphs;
         var font = Raylib.LoadFontFromMemory(".ttf", files.File(bold), size, glyphs, glyphs.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+        ReleaseGlyphImages(font);
         var ascent = (int)((float)face.Ascender * size / (face.Ascender - face.Descender));
         return new LoadedFont(font, ascent);
+    }
+
+    // Raylib keeps every glyph's own image besides the atlas, for drawing text into images, which
+    // the renderer never does; UnloadFont later skips the emptied images.
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Releases the atlases used longest ago; only between frames, as drawing may still refer to them.</summary>

@@ -24,7 +24,7 @@ internal sealed class FrameTarget : IDisposable
         if (target.Id != 0 && Width == width && Height == height)
             return;
         Release();
-        target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        target = ColorOnly(Math.Max(1, width), Math.Max(1, height));
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
@@ -34,10 +34,32 @@ internal sealed class FrameTarget : IDisposable
 
     public void Dispose() => Release();
 
+    // Raylib's render textures carry a depth buffer; 2D drawing never reads it, so it is left out.
+    private static unsafe RenderTexture2D ColorOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+            return default;
+        Rlgl.EnableFramebuffer(framebuffer);
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (complete)
+            return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        Rlgl.UnloadTexture(color);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        return default;
+    }
+
     private void Release()
     {
         if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+            Rlgl.UnloadFramebuffer(target.Id);
+        }
         target = default;
     }
 }
