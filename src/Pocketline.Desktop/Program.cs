@@ -5,6 +5,7 @@ using DS.Enumerations;
 using DS.ScriptableObjects;
 using Game;
 using Game.Models;
+using Pocketline.Desktop.Benchmarking;
 using Pocketline.Platform;
 using Widgets;
 using Windows;
@@ -13,9 +14,10 @@ using Windows.Chat;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// For now the program is a headless demo: a small built-in story played through the real
-/// scheduler on a manual clock, printing each message as it arrives and picking the first reply
-/// whenever one is asked for, until the end-of-story window would show.
+/// Reads the command line and starts the window, the content check, the benchmark or the headless
+/// demo: a small built-in story played through the real scheduler on a manual clock, printing each
+/// message as it arrives and picking the first reply whenever one is asked for, until the
+/// end-of-story window would show.
 /// </summary>
 public static class Program
 {
@@ -24,7 +26,7 @@ public static class Program
     // Far more than the demo story needs; only a broken story would run this long.
     private const double StoryTimeLimitSeconds = 3600;
 
-    public static int Main(string[] args) => Run(args, Console.Out);
+    public static int Main(string[] args) => CommandLine.Run(args, Launch);
 
     internal static int Run(string[] args, TextWriter output)
     {
@@ -47,6 +49,14 @@ public static class Program
         output.WriteLine(ended ? "The story is over for now." : "The story did not come to an end.");
         return ended ? 0 : 1;
     }
+
+    private static int Launch(Options options) => options switch
+    {
+        { Demo: true } => Run([], Console.Out),
+        { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out),
+        { Benchmark: true } => Benchmark.Run(options, ToolkitPreviewScene.Setup),
+        _ => DesktopProgram.Run(options, ToolkitPreviewScene.Setup),
+    };
 
     /// <summary>True once the end-of-story window shows; a new chapter is announced and then closed, as a player would.</summary>
     private static bool StoryStep(SceneObject comingSoon, NewChapterWindow chapterWindow, TextWriter output)
