@@ -5,19 +5,22 @@ using Configs;
 using Game;
 using Game.Models;
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 using Windows.Chat;
 
 namespace Widgets;
 
 /// <summary>
-/// The banner that pops up when a contact writes while the player is elsewhere, and the short
-/// popup that reports a change of a relationship. What the screens draw is kept here as data
-/// (texts, picture, icon, colour, visibility); sounds and vibration go through hooks the scene binds.
+/// The banner that slides in from the top when a contact writes while the player is elsewhere,
+/// and the short popup that reports a change of a relationship. What it shows is kept as data
+/// too (texts, picture, icon, colour), so it works the same with or without its visual parts;
+/// vibration goes through a hook the scene binds, sounds through its audio sources or hooks.
 /// </summary>
 public class NotificationWidget : Component
 {
     public const double BannerSeconds = 1.5;
     public const double FastNotificationSeconds = 2;
+    public const string VisibleParameter = "Visible";
 
     private static readonly Vector4 Green = new(0, 1, 0, 1);
     private static readonly Vector4 Red = new(1, 0, 0, 1);
@@ -25,6 +28,9 @@ public class NotificationWidget : Component
     private Chat? currentChat;
     private Routine? autoClose;
     private Routine? fastDisabler;
+
+    // Whether the banner is up, for a widget without a banner group to ask.
+    private bool bannerUp;
 
     public static NotificationWidget? Instance { get; private set; }
 
@@ -34,18 +40,43 @@ public class NotificationWidget : Component
     /// <summary>Opens the conversation with a contact (the contact list's entry point); called by a banner tap.</summary>
     public Action<Actor>? ContactClicked;
 
+    /// <summary>The banner's show and hide animation, with the boolean "Visible".</summary>
+    public Animator? BannerAnimation;
+
+    /// <summary>The banner's opacity group: interactable exactly while the banner is up.</summary>
+    public OpacityGroup? BannerGroup;
+
+    public Button? NotificationButton;
+    public AvatarView? Avatar;
+    public TextElement? NameLabel;
+    public TextElement? MessageLabel;
+    public SceneObject? MessageBox;
+    public SceneObject? LiveStartBox;
+    public SceneObject? PhotoBox;
+    public SceneObject? VideoBox;
+
+    public AudioSource? BannerSound;
+    public AudioSource? InChatSound;
+
+    /// <summary>Played instead of <see cref="BannerSound"/> when set.</summary>
     public Action? PlayBannerSound;
+
+    /// <summary>Played instead of <see cref="InChatSound"/> when set.</summary>
     public Action? PlayInChatSound;
+
     public Action? VibrateLow;
 
     /// <summary>The relationship popup's object; hidden and shown again so its appearance restarts.</summary>
     public SceneObject? FastNotificationBox;
 
-    /// <summary>The popup caption in the current language, "{0}" standing for the contact's name.</summary>
-    public string FastCaptionFormat = "{0}";
+    public TextElement? FastTextLabel;
+    public TextElement? FastValueLabel;
+
+    /// <summary>The popup caption, "{0}" standing for the contact's name; none for the messenger's own caption in the current language.</summary>
+    public string? FastCaptionFormat;
 
     /// <summary>The banner is up: it takes taps, and further messages are not announced.</summary>
-    public bool BannerVisible { get; private set; }
+    public bool BannerVisible => BannerGroup?.Interactable ?? bannerUp;
 
     public Chat? CurrentChat => currentChat;
 
@@ -82,21 +113,18 @@ public class NotificationWidget : Component
         if (IsOnScreen(chat))
         {
             if (GameSettings.Sounds)
-                PlayInChatSound?.Invoke();
+                Play(PlayInChatSound, InChatSound);
             VibrateLow?.Invoke();
             return;
         }
         if (!SceneObject.ActiveInHierarchy)
             return;
         if (GameSettings.Sounds)
-            PlayBannerSound?.Invoke();
+            Play(PlayBannerSound, BannerSound);
         VibrateLow?.Invoke();
         currentChat = chat;
-        SenderAvatar = chat.Actor.Avatar;
-        SenderName = chat.Actor.Name;
-        MessageText = message;
-        ShownIcon = contentType;
-        BannerVisible = true;
+        ShowSender(chat.Actor, message, contentType);
+        SetBannerUp(true);
         StopRoutine(autoClose);
         autoClose = StartRoutine(AutoClose());
     }
@@ -111,6 +139,13 @@ public class NotificationWidget : Component
         FastText = Caption(actor);
         FastValue = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
         FastValueColor = value > 0 ? Green : Red;
+        if (FastTextLabel != null)
+            FastTextLabel.Text = FastText;
+        if (FastValueLabel != null)
+        {
+            FastValueLabel.Text = FastValue;
+            FastValueLabel.Color = new Color(FastValueColor.X, FastValueColor.Y, FastValueColor.Z, FastValueColor.W);
+        }
         fastDisabler = StartRoutine(FastDisabler());
     }
 
@@ -121,16 +156,30 @@ public class NotificationWidget : Component
         {
             ContactsWindow?.SetActive(true);
             if (currentChat != null)
-                ContactClicked?.Invoke(currentChat.Actor);
+                OpenChat(currentChat.Actor);
             StopRoutine(autoClose);
             autoClose = null;
         }
         Close();
     }
 
-    public void Close() => BannerVisible = false;
+    /// <summary>
+    /// Hides the banner. The animation keeps the request while its object is inactive, and the
+    /// banner stops taking taps at once, so a pause switch can close it from anywhere.
+    /// </summary>
+    public void Close()
+    {
+        if (BannerAnimation == null)
+            bannerUp = false;
+        else
+            BannerAnimation.SetBool(VisibleParameter, false);
+    }
 
-    protected internal override void OnCreate() => Instance = this;
+    protected internal override void OnCreate()
+    {
+        Instance = this;
+        NotificationButton?.OnClick.AddListener(OnClick);
+    }
 
     private static NotificationContentType KindOf(ContactContentType type) => type switch
     {
@@ -141,6 +190,14 @@ public class NotificationWidget : Component
         _ => NotificationContentType.None,
     };
 
+    private static void Play(Action? hook, AudioSource? source)
+    {
+        if (hook != null)
+            hook();
+        else
+            source?.Play();
+    }
+
     /// <summary>The conversation is open, or the contact list shows with no conversation open.</summary>
     private bool IsOnScreen(Chat chat)
     {
@@ -150,16 +207,58 @@ public class NotificationWidget : Component
         return ContactsWindow is { ActiveInHierarchy: true };
     }
 
+    private void ShowSender(Actor actor, string message, NotificationContentType contentType)
+    {
+        SenderAvatar = actor.Avatar;
+        SenderName = actor.Name;
+        MessageText = message;
+        ShownIcon = contentType;
+        Avatar?.SetName(actor.Name);
+        if (Avatar?.Picture is { } picture)
+        {
+            picture.Picture = actor.Avatar;
+            picture.Enabled = actor.Avatar != null;
+        }
+        if (NameLabel != null)
+            NameLabel.Text = actor.Name;
+        if (MessageLabel != null)
+            MessageLabel.Text = message;
+        MessageBox?.SetActive(contentType == NotificationContentType.Message);
+        LiveStartBox?.SetActive(contentType == NotificationContentType.Live);
+        PhotoBox?.SetActive(contentType == NotificationContentType.Photo);
+        VideoBox?.SetActive(contentType == NotificationContentType.Video);
+    }
+
+    private void SetBannerUp(bool up)
+    {
+        if (BannerAnimation == null)
+        {
+            bannerUp = up;
+            return;
+        }
+        BannerAnimation.SceneObject.SetActive(true);
+        BannerAnimation.SetBool(VisibleParameter, up);
+    }
+
+    private void OpenChat(Actor actor)
+    {
+        if (ContactClicked != null)
+            ContactClicked(actor);
+        else
+            ContactsWindow?.GetComponent<Windows.Contacts.ContactsWindow>()?.ContactClicked(actor);
+    }
+
     private string Caption(Actor actor)
     {
+        var format = FastCaptionFormat ?? MessengerTexts.RelationshipCaption;
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, FastCaptionFormat, actor.Name);
+            return string.Format(CultureInfo.InvariantCulture, format, actor.Name);
         }
         catch (FormatException)
         {
-            Log.Warning($"The relationship caption \"{FastCaptionFormat}\" is not a valid format; it is shown as it is");
-            return FastCaptionFormat;
+            Log.Warning($"The relationship caption \"{format}\" is not a valid format; it is shown as it is");
+            return format;
         }
     }
 

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+namespace Windows.Chat;
+
+/// <summary>
+/// Builds the chat screen: a header with a back arrow and the contact, the scrolling list of
+/// message views ending in the typing row, and the reply panel above the bottom edge.
+/// </summary>
+public static class ChatWindowView
+{
+    public const float TypingDotSize = 8;
+
+    /// <summary>Builds the screen, inactive, under the parent and returns its window.</summary>
+    public static ChatWindow Build(SceneObject parent)
+    {
+        var screen = UiBuilder.Fill("ChatWindow", parent);
+        screen.SetActive(false);
+        UiBuilder.Panel(screen, PhoneTheme.Screen);
+        screen.AddComponent<VerticalLayout>(layout =>
+        {
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+            layout.ChildForceExpandWidth = true;
+        });
+        var window = screen.AddComponent<ChatWindow>();
+        BuildHeader(screen, window);
+        BuildMessages(screen, window);
+        BuildOptions(screen, window);
+        window.AnswerSound = screen.AddComponent<AudioSource>();
+        AssignTemplates(window);
+        return window;
+    }
+
+    private static void AssignTemplates(ChatWindow window)
+    {
+        window.OptionText = OptionButton.CreateTextTemplate("OptionText");
+        window.OptionEmoji = OptionButton.CreateEmojiTemplate("OptionEmoji");
+        window.TextMessageLeft = TextMessage.CreateTemplate("TextMessageLeft", MessageSide.Left);
+        window.TextMessageRight = TextMessage.CreateTemplate("TextMessageRight", MessageSide.Right);
+        window.EmojiMessageLeft = EmojiMessage.CreateTemplate("EmojiMessageLeft", MessageSide.Left);
+        window.EmojiMessageRight = EmojiMessage.CreateTemplate("EmojiMessageRight", MessageSide.Right);
+        window.LiveMessage = Windows.Chat.LiveMessage.CreateTemplate("LiveMessage");
+        window.CameraMessage = Windows.Chat.LiveMessage.CreateTemplate("CameraMessage");
+        window.PhotoMessage = Windows.Chat.PhotoMessage.CreateTemplate("PhotoMessage", MessageSide.Left);
+        window.PhotoMessageRight = Windows.Chat.PhotoMessage.CreateTemplate("PhotoMessageRight", MessageSide.Right);
+        window.VideoMessage = Windows.Chat.VideoMessage.CreateTemplate("VideoMessage");
+        window.ContactMessage = Windows.Chat.ContactMessage.CreateTemplate("ContactMessage");
+        window.TimeMessage = Windows.Chat.TimeMessage.CreateTemplate("TimeMessage");
+    }
+
+    private static void BuildHeader(SceneObject screen, ChatWindow window)
+    {
+        var header = ChatLayout.Child("Header", screen);
+        ChatLayout.FixedSize(header, -1, PhoneTheme.StatusBarHeight + PhoneTheme.HeaderHeight);
+        UiBuilder.Panel(header, PhoneTheme.Surface).RaycastTarget = true;
+        var bar = UiBuilder.Fill("Bar", header, new Padding(0, PhoneTheme.StatusBarHeight, 0, 0));
+        var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(4, 0));
+        back.AddComponent<ImageElement>(image => image.Color = Color.Clear);
+        UiBuilder.Place("Icon", back, Alignment.Center, new Vector2(30, 30)).AddComponent<ImageElement>(image =>
+        {
+            image.Picture = MessengerIcons.Back;
+            image.Color = PhoneTheme.Accent;
+            image.RaycastTarget = false;
+        });
+        back.AddComponent<Button>().OnClick.AddListener(window.Close);
+        var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(56, 8, PhoneTheme.Margin, 8));
+        contact.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Spacing = 12;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        var avatar = AvatarView.Create(contact, PhoneTheme.AvatarSmall + 4);
+        var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
+        name.Wrap = false;
+        window.HeaderAvatar = avatar;
+        window.HeaderButton = contact.AddComponent<ButtonControl>(control =>
+        {
+            control.IconImage = avatar.Picture;
+            control.Label = name;
+        });
+        UiBuilder.Panel(UiBuilder.Place("Divider", header, Alignment.BottomLeft, new Vector2(Canvas.PhoneResolution.X, 1)), PhoneTheme.Divider);
+    }
+
+    private static void BuildMessages(SceneObject screen, ChatWindow window)
+    {
+        var viewport = ChatLayout.Child("Messages", screen);
+        viewport.AddComponent<LayoutElement>(element =>
+        {
+            element.MinHeight = 0;
+            element.PreferredHeight = 0;
+            element.FlexibleHeight = 1;
+        });
+        var content = new SceneObject("MessagesRoot", viewport);
+        var contentRect = content.AddComponent<LayoutRect>(rect =>
+        {
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = new(1, 0);
+            rect.Pivot = new(0.5f, 0);
+            rect.SizeDelta = Vector2.Zero;
+            rect.FitHeight = true;
+        });
+        content.AddComponent<VerticalLayout>(layout =>
+        {
+            layout.Padding = new Padding(ChatLayout.ListPadding, 10, ChatLayout.ListPadding, 10);
+            layout.Spacing = 6;
+            layout.ChildAlignment = Alignment.BottomLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+            layout.ChildForceExpandWidth = true;
+        });
+        content.AddComponent<LayoutElement>();
+        viewport.AddComponent<ScrollView>(scroll => scroll.Content = contentRect);
+        window.MessagesRoot = content;
+        BuildTyping(content, window);
+    }
+
+    private static void BuildTyping(SceneObject content, ChatWindow window)
+    {
+        var row = ChatLayout.Row("TypingMessage", MessageSide.Left);
+        content.AddChild(row);
+        var bubble = ChatLayout.Bubble("TypingMessageContent", row, MessageSide.Left);
+        bubble.GetComponent<VerticalLayout>()!.Padding = new Padding(16, 14, 16, 14);
+        TypingDots.Create(bubble, TypingDotSize, PhoneTheme.TextSecondary);
+        bubble.SetActive(false);
+        window.TypingMessage = row;
+        window.TypingMessageContent = bubble;
+    }
+
+    private static void BuildOptions(SceneObject screen, ChatWindow window)
+    {
+        var panel = ChatLayout.Child("OptionsPanel", screen);
+        UiBuilder.Panel(panel, PhoneTheme.Surface).RaycastTarget = true;
+        UiBuilder.Column(panel, 0, new Padding(ChatLayout.ListPadding, 10, ChatLayout.ListPadding, 16));
+        UiBuilder.Panel(UiBuilder.Place("Divider", panel, Alignment.TopLeft, new Vector2(Canvas.PhoneResolution.X, 1)), PhoneTheme.Divider)
+            .SceneObject.AddComponent<LayoutElement>(element => element.IgnoreLayout = true);
+        var root = ChatLayout.Child("OptionsRoot", panel);
+        UiBuilder.Column(root, 8);
+        panel.SetActive(false);
+        window.OptionsPanel = panel;
+        window.OptionsRoot = root;
+    }
+}

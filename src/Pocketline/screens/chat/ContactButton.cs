@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Numerics;
+using Configs;
+using Game.Models;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Windows.Chat;
+
+namespace Windows.Contacts;
+
+/// <summary>
+/// One row of the contact list: portrait and name, a preview of the last message with an icon
+/// for its kind (or the typing state), and a badge with the unread count.
+/// </summary>
+public sealed class ContactButton : Component
+{
+    public const string EmptyChatText = "Chat is empty.";
+    public const float RowHeight = 76;
+
+    public ButtonControl? Button;
+    public AvatarView? Avatar;
+    public TextElement? Message;
+    public SceneObject? MessageCounter;
+    public TextElement? MessageCounterText;
+    public SceneObject? MessageBox;
+    public SceneObject? LiveStartBox;
+    public SceneObject? LiveEndedBox;
+    public SceneObject? PhotoBox;
+    public SceneObject? VideoBox;
+    public SceneObject? TypingBox;
+
+    private bool existContent;
+    private ContactContentType prevContentType;
+    private string prevMessage = "";
+    private int prevUnreadMessages;
+
+    public static ViewTemplate<ContactButton> CreateTemplate(string name) => new(name, () => Build(name));
+
+    public void SetActor(Actor actor)
+    {
+        Avatar?.SetName(actor.Name);
+        if (Button == null)
+            return;
+        Button.Icon = actor.Avatar;
+        Button.Text = actor.Name;
+        Button.Refresh();
+    }
+
+    /// <summary>Shows one state of the conversation; the elements are touched only when something changed.</summary>
+    public void SetContent(ContactContentType contentType, string message, int unreadMessages)
+    {
+        if (existContent && contentType == prevContentType && message == prevMessage && unreadMessages == prevUnreadMessages)
+            return;
+        prevContentType = contentType;
+        prevMessage = message;
+        prevUnreadMessages = unreadMessages;
+        existContent = true;
+        ShowKind(contentType);
+        if (Message != null)
+        {
+            Message.Text = contentType == ContactContentType.None ? EmptyChatText : message;
+            Message.Color = unreadMessages > 0 ? PhoneTheme.TextPrimary : PhoneTheme.TextSecondary;
+            // The typing box takes the preview's place; the preview text itself stays as it was.
+            Message.SceneObject.Parent?.SetActive(contentType != ContactContentType.Typing);
+        }
+        MessageCounter?.SetActive(unreadMessages > 0);
+        if (MessageCounterText != null)
+            MessageCounterText.Text = unreadMessages.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowKind(ContactContentType type)
+    {
+        MessageBox?.SetActive(type is ContactContentType.None or ContactContentType.Message);
+        LiveStartBox?.SetActive(type == ContactContentType.LiveStart);
+        LiveEndedBox?.SetActive(type == ContactContentType.LiveEnded);
+        PhotoBox?.SetActive(type == ContactContentType.Photo);
+        VideoBox?.SetActive(type == ContactContentType.Video);
+        TypingBox?.SetActive(type == ContactContentType.Typing);
+    }
+
+    private static SceneObject Build(string name)
+    {
+        var row = new SceneObject(name);
+        row.AddComponent<LayoutRect>();
+        ChatLayout.FixedSize(row, -1, RowHeight);
+        UiBuilder.Panel(row, PhoneTheme.Surface);
+        var avatar = AvatarView.Place(row, PhoneTheme.AvatarLarge, Alignment.MiddleLeft, new Vector2(PhoneTheme.Margin, 0));
+        var left = PhoneTheme.Margin + PhoneTheme.AvatarLarge + 14;
+        var nameNode = UiBuilder.Fill("Name", row, new Padding(left, 13, 64, RowHeight - 13 - 24));
+        nameNode.AddComponent<RectMask>();
+        var label = UiBuilder.Label(UiBuilder.Fill("Text", nameNode), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
+        label.Wrap = false;
+        var line = UiBuilder.Fill("Preview", row, new Padding(left, 41, 64, RowHeight - 41 - 22));
+        line.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Spacing = 6;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        var view = row.AddComponent<ContactButton>(button => button.Avatar = avatar);
+        BuildKinds(line, view);
+        view.Message = BuildPreview(line);
+        BuildBadge(row, view);
+        UiBuilder.Panel(UiBuilder.Place("Divider", row, Alignment.BottomRight, new Vector2(Canvas.PhoneResolution.X - left, 1)), PhoneTheme.Divider)
+            .RaycastTarget = false;
+        view.Button = row.AddComponent<ButtonControl>(control =>
+        {
+            control.IconImage = avatar.Picture;
+            control.Label = label;
+        });
+        return row;
+    }
+
+    private static void BuildKinds(SceneObject line, ContactButton view)
+    {
+        view.MessageBox = ChatLayout.Child("MessageBox", line);
+        ChatLayout.FixedSize(view.MessageBox, 0, 0);
+        view.LiveStartBox = ChatLayout.Pill("LiveStartBox", line, MessengerTexts.LiveBadge, PhoneTheme.Live, Color.White).SceneObject.Parent;
+        view.LiveEndedBox = ChatLayout.Pill("LiveEndedBox", line, MessengerTexts.EndedBadge, PhoneTheme.Divider, PhoneTheme.TextSecondary).SceneObject.Parent;
+        view.PhotoBox = ChatLayout.Icon("PhotoBox", line, MessengerIcons.Photo, PhoneTheme.TextSecondary, 18).SceneObject;
+        view.VideoBox = ChatLayout.Icon("VideoBox", line, MessengerIcons.Video, PhoneTheme.TextSecondary, 18).SceneObject;
+        view.TypingBox = BuildTypingBox(line);
+        foreach (var box in new[] { view.LiveStartBox, view.LiveEndedBox, view.PhotoBox, view.VideoBox, view.TypingBox })
+            box?.SetActive(false);
+    }
+
+    private static SceneObject BuildTypingBox(SceneObject line)
+    {
+        var box = ChatLayout.Child("TypingBox", line);
+        box.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Spacing = 6;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        TypingDots.Create(box, 6, PhoneTheme.Accent);
+        UiBuilder.Label(ChatLayout.Child("Text", box), MessengerTexts.Typing, 15, PhoneTheme.Accent, Alignment.MiddleLeft);
+        return box;
+    }
+
+    /// <summary>The preview wraps at words and shows its first line only.</summary>
+    private static TextElement BuildPreview(SceneObject line)
+    {
+        var holder = ChatLayout.Child("MessageLine", line);
+        holder.AddComponent<RectMask>();
+        var text = UiBuilder.Label(UiBuilder.Fill("Message", holder), "", 15, PhoneTheme.TextSecondary, Alignment.TopLeft);
+        holder.AddComponent<LayoutElement>(element =>
+        {
+            element.MinWidth = 0;
+            element.PreferredWidth = 0;
+            element.FlexibleWidth = 1;
+            element.MinHeight = element.PreferredHeight = text.LineHeight;
+        });
+        return text;
+    }
+
+    private static void BuildBadge(SceneObject row, ContactButton view)
+    {
+        var badge = new SceneObject("MessageCounter", row);
+        badge.AddComponent<LayoutRect>(rect =>
+        {
+            rect.Place(Alignment.MiddleRight, Vector2.Zero, new Vector2(-PhoneTheme.Margin, 0));
+            rect.FitWidth = true;
+            rect.FitHeight = true;
+        });
+        UiBuilder.Panel(badge, PhoneTheme.Badge, 12).RaycastTarget = false;
+        badge.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Padding = new Padding(8, 3, 8, 3);
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        var count = ChatLayout.Child("MessageCounterText", badge);
+        count.AddComponent<LayoutElement>(element =>
+        {
+            element.MinWidth = 8;
+            element.MinHeight = 18;
+        });
+        view.MessageCounterText = UiBuilder.Label(count, "0", PhoneTheme.TextCaption, Color.White, Alignment.Center, bold: true);
+        view.MessageCounter = badge;
+        badge.SetActive(false);
+    }
+}

@@ -1,0 +1,83 @@
+using Configs;
+using Game.Models;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+namespace Windows.Chat;
+
+/// <summary>A contact card: the contact's round portrait and name; a tap opens the conversation with them.</summary>
+public sealed class ContactMessage : BaseMessage
+{
+    public ButtonControl? Button;
+
+    public AvatarView? Avatar;
+
+    private Actor? contact;
+
+    public Actor? Contact => contact;
+
+    public static ViewTemplate<ContactMessage> CreateTemplate(string name) => new(name, () => Build(name));
+
+    public override void SetContent(Message message)
+    {
+        if (message.Attachment is not Actor actor || Button == null)
+            return;
+        contact = actor;
+        Button.Icon = actor.AvatarRound;
+        Button.Text = actor.Name;
+        Button.Refresh();
+        Avatar?.SetName(actor.Name);
+        Button.OnClick.AddListener(OnClick);
+    }
+
+    public void OnClick()
+    {
+        if (contact == null)
+            return;
+        var contacts = SceneManager.FindObjectOfType<Windows.Contacts.ContactsWindow>(includeInactive: true);
+        if (contacts == null)
+        {
+            Log.Warning($"A contact card of {contact.Name} was tapped but the scene has no contact list");
+            return;
+        }
+        contacts.ContactClicked(contact);
+    }
+
+    private static SceneObject Build(string name)
+    {
+        var row = ChatLayout.Row(name, MessageSide.Left);
+        var card = ChatLayout.Child("Card", row);
+        UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.BubbleRadius);
+        card.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Padding = new Padding(10, 10, 12, 10);
+            layout.Spacing = 12;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        var avatar = AvatarView.Create(card, PhoneTheme.AvatarSmall + 8);
+        var texts = ChatLayout.Child("Texts", card);
+        texts.AddComponent<VerticalLayout>(layout =>
+        {
+            layout.Spacing = 2;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+            layout.ChildForceExpandWidth = true;
+        });
+        var label = UiBuilder.Label(ChatLayout.Child("Name", texts), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.TopLeft, bold: true);
+        UiBuilder.Label(ChatLayout.Child("Caption", texts), MessengerTexts.ContactCard, PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.TopLeft);
+        ChatLayout.Icon("Chevron", card, MessengerIcons.Forward, PhoneTheme.TextSecondary, 20);
+        var button = card.AddComponent<ButtonControl>(control =>
+        {
+            control.IconImage = avatar.Picture;
+            control.Label = label;
+        });
+        row.AddComponent<ContactMessage>(view =>
+        {
+            view.Button = button;
+            view.Avatar = avatar;
+        });
+        return row;
+    }
+}

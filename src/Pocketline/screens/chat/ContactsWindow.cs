@@ -1,0 +1,99 @@
+using System.Collections;
+using Configs;
+using Game;
+using Pocketline.Platform;
+using Windows.Chat;
+
+namespace Windows.Contacts;
+
+/// <summary>
+/// The messenger's home: one row per contact the player can talk to, in the library's order,
+/// each refreshing itself ten times a second. Every way into a conversation goes through
+/// <see cref="ContactClicked"/>.
+/// </summary>
+public class ContactsWindow : Component
+{
+    public const double RefreshSeconds = 0.1;
+
+    public ChatWindow? ChatWindow;
+
+    /// <summary>Holds the rows, in a vertical list.</summary>
+    public SceneObject? ContactsRoot;
+
+    public ViewTemplate<ContactButton>? RowTemplate;
+
+    /// <summary>The screen's title, written in the current language whenever the list is shown.</summary>
+    public Pocketline.Platform.UI.TextElement? Title;
+
+    private readonly List<ContactButton> spawned = [];
+
+    public IReadOnlyList<ContactButton> Spawned => spawned;
+
+    public void CreateContact(Actor actor)
+    {
+        if (RowTemplate == null || ContactsRoot == null)
+            return;
+        var row = RowTemplate.Instantiate(ContactsRoot);
+        row.SetActor(actor);
+        StartRoutine(UpdateContact(row, actor));
+        row.Button?.OnClick.AddListener(() => ContactClicked(actor));
+        spawned.Add(row);
+    }
+
+    /// <summary>Keeps one row in step with its conversation until the row or the list goes.</summary>
+    public IEnumerator UpdateContact(ContactButton contactButton, Actor actor)
+    {
+        while (Enabled && !contactButton.IsDestroyed && !contactButton.SceneObject.IsDestroyed)
+        {
+            if (GameState.Instance is { } state)
+                contactButton.SetContent(state.GetContactContentType(actor), state.GetContactMessage(actor), state.GetUnreadMessagesCount(actor));
+            yield return new WaitSeconds(RefreshSeconds);
+        }
+    }
+
+    /// <summary>Opens the conversation with the contact on the chat screen.</summary>
+    public void ContactClicked(Actor actor)
+    {
+        if (ChatWindow == null)
+        {
+            Log.Warning($"The chat with {actor.Name} cannot be opened: the contact list has no chat window");
+            return;
+        }
+        ChatWindow.SceneObject.SetActive(true);
+        ChatWindow.OpenChatWith(actor);
+    }
+
+    /// <summary>Builds the list anew, so that it shows the latest contacts and unread counts.</summary>
+    public void Repaint()
+    {
+        Clear();
+        if (IsActiveAndEnabled)
+            Build();
+    }
+
+    /// <summary>Leaves the messenger.</summary>
+    public void Close() => SceneObject.SetActive(false);
+
+    protected internal override void OnEnable()
+    {
+        if (Title != null)
+            Title.Text = MessengerTexts.ContactsTitle;
+        Build();
+    }
+
+    protected internal override void OnDisable() => Clear();
+
+    private void Build()
+    {
+        var actors = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? [];
+        foreach (var actor in actors)
+            CreateContact(actor);
+    }
+
+    private void Clear()
+    {
+        foreach (var row in spawned)
+            row.SceneObject.Destroy();
+        spawned.Clear();
+    }
+}
