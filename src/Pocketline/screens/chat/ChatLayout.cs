@@ -62,10 +62,14 @@ public static class ChatLayout
         return row;
     }
 
-    /// <summary>A rounded bubble in the side's colour that stacks its content inside a padding.</summary>
+    /// <summary>
+    /// A rounded bubble in the side's colour that stacks its content inside a padding. It is as
+    /// wide as its content asks, never wider: spare room in its row stays empty.
+    /// </summary>
     public static SceneObject Bubble(string name, SceneObject parent, MessageSide side)
     {
         var bubble = Child(name, parent);
+        bubble.AddComponent<LayoutElement>(element => element.FlexibleWidth = 0);
         bubble.AddComponent<ImageElement>(image =>
         {
             image.Color = BubbleColor(side);
@@ -88,9 +92,15 @@ public static class ChatLayout
         return node.AddComponent<LayoutElement>(element =>
         {
             if (width >= 0)
+            {
                 element.MinWidth = element.PreferredWidth = width;
+                element.FlexibleWidth = 0;
+            }
             if (height >= 0)
+            {
                 element.MinHeight = element.PreferredHeight = height;
+                element.FlexibleHeight = 0;
+            }
         });
     }
 

@@ -114,8 +114,10 @@ public sealed class ContactButton : Component
 
     private static void BuildKinds(SceneObject line, ContactButton view)
     {
+        // A text needs no mark: the box is there to be shown, and takes no room in the line.
         view.MessageBox = ChatLayout.Child("MessageBox", line);
-        ChatLayout.FixedSize(view.MessageBox, 0, 0);
+        view.MessageBox.AddComponent<LayoutElement>(element => element.IgnoreLayout = true);
+        view.MessageBox.GetComponent<LayoutRect>()!.SizeDelta = Vector2.Zero;
         view.LiveStartBox = ChatLayout.Pill("LiveStartBox", line, MessengerTexts.LiveBadge, PhoneTheme.Live, Color.White).SceneObject.Parent;
         view.LiveEndedBox = ChatLayout.Pill("LiveEndedBox", line, MessengerTexts.EndedBadge, PhoneTheme.Divider, PhoneTheme.TextSecondary).SceneObject.Parent;
         view.PhotoBox = ChatLayout.Icon("PhotoBox", line, MessengerIcons.Photo, PhoneTheme.TextSecondary, 18).SceneObject;

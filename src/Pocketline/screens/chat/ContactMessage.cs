@@ -47,6 +47,7 @@ public sealed class ContactMessage : BaseMessage
     {
         var row = ChatLayout.Row(name, MessageSide.Left);
         var card = ChatLayout.Child("Card", row);
+        card.AddComponent<LayoutElement>(element => element.FlexibleWidth = 0);
         UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.BubbleRadius);
         card.AddComponent<HorizontalLayout>(layout =>
         {

@@ -39,18 +39,25 @@ public sealed class PhotoMessage : BaseMessage
 
     public void OnPhotoClicked(Photo photo) => MessageActions.OpenPhoto?.Invoke(photo);
 
+    /// <summary>Two tiles of one height, side by side, each in its picture's proportions.</summary>
     private void ShowPair(PhotoGroup group)
     {
         var second = PhotoRoot != null ? TileFactory?.Invoke(PhotoRoot) : null;
-        ShowPhoto(Content, group.Photo1, PairBox);
-        ShowPhoto(second, group.Photo2, PairBox);
+        var first = ChatLayout.FitInside(Picture(group.Photo1), PairBox);
+        var other = ChatLayout.FitInside(Picture(group.Photo2), PairBox);
+        var ratios = (first.X / first.Y) + (other.X / other.Y);
+        var height = MathF.Floor(MathF.Min(PairBox.Y, 2 * PairBox.X / ratios));
+        ShowPhoto(Content, group.Photo1, new Vector2(MathF.Round(height * first.X / first.Y), height));
+        ShowPhoto(second, group.Photo2, new Vector2(MathF.Round(height * other.X / other.Y), height));
     }
+
+    private static Picture? Picture(Photo? photo) => photo?.Preview ?? photo?.Image;
 
     private void ShowPhoto(PhotoMessageContent? tile, Photo? photo, Vector2 box)
     {
         if (tile == null || photo == null)
             return;
-        tile.Show(photo.Preview ?? photo.Image, box, () => OnPhotoClicked(photo));
+        tile.Show(Picture(photo), box, () => OnPhotoClicked(photo));
     }
 
     private static SceneObject Build(string name, MessageSide side)
