@@ -1,0 +1,184 @@
+using Configs;
+using Game;
+using Game.Models;
+using Pocketline.Content;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Pocketline.Tests.Fixtures;
+using Widgets;
+using Windows.Chat;
+using Windows.Contacts;
+
+namespace Pocketline.Tests.Messenger;
+
+/// <summary>
+/// A headless game scene with the real messenger screens on a phone canvas: registry, game
+/// state, the screens from <see cref="MessengerScreens.Build"/>, a pausing screen and, when asked
+/// for, the scheduler. Tests act through the UI probe as a player would, on a manual clock.
+/// </summary>
+internal sealed class MessengerScene : IDisposable
+{
+    public const string SceneName = "Messenger";
+
+    private readonly Story story;
+    private readonly bool withScheduler;
+    private readonly IPreferenceStore previousStore;
+    private readonly SystemLanguage previousLanguage;
+    private readonly IFontMetrics previousMetrics;
+
+    public MessengerScene(Story story, bool withScheduler = false)
+    {
+        this.story = story;
+        this.withScheduler = withScheduler;
+        previousStore = Preferences.Store;
+        Preferences.Store = new MemoryPreferenceStore();
+        previousLanguage = Application.SystemLanguage;
+        Application.SystemLanguage = SystemLanguage.English;
+        previousMetrics = FontMetrics.Current;
+        FontMetrics.Current = new HeadlessFontMetrics();
+        ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
+        ChatWindow.AlreadyHasVoice.Clear();
+        Log = Pocketline.Platform.Log.Capture();
+        Clock = new ManualClock(0.05);
+        Host = new GameHost(Clock);
+        Host.RegisterScene(SceneName, Build);
+    }
+
+    public MemoryLogSink Log { get; }
+
+    public ManualClock Clock { get; }
+
+    public GameHost Host { get; }
+
+    public AppLibrary Library { get; private set; } = null!;
+
+    public GameState State { get; private set; } = null!;
+
+    public MessengerScreens Screens { get; private set; } = null!;
+
+    public SceneObject PausingScreen { get; private set; } = null!;
+
+    /// <summary>The sounds given to the screens, each a clip a second long.</summary>
+    public StorySounds Sounds { get; } = new()
+    {
+        Answer = new AudioClip("answer", "answer.wav", 1),
+        Banner = new AudioClip("banner", "banner.wav", 1),
+        InChat = new AudioClip("in chat", "in_chat.wav", 1),
+    };
+
+    public ChatWindow ChatWindow => Screens.Chat;
+
+    public ContactsWindow Contacts => Screens.Contacts;
+
+    public NotificationWidget Notifications => Screens.Notifications;
+
+    public UiProbe Probe => UiSystem.For(Host).Probe;
+
+    public double Now => Clock.Time;
+
+    /// <summary>Loads the scene and runs its first frames, in which the game state reads slot 0.</summary>
+    public MessengerScene Start()
+    {
+        Host.LoadSceneNow(SceneName);
+        Host.RunFrame();
+        return this;
+    }
+
+    public void RunFor(double seconds) => Host.RunFor(seconds);
+
+    public void RunFrame() => Host.RunFrame();
+
+    public void RunFrames(int count) => Host.RunFrames(count);
+
+    public Chat ChatWith(Actor actor) => State.GetChatWith(actor);
+
+    /// <summary>Opens the Messages app and taps the contact's row, as the player does.</summary>
+    public void OpenChat(Actor actor)
+    {
+        ShowContacts();
+        var row = Contacts.Spawned.First(button => button.Button!.Text == actor.Name);
+        ClickOn(row.SceneObject);
+        Assert.Same(ChatWith(actor), ChatWindow.OpenedChat);
+    }
+
+    public void ShowContacts()
+    {
+        Contacts.SceneObject.SetActive(true);
+        RunFrame();
+    }
+
+    /// <summary>
+    /// Taps the object through the real hit test and runs the frame the tap acts in. The probe
+    /// finds objects by name and views repeat theirs, so the object is named uniquely for the check.
+    /// </summary>
+    public void ClickOn(SceneObject node)
+    {
+        var name = node.Name;
+        var unique = $"{name} #{Guid.NewGuid():N}";
+        node.Name = unique;
+        try
+        {
+            Probe.Click(unique);
+        }
+        finally
+        {
+            node.Name = name;
+        }
+        RunFrame();
+    }
+
+    public void Press(Key key)
+    {
+        GameInput.Press(key);
+        RunFrame();
+    }
+
+    /// <summary>Delivers the chat's next queued message as the scheduler would.</summary>
+    public void DeliverNext(Chat chat) => chat.AddMessage(chat.MessagesQueue.Dequeue());
+
+    public static Message Text(string text, string node = "N", bool answer = false) => new(node, text, null, false, answer, true, false);
+
+    public static Message With(Asset? attachment, string text = "", bool playerSends = false, bool answer = false, string node = "N") =>
+        new(node, text, attachment, false, answer, true, playerSends);
+
+    public void Dispose()
+    {
+        var faults = Host.Faults.ToList();
+        Host.Dispose();
+        Log.Dispose();
+        Preferences.Store = previousStore;
+        Application.SystemLanguage = previousLanguage;
+        FontMetrics.Current = previousMetrics;
+        ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
+        ChatWindow.AlreadyHasVoice.Clear();
+        MessageActions.OpenPhoto = null;
+        MessageActions.OpenVideo = null;
+        MessageActions.OpenLive = null;
+        if (faults.Count > 0)
+            throw new AggregateException("The game loop reported faults.", faults);
+    }
+
+    private void Build(Scene scene)
+    {
+        Library = scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
+        {
+            library.ActorsLibrary = story.Actors;
+            library.ChaptersLibrary = story.Chapters;
+            library.PhotoLibrary = story.Photos;
+            library.VideoLibrary = story.Videos;
+            library.LiveStreamLibrary = story.Lives;
+            library.GameConfig = story.Config;
+        });
+        State = scene.CreateObject("GameState").AddComponent<GameState>();
+        var phone = scene.CreateObject("Phone");
+        phone.AddComponent<Canvas>();
+        Screens = MessengerScreens.Build(phone, Sounds);
+        PausingScreen = scene.CreateObject("PausingScreen");
+        PausingScreen.SetActive(false);
+        PausingScreen.AddComponent<PauseNotifications>();
+        if (withScheduler)
+            scene.CreateObject("ChatController").AddComponent<ChatController>(controller => controller.ChatWindow = Screens.Chat);
+    }
+}
