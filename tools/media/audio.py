@@ -57,10 +57,10 @@ def lowpass(x, cutoff):
 
 def fft_filter(x, lo, hi):
     """Band-pass by zeroing FFT bins: plenty for noise beds."""
-    spec = np.fft.rfft(x)
+    spectrum = np.fft.rfft(x)
     freqs = np.fft.rfftfreq(len(x), 1 / RATE)
     ramp = (np.clip((freqs - lo) / (lo * 0.3), 0, 1) if lo > 0 else 1.0) * np.clip((hi - freqs) / (hi * 0.3), 0, 1)
-    return np.fft.irfft(spec * ramp, len(x)).astype(np.float32)
+    return np.fft.irfft(spectrum * ramp, len(x)).astype(np.float32)
 
 
 def normalise(x, peak):

@@ -62,9 +62,6 @@ def face_base(c):
     return cov
 
 
-HEART = [(0.5, 0.88)]
-
-
 def heart_points(cx, cy, s):
     pts = []
     for t in np.linspace(0, 2 * np.pi, 160):

@@ -25,24 +25,6 @@ def fill_below(h, w, profile):
     return np.clip((rows - prof[None, :]) * h + 0.5, 0, 1).astype(np.float32)
 
 
-def pine(h, w, cx, base, height, width):
-    """Mask of a pine tree: stacked jagged tiers on a thin trunk."""
-    pts = [(cx, base - height)]
-    tiers = 5
-    for i in range(1, tiers + 1):
-        y = base - height + height * i / tiers * 0.92
-        half = width * (0.25 + 0.75 * i / tiers) / 2
-        pts.append((cx + half, y))
-        if i < tiers:
-            pts.append((cx + half * 0.45, y - height * 0.03))
-    right = pts[1:]
-    left = [(2 * cx - x, y) for x, y in reversed(right)]
-    m = pg.mask_polygon(h, w, pts[:1] + right + left, ss=2)
-    trunk = pg.mask_polygon(h, w, [(cx - width * 0.04, base - height * 0.1), (cx + width * 0.04, base - height * 0.1),
-                                   (cx + width * 0.05, base), (cx - width * 0.05, base)], ss=2)
-    return np.maximum(m, trunk)
-
-
 def forest(rng, h, w, img, base_lo, base_hi, count, size_lo, size_hi, light_x=1.0, tint=(1, 1, 1)):
     """A band of pines painted back to front, each with a sunlit and a shaded half."""
     trees = sorted(((base_lo + rng.random() * (base_hi - base_lo), rng.random()) for _ in range(count)))
@@ -121,7 +103,7 @@ def scene_trail(rng):
     pts = [(cxp[i] - half[i] + wob[i], cy[i]) for i in range(len(t))] + \
           [(cxp[i] + half[i] - wob[::-1][i], cy[i]) for i in reversed(range(len(t)))]
     path = pg.mask_polygon(h, w, pts, ss=2, soft=1.2)
-    path = path * np.clip((fine - 0.2) * 3 + near * 0 + 0.8, 0, 1) ** 0.5
+    path = path * np.clip((fine - 0.2) * 3 + 0.8, 0, 1) ** 0.5
     dirt = pg.texture_sample(pg.noise(rng, 256, 256, 12, 4), u * 120, depth * 30)
     pebbles = pg.texture_sample(np.clip((rng.random((256, 256)) - 0.93) * 14, 0, 1).astype(np.float32),
                                 u * 400, depth * 90)
