@@ -117,6 +117,32 @@ public sealed class RenderListTests
     }
 
     [Fact]
+    public void APictureThatCannotBeDecodedIsLoggedOnceAndLayoutGoesOn()
+    {
+        using var ui = new UiFixture();
+        using var log = Log.Capture();
+        var broken = new Picture("broken.png", () => throw new InvalidDataException("not a PNG"));
+        var photo = UiFixture.Node("Photo", ui.Root, rect =>
+        {
+            rect.Place(Alignment.TopLeft, new Vector2(50, 50));
+            rect.FitWidth = true;
+        });
+        photo.AddComponent<ImageElement>(image =>
+        {
+            image.Picture = broken;
+            image.PreserveAspect = true;
+        });
+        var label = UiFixture.Box("Label", ui.Root, 0, 100, 80, 20);
+
+        ui.Host.RunFrames(3);
+
+        Assert.Equal(new Rect(0, 100, 80, 20), UiFixture.WorldRect(label));
+        Assert.Equal(50, UiFixture.WorldRect(photo).Width);
+        Assert.Empty(ui.Host.Faults);
+        Assert.Equal(["Picture 'broken.png' could not be read: not a PNG"], log.LinesAt(LogLevel.Warning));
+    }
+
+    [Fact]
     public void TheChangeCountMovesOnOnlyWhenThePictureChanges()
     {
         using var ui = new UiFixture();

@@ -71,6 +71,8 @@ public sealed class Dropdown : Button
 
     public void Close()
     {
+        if (!IsOpen)
+            return;
         RemoveObject(ref list);
         RemoveObject(ref blocker);
         Changed();

@@ -14,22 +14,12 @@ public sealed class ModalWindow : UiComponent
 
     public TextElement? Description { get; set; }
 
-    /// <summary>Whether the window is open.</summary>
-    public bool IsOn { get; private set; }
+    /// <summary>Whether the window is open: its own object is active.</summary>
+    public bool IsOn => SceneObject.ActiveSelf;
 
-    public void Open()
-    {
-        IsOn = true;
-        SceneObject.SetActive(true);
-        Changed();
-    }
+    public void Open() => SceneObject.SetActive(true);
 
-    public void Close()
-    {
-        IsOn = false;
-        SceneObject.SetActive(false);
-        Changed();
-    }
+    public void Close() => SceneObject.SetActive(false);
 
     public void Refresh()
     {

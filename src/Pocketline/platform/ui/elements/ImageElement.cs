@@ -9,6 +9,8 @@ namespace Pocketline.Platform.UI;
 /// </summary>
 public sealed class ImageElement : UiElement, IContentSize
 {
+    private Picture? unreadable;
+
     public Picture? Picture { get; set => Set(ref field, value); }
 
     public FillMethod FillMethod { get; set => Set(ref field, value); }
@@ -29,16 +31,15 @@ public sealed class ImageElement : UiElement, IContentSize
 
     public Material? Material { get; set => Set(ref field, value); }
 
-    public bool HasContentSize => Picture != null;
+    public bool HasContentSize => PictureSize() != null;
 
-    public float PreferredSize(Axis axis, float width) =>
-        Picture == null ? 0 : axis == Axis.Horizontal ? Picture.Width : Picture.Height;
+    public float PreferredSize(Axis axis, float width) => PictureSize()?.Of(axis) ?? 0;
 
     /// <summary>Sizes the rectangle to the picture's pixels, one canvas unit per pixel.</summary>
     public void SetNativeSize()
     {
-        if (Picture != null && Rect is { } rect)
-            rect.SizeDelta = new Vector2(Picture.Width, Picture.Height);
+        if (PictureSize() is { } size && Rect is { } rect)
+            rect.SizeDelta = size;
     }
 
     internal override bool Hits(Rect worldRect, Vector2 point)
@@ -83,12 +84,28 @@ public sealed class ImageElement : UiElement, IContentSize
 
     private Rect Fitted(Rect area)
     {
-        if (Picture == null || area.IsEmpty || Picture.Width <= 0 || Picture.Height <= 0)
+        if (PictureSize() is not { } picture || area.IsEmpty)
             return area;
-        var scale = Math.Min(area.Width / Picture.Width, area.Height / Picture.Height);
-        var size = new Vector2(Picture.Width, Picture.Height) * scale;
+        var size = picture * Math.Min(area.Width / picture.X, area.Height / picture.Y);
         var corner = area.Center - (size / 2);
         return new(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    /// <summary>The picture's size in pixels; none without a picture or when it cannot be decoded (logged once).</summary>
+    private Vector2? PictureSize()
+    {
+        if (Picture == null || Picture == unreadable)
+            return null;
+        try
+        {
+            return new Vector2(Picture.Width, Picture.Height);
+        }
+        catch (Exception exception)
+        {
+            unreadable = Picture;
+            Log.Warning($"Picture '{Picture.AssetName}' could not be read: {exception.Message}");
+            return null;
+        }
     }
 
     /// <summary>Cuts the rectangle and the picture region down to the filled part.</summary>

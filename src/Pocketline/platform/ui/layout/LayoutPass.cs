@@ -73,9 +73,10 @@ internal sealed class LayoutPass
     private static float ContentPreferred(LayoutRect rect, Axis axis)
     {
         var preferred = -1f;
-        foreach (var component in rect.SceneObject.Components)
+        var components = rect.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IContentSize { HasContentSize: true } content && component.Enabled && !component.IsDestroyed)
+            if (components[i] is IContentSize { HasContentSize: true } content and Component { Enabled: true, IsDestroyed: false })
                 preferred = Math.Max(preferred, content.PreferredSize(axis, rect.Size.X));
         }
         return preferred;

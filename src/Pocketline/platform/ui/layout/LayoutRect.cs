@@ -8,7 +8,8 @@ namespace Pocketline.Platform.UI;
 /// the parent (a point when min equals max); the size is that region's size plus
 /// <see cref="SizeDelta"/>; the pivot sits <see cref="AnchoredPosition"/> away from the anchors'
 /// reference point. <see cref="LocalScale"/> scales the object and everything under it about the
-/// pivot. An object without a layout rectangle takes its nearest ancestor's.
+/// pivot. A new rectangle is 100 x 100 units at the centre of its parent. An object without a
+/// layout rectangle takes its nearest ancestor's.
 ///
 /// The layout pass writes the results (<see cref="LocalRect"/>, <see cref="WorldRect"/>). On an
 /// axis driven by a layout container or by a fit flag the authored size and position are not used.

@@ -5,7 +5,8 @@ namespace Pocketline.Platform.UI;
 /// child size on an axis gives each child its preferred size there (shrinking towards the minimum
 /// when room is short, growing flexible children into spare room); across the main axis a
 /// controlled child takes the room up to its preferred size, or all of it when flexible or forced
-/// to expand. Uncontrolled children keep their own size and are only positioned.
+/// to expand. On an axis it does not control, a child keeps its own size (its size delta, or its
+/// content's size when it fits to it; its anchors play no part) and is only positioned.
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {

@@ -10,17 +10,18 @@ internal sealed class RenderListBuilder
     public void Build(IReadOnlyList<Canvas> canvases, RenderList list)
     {
         list.Clear();
-        foreach (var canvas in canvases)
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled)
                 continue;
             var area = new Rect(0, 0, canvas.Resolution.X, canvas.Resolution.Y);
             list.Add(new DrawCommand { Kind = DrawKind.BeginLayer, Rect = area, Color = Color.White, Source = canvas });
-            Visit(list, canvas.SceneObject, new VisitState(canvas.Root, Color.White, true, area), layerRoot: true);
+            Visit(list, canvas.SceneObject, new RenderVisitState(canvas.Root, Color.White, true, area), layerRoot: true);
         }
     }
 
-    private static void Visit(RenderList list, SceneObject node, VisitState state, bool layerRoot)
+    private static void Visit(RenderList list, SceneObject node, RenderVisitState state, bool layerRoot)
     {
         if (node.IsDestroyed || !node.ActiveSelf || (!layerRoot && node.GetComponent<Canvas>() != null))
             return;
@@ -36,7 +37,7 @@ internal sealed class RenderListBuilder
         if (node.GetComponent<Button>() is { Enabled: true } button)
             tint *= button.StateTint(interactable);
         DrawElements(list, node, new DrawContext(rect, tint, state.Clip));
-        var inner = new VisitState(rect, tint, interactable, state.Clip);
+        var inner = new RenderVisitState(rect, tint, interactable, state.Clip);
         if (!UiTree.Clips(node))
         {
             VisitChildren(list, node, inner);
@@ -60,12 +61,10 @@ internal sealed class RenderListBuilder
         }
     }
 
-    private static void VisitChildren(RenderList list, SceneObject node, VisitState state)
+    private static void VisitChildren(RenderList list, SceneObject node, RenderVisitState state)
     {
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(list, children[i], state, layerRoot: false);
     }
-
-    private readonly record struct VisitState(LayoutRect Rect, Color Tint, bool Interactable, Rect Clip);
 }

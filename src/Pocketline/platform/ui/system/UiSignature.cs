@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Pocketline.Platform.UI;
 
 /// <summary>
-/// A fingerprint of everything that shows: layer order, objects in drawing order, each UI
-/// component's change stamp and state, and every rectangle. Equal fingerprints mean the same picture.
+/// A fingerprint of everything layout and drawing depend on: the font metrics, layer order,
+/// objects in drawing order, and each UI component's change stamp and state. Layout is a pure
+/// function of these, so equal fingerprints mean the same layout and the same picture.
 /// </summary>
 internal static class UiSignature
 {
@@ -12,9 +13,10 @@ internal static class UiSignature
 
     public static ulong Of(IReadOnlyList<Canvas> canvases)
     {
-        var hash = 0xCBF29CE484222325;
-        foreach (var canvas in canvases)
+        var hash = Mix(0xCBF29CE484222325, Identity(FontMetrics.Current));
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             hash = Mix(hash, Identity(canvas));
             hash = Mix(hash, (ulong)(canvas.IsActiveAndEnabled ? 1 : 0));
             if (canvas.IsActiveAndEnabled)
@@ -44,18 +46,10 @@ internal static class UiSignature
     {
         hash = Mix(hash, Identity(component));
         hash = Mix(hash, (ulong)component.ContentStamp);
-        hash = Mix(hash, (ulong)(component.Enabled ? 1 : 0));
-        if (component is not LayoutRect rect)
-            return hash;
-        var world = rect.WorldRect;
-        hash = Mix(hash, Bits(world.X, world.Y));
-        return Mix(hash, Bits(world.Width, world.Height));
+        return Mix(hash, (ulong)(component.Enabled ? 1 : 0));
     }
 
     private static ulong Identity(object item) => (ulong)RuntimeHelpers.GetHashCode(item);
-
-    private static ulong Bits(float a, float b) =>
-        ((ulong)BitConverter.SingleToUInt32Bits(a) << 32) | BitConverter.SingleToUInt32Bits(b);
 
     private static ulong Mix(ulong hash, ulong value) => (hash ^ value) * Prime;
 }

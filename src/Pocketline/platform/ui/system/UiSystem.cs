@@ -66,18 +66,21 @@ public sealed class UiSystem
         return current;
     }
 
-    /// <summary>Lays out every enabled layer now and notes whether the picture changed.</summary>
+    /// <summary>
+    /// Lays out every enabled layer, unless nothing that layout depends on changed since the last
+    /// time, and notes whether the picture changed.
+    /// </summary>
     public void LayoutNow()
     {
         SortCanvases();
-        foreach (var canvas in canvases)
-        {
-            if (canvas.IsActiveAndEnabled)
-                layout.Run(canvas);
-        }
         var now = UiSignature.Of(canvases);
         if (now == signature && ChangeCount > 0)
             return;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+                layout.Run(canvases[i]);
+        }
         signature = now;
         ChangeCount++;
     }

@@ -10,7 +10,9 @@ namespace Pocketline.Platform.UI;
 public sealed class TextElement : UiElement, IContentSize
 {
     private readonly List<TextLine> lines = [];
-    private WrapKey wrappedFor;
+    private TextWrapKey wrappedFor;
+    private TextWrapKey measuredFor;
+    private float unwrappedWidth;
 
     public TextElement()
     {
@@ -41,7 +43,7 @@ public sealed class TextElement : UiElement, IContentSize
     private TextStyle Style => new(FontMetrics.Current, FontSize, Bold);
 
     public float PreferredSize(Axis axis, float width) => axis == Axis.Horizontal
-        ? TextWrapper.UnwrappedWidth(Text, Style)
+        ? UnwrappedWidth()
         : LinesFor(width).Count * LineHeight;
 
     internal override void Draw(RenderList list, in DrawContext context)
@@ -77,7 +79,7 @@ public sealed class TextElement : UiElement, IContentSize
 
     private List<TextLine> LinesFor(float width)
     {
-        var key = new WrapKey(Text, width, Wrap, FontSize, Bold, FontMetrics.Current);
+        var key = new TextWrapKey(Text, width, Wrap, FontSize, Bold, FontMetrics.Current);
         if (key == wrappedFor)
             return lines;
         TextWrapper.Wrap(Text, width, Wrap, Style, lines);
@@ -85,5 +87,13 @@ public sealed class TextElement : UiElement, IContentSize
         return lines;
     }
 
-    private readonly record struct WrapKey(string? Text, float Width, bool Wrap, float FontSize, bool Bold, IFontMetrics? Metrics);
+    private float UnwrappedWidth()
+    {
+        var key = new TextWrapKey(Text, 0, false, FontSize, Bold, FontMetrics.Current);
+        if (key == measuredFor)
+            return unwrappedWidth;
+        unwrappedWidth = TextWrapper.UnwrappedWidth(Text, Style);
+        measuredFor = key;
+        return unwrappedWidth;
+    }
 }
