@@ -14,7 +14,7 @@ public sealed class HeadlessDemoTests : IDisposable
     {
         var output = new StringWriter();
 
-        var code = Program.Run([], output);
+        var code = HeadlessDemo.Run(output);
 
         var lines = output.ToString().Split(Environment.NewLine);
         Assert.Equal(0, code);
@@ -24,14 +24,5 @@ public sealed class HeadlessDemoTests : IDisposable
         Assert.Contains(lines, line => line.EndsWith("[ 8:15] Mia: (the clock jumps to 8:15)", StringComparison.Ordinal));
         Assert.Contains("                --- Chapter 2: The morning after ---", lines);
         Assert.Equal("The story is over for now.", lines.Last(line => line.Length > 0));
-    }
-
-    [Fact]
-    public void Arguments_get_the_usage_and_play_nothing()
-    {
-        var output = new StringWriter();
-
-        Assert.Equal(2, Program.Run(["--window"], output));
-        Assert.StartsWith("Usage:", output.ToString());
     }
 }
