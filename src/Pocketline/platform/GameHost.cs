@@ -65,6 +65,16 @@ public sealed class GameHost : IDisposable
 
     internal RoutineScheduler Routines { get; } = new();
 
+    /// <summary>
+    /// The clock time at which the game next has work of its own, for a program that sleeps
+    /// between frames: minus infinity when the next frame has work at once (a routine waiting one
+    /// frame, a posted continuation), the earliest end of a timed wait otherwise, plus infinity
+    /// when only input can give it work. Routines waiting on a condition count as idle: their
+    /// condition is re-tested in whatever frames run.
+    /// </summary>
+    public double WakeTime =>
+        Context.Pending > 0 || pendingStart.Count > 0 ? double.NegativeInfinity : Routines.NextWakeTime();
+
     public void RegisterScene(string name, Action<Scene> build) => builders[name] = build;
 
     public bool HasScene(string name) => builders.ContainsKey(name);

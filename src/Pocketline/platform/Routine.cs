@@ -32,6 +32,21 @@ public sealed class Routine
         until = null;
     }
 
+    /// <summary>
+    /// The clock time from which the routine has work: minus infinity after a one-frame wait,
+    /// the end of a timed wait, plus infinity while it waits on a condition or another routine
+    /// (those are re-tested in whatever frames run).
+    /// </summary>
+    internal double WakeTime
+    {
+        get
+        {
+            if (!IsRunning || until != null || awaited is { IsRunning: true })
+                return double.PositiveInfinity;
+            return resumeTime;
+        }
+    }
+
     internal bool IsDue(long frame, double time)
     {
         if (!IsRunning || frame < resumeFrame || time + TimeTolerance < resumeTime)

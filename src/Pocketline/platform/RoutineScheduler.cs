@@ -14,6 +14,15 @@ internal sealed class RoutineScheduler
         routine.Step(clock.FrameCount, clock.Time);
     }
 
+    /// <summary>The earliest <see cref="Routine.WakeTime"/> of all routines.</summary>
+    public double NextWakeTime()
+    {
+        var earliest = double.PositiveInfinity;
+        foreach (var routine in routines)
+            earliest = Math.Min(earliest, routine.WakeTime);
+        return earliest;
+    }
+
     public void StopAll(Component owner)
     {
         foreach (var routine in routines)

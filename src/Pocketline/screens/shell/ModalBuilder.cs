@@ -67,7 +67,7 @@ public static class ModalBuilder
         var node = UiBuilder.Fill(name, root);
         // The backdrop takes every tap: nothing behind an open window reacts.
         var image = UiBuilder.Panel(node, Color.White);
-        image.Material = new Material(BlurShader.Name);
+        image.Material = BlurMaterial.Create();
         return node.AddComponent<UIBlurAnimator>(blur => blur.Image = image);
     }
 

@@ -8,25 +8,21 @@ using Pocketline.Platform.UI;
 /// </summary>
 public class UIBlurAnimator : Component
 {
-    public const string SizeProperty = "_Size";
-    public const string AdditiveColorProperty = "_AdditiveColor";
-    public const string MultiplyColorProperty = "_MultiplyColor";
-
     /// <summary>The image whose material is driven; the image on the same object when unset.</summary>
     public ImageElement? Image;
 
     public float Size = 1;
-    public Color AdditiveColor = new(0, 0, 0, 1);
-    public Color MultiplyColor = new(1, 1, 1, 1);
+    public Color AdditiveColor = BlurMaterial.DefaultAdditiveColor;
+    public Color MultiplyColor = BlurMaterial.DefaultMultiplyColor;
 
     /// <summary>Writes the values to the material; nothing without an image or a material.</summary>
     public void Apply()
     {
         if (Image?.Material is not { } material)
             return;
-        material.SetFloat(SizeProperty, Size);
-        material.SetColor(AdditiveColorProperty, AdditiveColor);
-        material.SetColor(MultiplyColorProperty, MultiplyColor);
+        material.SetFloat(BlurMaterial.SizeProperty, Size);
+        material.SetColor(BlurMaterial.AdditiveColorProperty, AdditiveColor);
+        material.SetColor(BlurMaterial.MultiplyColorProperty, MultiplyColor);
     }
 
     protected internal override void OnCreate() => Image ??= GetComponent<ImageElement>();

@@ -1,0 +1,218 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using Pocketline.Platform;
+
+namespace Pocketline.Desktop;
+
+/// <summary>
+/// Reads the program's command line. Bad input ends the program with one line on standard error
+/// and <see cref="UsageError"/>, before anything is opened or written.
+/// </summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public const string ExitAfterFirstFrameName = "--exit-after-first-frame";
+
+    /// <summary>The languages the game has texts in; any other device language falls back to English.</summary>
+    private static readonly SystemLanguage[] GameLanguages =
+    [
+        SystemLanguage.English, SystemLanguage.Russian, SystemLanguage.French,
+        SystemLanguage.German, SystemLanguage.Portuguese, SystemLanguage.Spanish,
+    ];
+
+    private static readonly Option<string> Content = new("--content")
+    {
+        Description = "Play the story content in this folder instead of the one shipped with the game",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> DataDir = new("--data-dir")
+    {
+        Description = "Keep saves, settings and the log in this folder (created if missing)",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> Language = new("--language")
+    {
+        Description = "Language of a first start instead of the system's: " + string.Join(", ", GameLanguages),
+        HelpName = "NAME",
+    };
+
+    private static readonly Option<string> CheckContent = new("--check-content")
+    {
+        Description = "Check the story content (of DIR, or of --content) and exit",
+        HelpName = "DIR",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private static readonly Option<string> Screenshot = new("--screenshot")
+    {
+        Description = "Save a PNG picture of the window to FILE and exit",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string> After = new("--after")
+    {
+        Description = $"Seconds of game time to play before --screenshot (default {Options.DefaultScreenshotDelay.ToString(CultureInfo.InvariantCulture)})",
+        HelpName = "SECONDS",
+    };
+
+    private static readonly Option<bool> Verbose = new("--verbose")
+    {
+        Description = "Write the log to the terminal too (it always goes to the data folder)",
+    };
+
+    private static readonly Option<bool> Demo = new("--demo")
+    {
+        Description = "Play in the terminal, without a window",
+    };
+
+    private static readonly Option<bool> Benchmark = new("--benchmark")
+    {
+        Description = "Measure start-up time, memory and frame times, print them and exit",
+    };
+
+    private static readonly Option<bool> ExitAfterFirstFrame = new(ExitAfterFirstFrameName)
+    {
+        Description = "Exit once the first frame is shown (for timing start-up)",
+        Hidden = true,
+    };
+
+    private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
+    {
+        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
+    };
+
+    /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
+    public static int Run(string[] args, Func<Options, int> run)
+    {
+        var result = Parse(args, Console.Out);
+        if (result.Error != null)
+            Console.Error.WriteLine($"pocketline: {result.Error} (see --help)");
+        return result.Options == null ? result.ExitCode : run(result.Options);
+    }
+
+    /// <summary>Parses and checks the arguments; help and version texts go to <paramref name="output"/>.</summary>
+    public static CommandLineResult Parse(string[] args, TextWriter output)
+    {
+        var parsed = Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Action is HelpAction || parsed.GetResult(VersionOption) != null)
+            return new CommandLineResult(null, parsed.Invoke(new InvocationConfiguration { Output = output }), null);
+        if (parsed.Errors.Count > 0)
+            return Fail(parsed.Errors[0].Message);
+        try
+        {
+            return new CommandLineResult(Read(parsed), 0, null);
+        }
+        catch (FormatException error)
+        {
+            return Fail(error.Message);
+        }
+    }
+
+    private static Option VersionOption => Root.Options.First(option => option is VersionOption);
+
+    private static CommandLineResult Fail(string message) => new(null, UsageError, message.TrimEnd('.'));
+
+    /// <exception cref="FormatException">A value is malformed or the options contradict each other.</exception>
+    private static Options Read(ParseResult parsed)
+    {
+        var options = new Options
+        {
+            ContentDir = ContentFolder(parsed.GetValue(Content)),
+            DataDir = NonEmpty(parsed.GetValue(DataDir), "--data-dir"),
+            Language = ReadLanguage(parsed.GetValue(Language)),
+            CheckContent = parsed.GetResult(CheckContent) != null,
+            CheckContentDir = parsed.GetValue(CheckContent),
+            ScreenshotFile = ScreenshotPath(parsed.GetValue(Screenshot)),
+            ScreenshotDelay = ReadDelay(parsed.GetValue(After)) ?? Options.DefaultScreenshotDelay,
+            Verbose = parsed.GetValue(Verbose),
+            Demo = parsed.GetValue(Demo),
+            Benchmark = parsed.GetValue(Benchmark),
+            ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
+        };
+        if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
+            throw new FormatException("--after only goes with --screenshot FILE");
+        CheckOneMode(options);
+        return options;
+    }
+
+    private static void CheckOneMode(Options options)
+    {
+        var modes = new List<string>();
+        if (options.CheckContent)
+            modes.Add("--check-content");
+        if (options.Demo)
+            modes.Add("--demo");
+        if (options.Benchmark)
+            modes.Add("--benchmark");
+        if (options.ScreenshotFile != null)
+            modes.Add("--screenshot");
+        if (modes.Count > 1)
+            throw new FormatException($"{string.Join(" and ", modes)} cannot be used together");
+    }
+
+    private static string? NonEmpty(string? value, string option)
+    {
+        if (value != null && string.IsNullOrWhiteSpace(value))
+            throw new FormatException($"{option} needs a folder, not an empty text");
+        return value;
+    }
+
+    private static string? ContentFolder(string? path)
+    {
+        if (NonEmpty(path, "--content") is not { } folder)
+            return null;
+        if (!Directory.Exists(folder))
+            throw new FormatException($"The content folder {folder} does not exist");
+        return Path.GetFullPath(folder);
+    }
+
+    private static string? ScreenshotPath(string? path)
+    {
+        if (path == null)
+            return null;
+        if (string.IsNullOrWhiteSpace(path))
+            throw new FormatException("--screenshot needs a file name");
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+            throw new FormatException($"The folder {folder} for the screenshot does not exist");
+        return full;
+    }
+
+    private static double? ReadDelay(string? text)
+    {
+        if (text == null)
+            return null;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            || !double.IsFinite(seconds) || seconds < 0)
+            throw new FormatException($"--after needs a number of seconds of 0 or more, not '{text}'");
+        return seconds;
+    }
+
+    /// <summary>A language by its English name (any case) or its two-letter code.</summary>
+    private static SystemLanguage? ReadLanguage(string? text)
+    {
+        if (text == null)
+            return null;
+        foreach (var language in GameLanguages)
+        {
+            if (string.Equals(language.ToString(), text, StringComparison.OrdinalIgnoreCase) || CodeOf(language) == text.ToLowerInvariant())
+                return language;
+        }
+        throw new FormatException($"Unknown language '{text}': use one of {string.Join(", ", GameLanguages)}");
+    }
+
+    private static string CodeOf(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Russian => "ru",
+        SystemLanguage.French => "fr",
+        SystemLanguage.German => "de",
+        SystemLanguage.Portuguese => "pt",
+        SystemLanguage.Spanish => "es",
+        _ => "en",
+    };
+}

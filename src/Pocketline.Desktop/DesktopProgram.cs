@@ -1,0 +1,139 @@
+using Pocketline.Desktop.Os;
+using Pocketline.Desktop.Render;
+using Pocketline.Desktop.Sound;
+using Pocketline.Desktop.Window;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+namespace Pocketline.Desktop;
+
+/// <summary>
+/// The windowed game: sets up the log, the fonts, the window, audio and the game host, then runs
+/// the interactive loop (or takes a screenshot). Problems with the machine (no display, no fonts)
+/// end it with one line on standard error and exit code 1; no audio device only means silence.
+/// </summary>
+public static class DesktopProgram
+{
+    public const int EnvironmentError = 1;
+
+    private const string DataFolderVariable = "POCKETLINE_DATA_DIR";
+    private const string LogFileName = "pocketline.log";
+
+    /// <summary>Printed with --exit-after-first-frame once the first frame is on screen.</summary>
+    internal const string FirstFrameLine = "first frame";
+
+    public static int Run(Options options, GameSetup setup) => Run(options, setup, session => Play(session, options));
+
+    /// <summary>Sets everything up and hands the running session to <paramref name="play"/>.</summary>
+    internal static int Run(Options options, GameSetup setup, Func<DesktopSession, int> play)
+    {
+        if (OpenDataFolder(options) is not { } folder)
+            return EnvironmentError;
+        using var logFile = new FileLogSink(Path.Combine(folder, LogFileName));
+        Log.AddSink(logFile);
+        var console = options.Verbose ? new ConsoleLogSink() : null;
+        if (console != null)
+            Log.AddSink(console);
+        try
+        {
+            Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
+            return RunWindowed(options, setup, folder, play);
+        }
+        finally
+        {
+            if (console != null)
+                Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunWindowed(Options options, GameSetup setup, string folder, Func<DesktopSession, int> play)
+    {
+        ApplyOptions(options);
+        if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
+            return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall Pocketline");
+        FontMetrics.Current = fonts.Metrics;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+            return Fail(problem);
+        RaylibLog.Install();
+        using var window = DesktopWindow.TryOpen();
+        if (window == null)
+            return Fail($"no window could be opened on this display (details in {Path.Combine(folder, LogFileName)})");
+        using var device = OpenAudio();
+        IAudioBackend audio = device != null ? device : new SilentAudioBackend();
+        // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
+        IClock clock = options.ScreenshotFile != null || options.Benchmark ? new ManualClock() : new RealClock();
+        using var host = new GameHost(clock);
+        using var renderer = new Renderer(fonts);
+        using var session = new DesktopSession(window, host, renderer, audio);
+        Application.QuitHandler = () => session.QuitRequested = true;
+        Pocketline.Platform.Audio.Backend = audio;
+        setup.Register(host, options);
+        host.LoadSceneNow(setup.FirstScene);
+        try
+        {
+            return play(session);
+        }
+        finally
+        {
+            Pocketline.Platform.Audio.Backend = new SilentAudioBackend();
+            Preferences.Store.Save();
+        }
+    }
+
+    private static int Play(DesktopSession session, Options options)
+    {
+        if (options.ScreenshotFile is { } path)
+            return ScreenshotCapture.Run(session, options.ScreenshotDelay, path) ? 0 : EnvironmentError;
+        var loop = new InteractiveLoop(session);
+        if (!options.ExitAfterFirstFrame)
+        {
+            loop.Run();
+            return 0;
+        }
+        loop.Run(() => loop.Draws > 0);
+        Console.Out.WriteLine(FirstFrameLine);
+        Console.Out.Flush();
+        return 0;
+    }
+
+    private static void ApplyOptions(Options options)
+    {
+        Application.Platform = RuntimePlatform.Desktop;
+        if (options.Language is { } language)
+            Application.SystemLanguage = language;
+        Application.OpenUrlHandler = UrlOpener.Open;
+    }
+
+    private static RaylibAudioBackend? OpenAudio()
+    {
+        if (RaylibAudioBackend.TryOpen() is { } device)
+            return device;
+        Log.Warning("No audio device could be opened: the game runs without sound");
+        Console.Error.WriteLine("pocketline: no audio device was found, so the game runs without sound.");
+        return null;
+    }
+
+    /// <summary>The folder for the preference store and the log, created if needed.</summary>
+    private static string? OpenDataFolder(Options options)
+    {
+        var folder = options.DataDir
+            ?? Environment.GetEnvironmentVariable(DataFolderVariable)
+            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Pocketline");
+        try
+        {
+            return Directory.CreateDirectory(Path.GetFullPath(folder)).FullName;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail($"the data folder {folder} cannot be created ({error.Message}); choose another with --data-dir DIR");
+            return null;
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Log.Error(message);
+        Console.Error.WriteLine($"pocketline: {message}");
+        return EnvironmentError;
+    }
+}

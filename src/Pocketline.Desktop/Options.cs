@@ -1,0 +1,43 @@
+using Pocketline.Platform;
+
+namespace Pocketline.Desktop;
+
+/// <summary>What the command line asked for. Parsed and checked by <see cref="CommandLine"/>.</summary>
+public sealed record Options
+{
+    /// <summary>Game time a screenshot waits for when --after is not given.</summary>
+    public const double DefaultScreenshotDelay = 1.0;
+
+    /// <summary>The story content folder; none for the folder that ships with the program.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>Where the preference store and the log live; none for the usual place.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Replaces the device language, which picks the language of a first start.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    /// <summary>Check the content and exit instead of playing.</summary>
+    public bool CheckContent { get; init; }
+
+    /// <summary>The folder --check-content was given; none to check the content folder.</summary>
+    public string? CheckContentDir { get; init; }
+
+    /// <summary>Save a PNG of the window here after <see cref="ScreenshotDelay"/> and exit.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Seconds of game time to run before the screenshot.</summary>
+    public double ScreenshotDelay { get; init; } = DefaultScreenshotDelay;
+
+    /// <summary>Write the log to the console as well as to the log file.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Play in the terminal instead of a window.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Measure start-up, memory and frame times, print them and exit.</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>Print "first frame" once the first frame is shown, and exit (the benchmark times start-up so).</summary>
+    public bool ExitAfterFirstFrame { get; init; }
+}

@@ -1,0 +1,90 @@
+using Pocketline.Platform;
+using Raylib_cs;
+
+namespace Pocketline.Desktop.Render;
+
+/// <summary>
+/// GPU copies of pictures, uploaded on first draw and again when the picture's revision moves on.
+/// A picture that cannot be decoded is logged once and drawn as nothing. Textures not drawn for
+/// <see cref="UnusedDrawsBeforeRelease"/> drawn frames are released.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int UnusedDrawsBeforeRelease = 600;
+
+    private readonly Dictionary<Picture, CachedTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Picture> broken = new(ReferenceEqualityComparer.Instance);
+    private long draw;
+
+    public int Count => textures.Count;
+
+    /// <summary>The picture's texture, current with its revision; none when it cannot be decoded.</summary>
+    public Texture2D? Get(Picture picture)
+    {
+        if (broken.Contains(picture))
+            return null;
+        if (textures.TryGetValue(picture, out var cached) && cached.Revision == picture.Revision)
+        {
+            cached.LastDraw = draw;
+            return cached.Texture;
+        }
+        if (cached != null)
+        {
+            Raylib.UnloadTexture(cached.Texture);
+            textures.Remove(picture);
+        }
+        if (Upload(picture) is not { } texture)
+            return null;
+        textures[picture] = new CachedTexture(texture, picture.Revision) { LastDraw = draw };
+        return texture;
+    }
+
+    /// <summary>Ends a drawn frame: releases what has not been drawn for a long time.</summary>
+    public void EndDraw()
+    {
+        draw++;
+        List<Picture>? stale = null;
+        foreach (var (picture, cached) in textures)
+        {
+            if (draw - cached.LastDraw > UnusedDrawsBeforeRelease)
+                (stale ??= []).Add(picture);
+        }
+        if (stale == null)
+            return;
+        foreach (var picture in stale)
+        {
+            Raylib.UnloadTexture(textures[picture].Texture);
+            textures.Remove(picture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var cached in textures.Values)
+            Raylib.UnloadTexture(cached.Texture);
+        textures.Clear();
+    }
+
+    private Texture2D? Upload(Picture picture)
+    {
+        PictureData data;
+        try
+        {
+            data = picture.Data;
+        }
+        catch (Exception error)
+        {
+            broken.Add(picture);
+            Log.Error($"The picture {picture.AssetName} cannot be shown: {error.Message}");
+            return null;
+        }
+        var texture = PictureUpload.ToTexture(data);
+        if (texture.Id == 0)
+        {
+            broken.Add(picture);
+            Log.Error($"The picture {picture.AssetName} ({data.Width} x {data.Height}) could not be uploaded to the graphics card");
+            return null;
+        }
+        return texture;
+    }
+}

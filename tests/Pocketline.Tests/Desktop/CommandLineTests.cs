@@ -1,0 +1,120 @@
+using Pocketline.Desktop;
+using Pocketline.Platform;
+
+namespace Pocketline.Tests.Desktop;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pocketline-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void NoArgumentsPlaysWithTheDefaults()
+    {
+        var result = CommandLine.Parse([], TextWriter.Null);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new Options(), result.Options);
+    }
+
+    [Fact]
+    public void EveryValueReachesTheOptions()
+    {
+        var shot = Path.Combine(folder, "shot.png");
+
+        var options = CommandLine.Parse(
+            ["--content", folder, "--data-dir", "saves", "--language", "russian", "--screenshot", shot, "--after", "2.5", "--verbose"],
+            TextWriter.Null).Options!;
+
+        Assert.Equal(folder, options.ContentDir);
+        Assert.Equal("saves", options.DataDir);
+        Assert.Equal(SystemLanguage.Russian, options.Language);
+        Assert.Equal(shot, options.ScreenshotFile);
+        Assert.Equal(2.5, options.ScreenshotDelay);
+        Assert.True(options.Verbose);
+    }
+
+    [Theory]
+    [InlineData("English", SystemLanguage.English)]
+    [InlineData("fr", SystemLanguage.French)]
+    [InlineData("DE", SystemLanguage.German)]
+    [InlineData("Portuguese", SystemLanguage.Portuguese)]
+    [InlineData("es", SystemLanguage.Spanish)]
+    public void LanguagesAreKnownByNameOrCode(string text, SystemLanguage expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--language", text], TextWriter.Null).Options!.Language);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--check-content" }, null)]
+    [InlineData(new[] { "--check-content", "stories" }, "stories")]
+    public void CheckContentTakesAnOptionalFolder(string[] args, string? expected)
+    {
+        var options = CommandLine.Parse(args, TextWriter.Null).Options!;
+
+        Assert.True(options.CheckContent);
+        Assert.Equal(expected, options.CheckContentDir);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--language", "Klingon" }, "Unknown language 'Klingon'")]
+    [InlineData(new[] { "--language", "Japanese" }, "Unknown language 'Japanese'")]
+    [InlineData(new[] { "--content", "/no/such/folder" }, "does not exist")]
+    [InlineData(new[] { "--after", "3" }, "--after only goes with --screenshot")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--after", "soon" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--after", "-1" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--after", "NaN" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "for the screenshot does not exist")]
+    [InlineData(new[] { "--demo", "--benchmark" }, "--demo and --benchmark cannot be used together")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--frobnicate" }, "Unrecognized command or argument '--frobnicate'")]
+    [InlineData(new[] { "--content" }, "--content")]
+    public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
+    {
+        var result = CommandLine.Parse(args, TextWriter.Null);
+
+        Assert.Null(result.Options);
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsWithoutRunning()
+    {
+        using var output = new StringWriter();
+
+        var result = CommandLine.Parse(["--help"], output);
+
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--content", "--data-dir", "--language", "--check-content", "--screenshot", "--after", "--verbose", "--demo", "--benchmark" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void RunReportsBadInputOnStandardErrorAndNeverRuns()
+    {
+        var error = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            var ran = false;
+            var code = CommandLine.Run(["--language", "xx"], _ =>
+            {
+                ran = true;
+                return 0;
+            });
+
+            Assert.Equal(CommandLine.UsageError, code);
+            Assert.False(ran);
+            Assert.Equal("pocketline: Unknown language 'xx': use one of English, Russian, French, German, Portuguese, Spanish (see --help)", captured.ToString().TrimEnd());
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Pocketline.Tests.Desktop;
+
+/// <summary>Runs the real desktop program (optionally under xvfb-run) and collects what it printed.</summary>
+internal sealed record ProgramRun(int ExitCode, string Output, string Error)
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Pocketline.Desktop.dll");
+
+    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
+
+    public static ProgramRun UnderXvfb(params string[] args) =>
+        Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
+
+    public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start([DotnetHost(), ProgramPath, .. args], environment);
+
+    private static ProgramRun Start(string[] command, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var info = new ProcessStartInfo(command[0])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in command[1..])
+            info.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish in {Timeout.TotalSeconds} s");
+        }
+        return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}
