@@ -18,12 +18,12 @@ internal sealed class ShellScene : IDisposable
     private readonly SystemLanguage previousLanguage = Application.SystemLanguage;
     private readonly IPreferenceStore previousStore = Preferences.Store;
 
-    public ShellScene(ContentSet content, IPreferenceStore? store = null)
+    public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null)
     {
         Application.Platform = RuntimePlatform.Desktop;
         Application.SystemLanguage = SystemLanguage.English;
         Preferences.Store = store ?? new MemoryPreferenceStore();
-        FontMetrics.Current = new HeadlessFontMetrics();
+        FontMetrics.Current = metrics ?? new HeadlessFontMetrics();
         ChatController.WaitLive = null;
         ChatWindow.currentChatWithActor = null;
         Log = Pocketline.Platform.Log.Capture();
@@ -79,6 +79,7 @@ internal sealed class ShellScene : IDisposable
         Preferences.Store = previousStore;
         ChatController.WaitLive = null;
         ChatWindow.currentChatWithActor = null;
+        FontMetrics.Current = new HeadlessFontMetrics();
         if (faults.Count > 0)
             throw new AggregateException("The game loop reported faults.", faults);
     }
