@@ -101,4 +101,21 @@ public sealed class StoryWindowsTests : IDisposable
         phone.RunFor(0.3);
         Assert.Equal(1, UiTree.EffectiveAlpha(phone.Scene.Find("NewChapterModalCard")!));
     }
+
+    [Fact]
+    public void Once_the_story_rests_and_its_windows_are_closed_the_phone_draws_nothing_new()
+    {
+        ReachTheChapter();
+        phone.Click("NewChapterContinue");
+        Assert.True(phone.RunUntil(() => phone.Scene.Find("ComingSoonWindow")!.ActiveSelf, 10));
+        phone.RunFor(0.3);
+        phone.Click("ComingSoonClose");
+        phone.RunFor(1);
+        var ui = UiSystem.For(phone.Host);
+        var changes = ui.ChangeCount;
+
+        phone.RunFor(5);
+
+        Assert.Equal(changes, ui.ChangeCount);
+    }
 }
