@@ -13,7 +13,7 @@ using Windows.Chat;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// The terminal demo (--demo): a small built-in story played through the real scheduler on a
+/// "--demo": a small built-in story played in the terminal through the real scheduler on a
 /// manual clock, printing each message as it arrives and picking the first reply whenever one is
 /// asked for, until the end-of-story window would show.
 /// </summary>

@@ -9,8 +9,8 @@ public static class Program
     private static int Launch(Options options) => options switch
     {
         { Demo: true } => HeadlessDemo.Run(Console.Out),
-        { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir, Console.Out),
+        { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out),
         { Benchmark: true } => Benchmark.Run(options, ToolkitPreviewScene.Setup),
-        _ => DesktopProgram.Run(options, ToolkitPreviewScene.Setup),
+        _ => DesktopProgram.Run(options, PhoneSetup.Setup),
     };
 }

@@ -25,4 +25,16 @@ public sealed class HeadlessDemoTests : IDisposable
         Assert.Contains("                --- Chapter 2: The morning after ---", lines);
         Assert.Equal("The story is over for now.", lines.Last(line => line.Length > 0));
     }
+
+    [Fact]
+    public void Unknown_arguments_are_a_usage_error_and_play_nothing()
+    {
+        var output = new StringWriter();
+
+        var result = CommandLine.Parse(["--window"], output);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Null(result.Options);
+        Assert.Contains("--window", result.Error);
+    }
 }
