@@ -1,6 +1,7 @@
 using Pocketline.Desktop.Os;
 using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Sound;
+using Pocketline.Desktop.Storage;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
@@ -16,9 +17,6 @@ public static class DesktopProgram
 {
     public const int EnvironmentError = 1;
 
-    private const string DataFolderVariable = "POCKETLINE_DATA_DIR";
-    private const string LogFileName = "pocketline.log";
-
     /// <summary>Printed with --exit-after-first-frame once the first frame is on screen.</summary>
     internal const string FirstFrameLine = "first frame";
 
@@ -29,7 +27,7 @@ public static class DesktopProgram
     {
         if (OpenDataFolder(options) is not { } folder)
             return EnvironmentError;
-        using var logFile = new FileLogSink(Path.Combine(folder, LogFileName));
+        using var logFile = new FileLogSink(DataFolder.LogPath(folder));
         Log.AddSink(logFile);
         var console = options.Verbose ? new ConsoleLogSink() : null;
         if (console != null)
@@ -37,12 +35,38 @@ public static class DesktopProgram
         try
         {
             Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
-            return RunWindowed(options, setup, folder, play);
+            using var store = OpenStore(folder);
+            if (store == null)
+                return EnvironmentError;
+            var previousStore = Preferences.Store;
+            Preferences.Store = store;
+            try
+            {
+                return RunWindowed(options, setup, folder, play);
+            }
+            finally
+            {
+                Preferences.Store = previousStore;
+            }
         }
         finally
         {
             if (console != null)
                 Log.RemoveSink(console);
+        }
+    }
+
+    /// <summary>The player's saves and settings; a store that cannot be opened ends the program with its message.</summary>
+    private static SqlitePreferenceStore? OpenStore(string folder)
+    {
+        try
+        {
+            return SqlitePreferenceStore.OpenIn(folder);
+        }
+        catch (StorageException error)
+        {
+            Fail(error.Message);
+            return null;
         }
     }
 
@@ -57,7 +81,7 @@ public static class DesktopProgram
         RaylibLog.Install();
         using var window = DesktopWindow.TryOpen();
         if (window == null)
-            return Fail($"no window could be opened on this display (details in {Path.Combine(folder, LogFileName)})");
+            return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
         using var device = OpenAudio();
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
@@ -116,16 +140,13 @@ public static class DesktopProgram
     /// <summary>The folder for the preference store and the log, created if needed.</summary>
     private static string? OpenDataFolder(Options options)
     {
-        var folder = options.DataDir
-            ?? Environment.GetEnvironmentVariable(DataFolderVariable)
-            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Pocketline");
         try
         {
-            return Directory.CreateDirectory(Path.GetFullPath(folder)).FullName;
+            return DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (StorageException error)
         {
-            Fail($"the data folder {folder} cannot be created ({error.Message}); choose another with --data-dir DIR");
+            Fail(error.Message);
             return null;
         }
     }

@@ -53,7 +53,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; none when the system cannot make one (the log says why).</summary>
     public static DesktopWindow? TryOpen()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Without AlwaysRunWindow Raylib blocks in its input poll while the window is minimized,
+        // which would stop the story's clock and its timed routines.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             return null;

@@ -14,7 +14,7 @@ public sealed class HeadlessDemoTests : IDisposable
     {
         var output = new StringWriter();
 
-        var code = Program.Run([], output);
+        var code = HeadlessDemo.Run(output);
 
         var lines = output.ToString().Split(Environment.NewLine);
         Assert.Equal(0, code);
@@ -27,11 +27,14 @@ public sealed class HeadlessDemoTests : IDisposable
     }
 
     [Fact]
-    public void Arguments_get_the_usage_and_play_nothing()
+    public void Unknown_arguments_are_a_usage_error_and_play_nothing()
     {
         var output = new StringWriter();
 
-        Assert.Equal(2, Program.Run(["--window"], output));
-        Assert.StartsWith("Usage:", output.ToString());
+        var result = CommandLine.Parse(["--window"], output);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Null(result.Options);
+        Assert.Contains("--window", result.Error);
     }
 }

@@ -1,7 +1,9 @@
 using DS.Data;
 using Game;
 using Game.Models;
+using Pocketline.Content;
 using Pocketline.Platform;
+using Video;
 using Widgets;
 using Windows;
 using Windows.Chat;
@@ -11,25 +13,41 @@ namespace Pocketline.Tests.Fixtures;
 /// <summary>
 /// A headless game scene on a manual clock: registry, game state, scheduler, notification widget,
 /// chat window, new-chapter window, end-of-story window, contact list object and a pausing screen.
-/// It records every message appended to any chat and can answer for the player, so a test reads
-/// as the steps of a playthrough.
+/// It records every message appended to any chat and can act for the player (answer, watch live
+/// streams, close new-chapter windows), so a test reads as the steps of a playthrough.
 /// </summary>
 public sealed class GameScene : IDisposable
 {
     public const string SceneName = "Game";
 
-    private readonly Story story;
+    private readonly Action<AppLibrary> fill;
     private readonly bool withScheduler;
     private readonly IPreferenceStore previousStore;
     private readonly SystemLanguage previousLanguage;
     private readonly HashSet<Chat> tracked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Chat> freshChoices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Delivery> deliveries = [];
+    private readonly List<(double Due, VideoFrames Live)> livesToWatch = [];
+    private readonly List<string> closedChapters = [];
     private Func<Chat, List<DSDialogueChoiceData>, DSDialogueChoiceData?>? answer;
+    private double? watchSeconds;
+    private double? chapterSeconds;
+    private double? chapterShownAt;
 
     public GameScene(Story story, RecordingPreferenceStore? store = null, bool withScheduler = true)
+        : this(library => Fill(library, story), store, withScheduler)
     {
-        this.story = story;
+    }
+
+    /// <summary>A scene whose registry holds a loaded content set, as the program's would.</summary>
+    public GameScene(ContentSet content, RecordingPreferenceStore? store = null, bool withScheduler = true)
+        : this(content.ApplyTo, store, withScheduler)
+    {
+    }
+
+    private GameScene(Action<AppLibrary> fill, RecordingPreferenceStore? store, bool withScheduler)
+    {
+        this.fill = fill;
         this.withScheduler = withScheduler;
         previousStore = Preferences.Store;
         Store = store ?? new RecordingPreferenceStore();
@@ -78,6 +96,9 @@ public sealed class GameScene : IDisposable
 
     public IReadOnlyList<Delivery> Deliveries => deliveries;
 
+    /// <summary>The titles of the new-chapter windows the player has closed, in order.</summary>
+    public IReadOnlyList<string> ClosedChapters => closedChapters;
+
     public double Now => Clock.Time;
 
     public GameStateData Data => State.CurrentState;
@@ -106,6 +127,15 @@ public sealed class GameScene : IDisposable
 
     /// <summary>From now on the player answers every new set of replies, at the start of a frame, with the pick.</summary>
     public void AnswerWith(Func<Chat, List<DSDialogueChoiceData>, DSDialogueChoiceData?> pick) => answer = pick;
+
+    /// <summary>
+    /// From now on the player watches every live stream delivered to the end, which marks it ended
+    /// the given seconds after it arrived, as the live stream player does when it closes.
+    /// </summary>
+    public void WatchLiveStreams(double afterSeconds) => watchSeconds = afterSeconds;
+
+    /// <summary>From now on the player closes every new-chapter window the given seconds after it shows.</summary>
+    public void CloseChapterWindows(double afterSeconds) => chapterSeconds = afterSeconds;
 
     public void Pause() => PausingScreen.SetActive(true);
 
@@ -138,15 +168,7 @@ public sealed class GameScene : IDisposable
 
     private void Build(Scene scene)
     {
-        Library = scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
-        {
-            library.ActorsLibrary = story.Actors;
-            library.ChaptersLibrary = story.Chapters;
-            library.PhotoLibrary = story.Photos;
-            library.VideoLibrary = story.Videos;
-            library.LiveStreamLibrary = story.Lives;
-            library.GameConfig = story.Config;
-        });
+        Library = scene.CreateObject("Registry").AddComponent(fill);
         State = scene.CreateObject("GameState").AddComponent<GameState>();
         Background = scene.CreateObject("Background").AddComponent<Background>();
         ChatWindow = Inactive(scene, "ChatWindow").AddComponent<ChatWindow>();
@@ -171,6 +193,16 @@ public sealed class GameScene : IDisposable
         });
     }
 
+    private static void Fill(AppLibrary library, Story story)
+    {
+        library.ActorsLibrary = story.Actors;
+        library.ChaptersLibrary = story.Chapters;
+        library.PhotoLibrary = story.Photos;
+        library.VideoLibrary = story.Videos;
+        library.LiveStreamLibrary = story.Lives;
+        library.GameConfig = story.Config;
+    }
+
     private static SceneObject Inactive(Scene scene, string name)
     {
         var node = scene.CreateObject(name);
@@ -181,7 +213,37 @@ public sealed class GameScene : IDisposable
     private void OnFrameStarted()
     {
         Track();
+        CloseChapterWindow();
+        WatchDueLiveStreams();
         AnswerFreshChoices();
+    }
+
+    private void CloseChapterWindow()
+    {
+        if (chapterSeconds is not { } delay || NewChapter.Modal is not { } modal)
+            return;
+        if (!modal.ActiveSelf)
+        {
+            chapterShownAt = null;
+            return;
+        }
+        chapterShownAt ??= Now;
+        if (Now < chapterShownAt + delay)
+            return;
+        modal.SetActive(false);
+        closedChapters.Add(NewChapter.Title);
+        chapterShownAt = null;
+    }
+
+    private void WatchDueLiveStreams()
+    {
+        for (var i = livesToWatch.Count - 1; i >= 0; i--)
+        {
+            if (Now < livesToWatch[i].Due)
+                continue;
+            State.SetLiveEnded(livesToWatch[i].Live);
+            livesToWatch.RemoveAt(i);
+        }
     }
 
     private void Track()
@@ -203,6 +265,8 @@ public sealed class GameScene : IDisposable
     {
         var clock = $"{State.GameHours}:{State.GameMinutes:D2}";
         deliveries.Add(new Delivery(Clock.Time, chat, message, clock, Store.WritesOf(SaveLoadService.SlotKey(0)).Count));
+        if (watchSeconds is { } delay && message.Attachment is VideoFrames video && Library.LiveStreamLibrary.Lives.Contains(video))
+            livesToWatch.Add((Clock.Time + delay, video));
     }
 
     private void AnswerFreshChoices()

@@ -1,4 +1,5 @@
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 
 namespace Windows;
 
@@ -7,6 +8,12 @@ public class NewChapterWindow : Component
 {
     /// <summary>The modal window object: active while the player looks at the announcement.</summary>
     public SceneObject? Modal;
+
+    /// <summary>Shows the chapter's icon.</summary>
+    public ImageElement? Icon;
+
+    /// <summary>Shown for a chapter that has no icon of its own.</summary>
+    public Picture? DefaultIcon;
 
     /// <summary>The modal's title: the chapter's number.</summary>
     public string Title { get; private set; } = "";
@@ -18,6 +25,16 @@ public class NewChapterWindow : Component
     {
         Title = chapter.Number;
         Description = chapter.Name;
-        Modal?.SetActive(true);
+        if (Icon != null)
+            Icon.Picture = chapter.Icon ?? DefaultIcon;
+        if (Modal?.GetComponent<ModalWindow>() is not { } window)
+        {
+            Modal?.SetActive(true);
+            return;
+        }
+        window.TitleText = Title;
+        window.DescriptionText = Description;
+        window.Open();
+        window.Refresh();
     }
 }

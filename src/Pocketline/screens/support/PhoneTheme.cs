@@ -16,6 +16,15 @@ public static class PhoneTheme
     public static readonly Color Scrim = new(0.05f, 0.06f, 0.1f, 0.55f);
     public static readonly Color StatusBar = new(0, 0, 0, 0.18f);
 
+    /// <summary>The bar at the top of every app, under the status bar: dark, so the status bar's white reads on it.</summary>
+    public static readonly Color Header = Color.FromHex("#1E2433")!.Value;
+
+    /// <summary>Frosted glass over the wallpaper, behind the app icons.</summary>
+    public static readonly Color Glass = new(1, 1, 1, 0.16f);
+
+    /// <summary>What a window's blurred backdrop is multiplied with.</summary>
+    public static readonly Color Backdrop = new(0.55f, 0.57f, 0.64f);
+
     // Text
     public static readonly Color TextPrimary = Color.FromHex("#14161C")!.Value;
     public static readonly Color TextSecondary = Color.FromHex("#6B7180")!.Value;
@@ -45,6 +54,9 @@ public static class PhoneTheme
     public const float AvatarSmall = 40;
     public const float AvatarLarge = 56;
     public const float AppIcon = 72;
+    public const float DockRadius = 32;
+    public const float ModalWidth = 400;
+    public const float ButtonHeight = 52;
 
     // Type scale
     public const float TextCaption = 13;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -60,5 +61,52 @@ public static class UiBuilder
             layout.ControlChildHeight = true;
             layout.ChildForceExpandWidth = true;
         });
+    }
+
+    /// <summary>A picture on the object, drawn over its rectangle; it lets taps through unless it is a control's face.</summary>
+    public static ImageElement Picture(SceneObject node, Picture picture, bool catchesTaps = false)
+    {
+        return node.AddComponent<ImageElement>(image =>
+        {
+            image.Picture = picture;
+            image.RaycastTarget = catchesTaps;
+        });
+    }
+
+    /// <summary>Shows the text in the player's language on the target (a text element or a button control).</summary>
+    public static LocalizedUI Localize(Component target, UiText text)
+    {
+        return target.SceneObject.AddComponent<LocalizedUI>(localized =>
+        {
+            localized.Target = target;
+            localized.Text = text.English;
+            localized.Russian = text.Russian;
+            localized.French = text.French;
+            localized.German = text.German;
+            localized.Portuguese = text.Portuguese;
+            localized.Spanish = text.Spanish;
+        });
+    }
+
+    /// <summary>A localised label.</summary>
+    public static TextElement Label(SceneObject node, UiText text, float size, Color color, Alignment alignment, bool bold = false)
+    {
+        var label = Label(node, text.English, size, color, alignment, bold);
+        Localize(label, text);
+        return label;
+    }
+
+    /// <summary>A filled, rounded button with a localised caption, the main action of a screen or window.</summary>
+    public static ButtonControl ActionButton(SceneObject node, UiText caption, Color fill, Color textColor)
+    {
+        Panel(node, fill, PhoneTheme.RadiusMedium);
+        var label = Label(Fill(node.Name + "Label", node), caption.English, PhoneTheme.TextBody, textColor, Alignment.Center, bold: true);
+        var button = node.AddComponent<ButtonControl>(control =>
+        {
+            control.Label = label;
+            control.Text = caption.English;
+        });
+        Localize(button, caption);
+        return button;
     }
 }

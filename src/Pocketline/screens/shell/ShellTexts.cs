@@ -1,0 +1,30 @@
+namespace Windows;
+
+/// <summary>The fixed texts of the phone's home screen, app bars and windows.</summary>
+public static class ShellTexts
+{
+    public static readonly UiText Messages = new("Messages", "Сообщения", "Messages", "Nachrichten", "Mensagens", "Mensajes");
+    public static readonly UiText Gallery = new("Gallery", "Галерея", "Galerie", "Galerie", "Galeria", "Galería");
+    public static readonly UiText Progress = new("Progress", "Прогресс", "Progression", "Fortschritt", "Progresso", "Progreso");
+    public static readonly UiText Statistics = new("Statistics", "Статистика", "Statistiques", "Statistik", "Estatísticas", "Estadísticas");
+    public static readonly UiText Saves = new("Saves", "Сохранения", "Sauvegardes", "Spielstände", "Salvamentos", "Partidas");
+    public static readonly UiText Settings = new("Settings", "Настройки", "Réglages", "Einstellungen", "Configurações", "Ajustes");
+
+    public static readonly UiText NewChapter = new("NEW CHAPTER", "НОВАЯ ГЛАВА", "NOUVEAU CHAPITRE", "NEUES KAPITEL", "NOVO CAPÍTULO", "NUEVO CAPÍTULO");
+    public static readonly UiText Continue = new("Continue", "Продолжить", "Continuer", "Weiter", "Continuar", "Continuar");
+
+    public static readonly UiText ToBeContinued = new("To be continued", "Продолжение следует", "À suivre", "Fortsetzung folgt", "Continua…", "Continuará");
+
+    public static readonly UiText NextEpisode = new(
+        "The next episode is on its way. Thank you for playing!",
+        "Следующий эпизод уже в пути. Спасибо, что играете!",
+        "Le prochain épisode arrive bientôt. Merci d'avoir joué !",
+        "Die nächste Episode ist schon unterwegs. Danke fürs Spielen!",
+        "O próximo episódio está a caminho. Obrigado por jogar!",
+        "El próximo episodio está en camino. ¡Gracias por jugar!");
+
+    public static readonly UiText Close = new("Close", "Закрыть", "Fermer", "Schließen", "Fechar", "Cerrar");
+
+    public static readonly UiText LoadingStory = new(
+        "Loading the story…", "Загружаем историю…", "Chargement de l'histoire…", "Die Geschichte wird geladen…", "Carregando a história…", "Cargando la historia…");
+}

@@ -1,0 +1,50 @@
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+/// <summary>
+/// Lets the back key close the topmost window: every enabled window with this component is on a
+/// stack in the order it was last enabled, and only the last one reacts. On desktops the Escape
+/// key is the back key; platforms without one never react.
+/// </summary>
+public class AndroidBackButton : Component
+{
+    private static readonly List<AndroidBackButton> orderedWindows = [];
+
+    /// <summary>This window ignores the back key; while it is topmost, no window closes.</summary>
+    public bool DisableAction;
+
+    private long lockForFrame;
+
+    /// <summary>The enabled back-key windows, the topmost last.</summary>
+    public static IReadOnlyList<AndroidBackButton> OrderedWindows => orderedWindows;
+
+    public static bool HasBackKey => Application.Platform is RuntimePlatform.Android or RuntimePlatform.Desktop;
+
+    protected internal override void OnCreate()
+    {
+        if (!HasBackKey)
+            Enabled = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        orderedWindows.Remove(this);
+        orderedWindows.Add(this);
+    }
+
+    protected internal override void OnDisable() => orderedWindows.Remove(this);
+
+    protected internal override void Update()
+    {
+        var frame = EngineTime.FrameCount;
+        if (!GameInput.GetKeyDown(Key.Escape) || DisableAction || lockForFrame >= frame || !IsTopmost)
+            return;
+        lockForFrame = frame;
+        if (GetComponent<ModalWindow>() is { } modal)
+            modal.Close();
+        else
+            SceneObject.SetActive(false);
+    }
+
+    private bool IsTopmost => orderedWindows.Count > 0 && orderedWindows[^1] == this;
+}

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Installs the Debian libraries the window needs (X11, OpenGL, sound) that are not there yet.
+# Usage: tools/install-runtime.sh [extra packages...]. Needs root (or sudo) only when something
+# is missing; otherwise it says which packages to install and fails.
+set -euo pipefail
+
+packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 libpulse0
+    libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1 "$@")
+missing=()
+for package in "${packages[@]}"; do
+    dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed" || missing+=("$package")
+done
+[ "${#missing[@]}" -eq 0 ] && exit 0
+
+if ! command -v apt-get >/dev/null 2>&1; then
+    echo "Pocketline needs these libraries, and this system has no apt-get to install them: ${missing[*]}" >&2
+    exit 1
+fi
+if [ "$(id -u)" = 0 ]; then
+    sudo=()
+elif command -v sudo >/dev/null 2>&1; then
+    sudo=(sudo)
+else
+    echo "Pocketline needs these packages; install them as root: apt-get install ${missing[*]}" >&2
+    exit 1
+fi
+echo "Installing what the window needs: ${missing[*]}" >&2
+"${sudo[@]}" apt-get update -qq
+DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
