@@ -63,6 +63,19 @@ public sealed class ChatWindowTests : IDisposable
         Assert.False(rowAfter.MessageCounter!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_leaves_the_chat_first_and_then_the_app()
+    {
+        game.OpenChat(anna);
+
+        game.Press(Key.Escape);
+        Assert.False(Window.SceneObject.ActiveSelf);
+        Assert.True(game.App.ActiveSelf);
+
+        game.Press(Key.Escape);
+        Assert.False(game.App.ActiveSelf);
+    }
+
     public static TheoryData<string, string, bool, bool, string?> Templates() => new()
     {
         { "none", "hello", false, false, "TextMessageLeft" },

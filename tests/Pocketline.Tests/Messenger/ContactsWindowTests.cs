@@ -111,7 +111,7 @@ public sealed class ContactsWindowTests : IDisposable
         var before = game.Contacts.Spawned.ToList();
         Assert.Equal(["anna", "cleo"], before.Select(row => row.Button!.Text));
 
-        game.ClickOn(game.Contacts.SceneObject.Find("BackButton")!);
+        game.ClickOn(game.App.Find("MessagesBack")!);
         game.State.AddContact(ben);
         Add(game.ChatWith(cleo), MessengerScene.Text("newest message of all"));
         game.ShowContacts();
@@ -131,7 +131,7 @@ public sealed class ContactsWindowTests : IDisposable
         Assert.True(game.ChatWindow.SceneObject.ActiveSelf);
         Assert.Same(game.ChatWith(cleo), Windows.Chat.ChatWindow.OpenedChat);
         Assert.Equal("hello", ((Windows.Chat.TextMessage)game.ChatWindow.Spawned.Single()).Text!.Text);
-        Assert.True(game.Contacts.SceneObject.ActiveSelf);
+        Assert.True(game.Contacts.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

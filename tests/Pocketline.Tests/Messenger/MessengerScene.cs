@@ -69,6 +69,9 @@ internal sealed class MessengerScene : IDisposable
 
     public ChatWindow ChatWindow => Screens.Chat;
 
+    /// <summary>The Messages app's screen, the contact list's frame.</summary>
+    public SceneObject App => Screens.App.Screen;
+
     public ContactsWindow Contacts => Screens.Contacts;
 
     public NotificationWidget Notifications => Screens.Notifications;
@@ -102,9 +105,10 @@ internal sealed class MessengerScene : IDisposable
         Assert.Same(ChatWith(actor), ChatWindow.OpenedChat);
     }
 
+    /// <summary>Opens the Messages app as the home screen does.</summary>
     public void ShowContacts()
     {
-        Contacts.SceneObject.SetActive(true);
+        Windows.AppScreenBuilder.Open(App);
         RunFrame();
     }
 

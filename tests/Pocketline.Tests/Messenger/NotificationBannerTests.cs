@@ -68,10 +68,26 @@ public sealed class NotificationBannerTests : IDisposable
 
         game.ClickOn(Widget.NotificationButton!.SceneObject);
 
-        Assert.True(game.Contacts.SceneObject.ActiveSelf);
+        Assert.True(game.Contacts.SceneObject.ActiveInHierarchy);
         Assert.True(game.ChatWindow.SceneObject.ActiveSelf);
         Assert.Same(game.ChatWith(ben), Windows.Chat.ChatWindow.OpenedChat);
         Assert.False(Widget.BannerVisible);
+    }
+
+    [Fact]
+    public void A_banner_tap_brings_the_messages_app_over_another_open_app()
+    {
+        var gallery = Windows.AppScreenBuilder.Build(game.App.Parent!, "Gallery", Windows.ShellTexts.Gallery).Root;
+        Windows.AppScreenBuilder.Open(gallery);
+        Deliver(ben, MessengerScene.Text("Are you there?"));
+        game.RunFor(0.4);
+
+        game.ClickOn(Widget.NotificationButton!.SceneObject);
+
+        Assert.True(gallery.ActiveSelf);
+        Assert.True(game.App.SiblingIndex > gallery.SiblingIndex);
+        Assert.True(game.Probe.IsVisible(game.ChatWindow.SceneObject));
+        Assert.Same(game.ChatWith(ben), Windows.Chat.ChatWindow.OpenedChat);
     }
 
     public static TheoryData<string> QuietPlaces() => ["chat on screen", "contact list"];
@@ -144,7 +160,7 @@ public sealed class NotificationBannerTests : IDisposable
         Assert.Equal("before", Widget.MessageLabel!.Text);
         Assert.False(Widget.BannerSound.IsPlaying);
         Widget.OnClick();
-        Assert.False(game.Contacts.SceneObject.ActiveSelf);
+        Assert.False(game.Contacts.SceneObject.ActiveInHierarchy);
 
         game.PausingScreen.SetActive(false);
         Assert.False(PauseNotifications.Paused);

@@ -122,7 +122,7 @@ public static class ChatLayout
     /// layout container it is placed by the container; elsewhere at <paramref name="position"/>
     /// from the parent's top left.
     /// </summary>
-    public static TextElement Pill(string name, SceneObject parent, string text, Color background, Color color, Vector2 position = default)
+    public static TextElement Pill(string name, SceneObject parent, UiText text, Color background, Color color, Vector2 position = default)
     {
         var pill = new SceneObject(name, parent);
         pill.AddComponent<LayoutRect>(rect =>

@@ -17,13 +17,15 @@ public static class ChatWindowView
     {
         var screen = UiBuilder.Fill("ChatWindow", parent);
         screen.SetActive(false);
-        UiBuilder.Panel(screen, PhoneTheme.Screen);
         screen.AddComponent<VerticalLayout>(layout =>
         {
             layout.ControlChildWidth = true;
             layout.ControlChildHeight = true;
             layout.ChildForceExpandWidth = true;
         });
+        // A page that takes every tap, so nothing behind the conversation reacts.
+        UiBuilder.Panel(screen, PhoneTheme.Screen).RaycastTarget = true;
+        screen.AddComponent<AndroidBackButton>();
         var window = screen.AddComponent<ChatWindow>();
         BuildHeader(screen, window);
         BuildMessages(screen, window);
@@ -50,22 +52,17 @@ public static class ChatWindowView
         window.TimeMessage = Windows.Chat.TimeMessage.CreateTemplate("TimeMessage");
     }
 
+    /// <summary>A dark bar like every app's, so the status bar reads over it: back arrow, portrait, name.</summary>
     private static void BuildHeader(SceneObject screen, ChatWindow window)
     {
         var header = ChatLayout.Child("Header", screen);
         ChatLayout.FixedSize(header, -1, PhoneTheme.StatusBarHeight + PhoneTheme.HeaderHeight);
-        UiBuilder.Panel(header, PhoneTheme.Surface).RaycastTarget = true;
+        UiBuilder.Panel(header, PhoneTheme.Header);
         var bar = UiBuilder.Fill("Bar", header, new Padding(0, PhoneTheme.StatusBarHeight, 0, 0));
-        var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(4, 0));
-        back.AddComponent<ImageElement>(image => image.Color = Color.Clear);
-        UiBuilder.Place("Icon", back, Alignment.Center, new Vector2(30, 30)).AddComponent<ImageElement>(image =>
-        {
-            image.Picture = MessengerIcons.Back;
-            image.Color = PhoneTheme.Accent;
-            image.RaycastTarget = false;
-        });
+        var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
+        UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(window.Close);
-        var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(56, 8, PhoneTheme.Margin, 8));
+        var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
         contact.AddComponent<HorizontalLayout>(layout =>
         {
             layout.Spacing = 12;
@@ -74,7 +71,7 @@ public static class ChatWindowView
             layout.ControlChildHeight = true;
         });
         var avatar = AvatarView.Create(contact, PhoneTheme.AvatarSmall + 4);
-        var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
+        var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextOnAccent, Alignment.MiddleLeft, bold: true);
         name.Wrap = false;
         window.HeaderAvatar = avatar;
         window.HeaderButton = contact.AddComponent<ButtonControl>(control =>
@@ -82,7 +79,6 @@ public static class ChatWindowView
             control.IconImage = avatar.Picture;
             control.Label = name;
         });
-        UiBuilder.Panel(UiBuilder.Place("Divider", header, Alignment.BottomLeft, new Vector2(Canvas.PhoneResolution.X, 1)), PhoneTheme.Divider);
     }
 
     private static void BuildMessages(SceneObject screen, ChatWindow window)

@@ -22,9 +22,6 @@ public class ContactsWindow : Component
 
     public ViewTemplate<ContactButton>? RowTemplate;
 
-    /// <summary>The screen's title, written in the current language whenever the list is shown.</summary>
-    public Pocketline.Platform.UI.TextElement? Title;
-
     private readonly List<ContactButton> spawned = [];
 
     public IReadOnlyList<ContactButton> Spawned => spawned;
@@ -71,15 +68,7 @@ public class ContactsWindow : Component
             Build();
     }
 
-    /// <summary>Leaves the messenger.</summary>
-    public void Close() => SceneObject.SetActive(false);
-
-    protected internal override void OnEnable()
-    {
-        if (Title != null)
-            Title.Text = MessengerTexts.ContactsTitle;
-        Build();
-    }
+    protected internal override void OnEnable() => Build();
 
     protected internal override void OnDisable() => Clear();
 

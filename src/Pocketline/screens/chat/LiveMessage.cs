@@ -89,7 +89,7 @@ public sealed class LiveMessage : BaseMessage
     }
 
     /// <summary>The preview tile with its badge and play mark, and a caption under it.</summary>
-    private static ButtonControl StreamButton(string name, SceneObject card, string badge, Color badgeColor, string caption, bool ended)
+    private static ButtonControl StreamButton(string name, SceneObject card, UiText badge, Color badgeColor, UiText caption, bool ended)
     {
         var button = ChatLayout.Child(name, card);
         UiBuilder.Column(button, 6);
@@ -105,12 +105,14 @@ public sealed class LiveMessage : BaseMessage
         });
         ChatLayout.Pill("Badge", tile, badge, badgeColor, Color.White, new Vector2(10, 10));
         ChatLayout.PlayMark(tile, ended ? 44 : 56);
-        var label = UiBuilder.Label(ChatLayout.Child("Caption", button), caption, 15, ended ? PhoneTheme.TextSecondary : PhoneTheme.Live, Alignment.TopCenter, bold: true);
-        return button.AddComponent<ButtonControl>(control =>
+        var label = UiBuilder.Label(ChatLayout.Child("Caption", button), caption.English, 15, ended ? PhoneTheme.TextSecondary : PhoneTheme.Live, Alignment.TopCenter, bold: true);
+        var control = button.AddComponent<ButtonControl>(control =>
         {
             control.IconImage = preview;
             control.Label = label;
-            control.Text = caption;
+            control.Text = caption.English;
         });
+        UiBuilder.Localize(control, caption);
+        return control;
     }
 }

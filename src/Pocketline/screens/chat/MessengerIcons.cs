@@ -15,8 +15,6 @@ public static class MessengerIcons
 
     private static readonly Dictionary<string, Picture> drawn = new(StringComparer.Ordinal);
 
-    public static Picture Back => Get("Back", p => Stroke(p, 0.11f, new(0.62f, 0.2f), new(0.32f, 0.5f), new(0.62f, 0.8f)));
-
     public static Picture Play => Get("Play", p => InTriangle(p, new(0.3f, 0.2f), new(0.3f, 0.8f), new(0.8f, 0.5f)));
 
     public static Picture Pause => Get("Pause", p => InBox(p, 0.26f, 0.2f, 0.42f, 0.8f) || InBox(p, 0.58f, 0.2f, 0.74f, 0.8f));

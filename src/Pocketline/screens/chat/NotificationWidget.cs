@@ -70,9 +70,13 @@ public class NotificationWidget : Component
     public SceneObject? FastNotificationBox;
 
     public TextElement? FastTextLabel;
+
+    /// <summary>Supplies the caption's format in the current language, "{0}" standing for the contact's name.</summary>
+    public LocalizedUI? FastTextLocalizedUI;
+
     public TextElement? FastValueLabel;
 
-    /// <summary>The popup caption, "{0}" standing for the contact's name; none for the messenger's own caption in the current language.</summary>
+    /// <summary>A caption format that takes the place of <see cref="FastTextLocalizedUI"/>'s.</summary>
     public string? FastCaptionFormat;
 
     /// <summary>The banner is up: it takes taps, and further messages are not announced.</summary>
@@ -250,7 +254,7 @@ public class NotificationWidget : Component
 
     private string Caption(Actor actor)
     {
-        var format = FastCaptionFormat ?? MessengerTexts.RelationshipCaption;
+        var format = FastCaptionFormat ?? FastTextLocalizedUI?.GetLocalizedText() ?? "{0}";
         try
         {
             return string.Format(CultureInfo.InvariantCulture, format, actor.Name);

@@ -104,6 +104,9 @@ public static class NotificationWidgetView
             layout.ControlChildHeight = true;
         });
         widget.FastTextLabel = UiBuilder.Label(ChatLayout.Child("FastText", box), "", 15, PhoneTheme.TextOnAccent, Alignment.MiddleLeft);
+        // Only a source of the format: the caption itself is written with the contact's name.
+        widget.FastTextLocalizedUI = UiBuilder.Localize(widget.FastTextLabel, MessengerTexts.RelationshipCaption);
+        widget.FastTextLocalizedUI.Target = null;
         widget.FastValueLabel = UiBuilder.Label(ChatLayout.Child("FastValue", box), "", 18, PhoneTheme.Positive, Alignment.MiddleLeft, bold: true);
         box.AddComponent<PopIn>(pop =>
         {
