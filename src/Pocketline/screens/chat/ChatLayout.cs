@@ -105,7 +105,7 @@ public static class ChatLayout
     }
 
     /// <summary>A white glyph tinted with the colour, of a fixed size in a layout.</summary>
-    public static ImageElement Icon(string name, SceneObject parent, Picture picture, Color color, float size)
+    public static ImageElement Icon(string name, SceneObject parent, Picture? picture, Color color, float size)
     {
         var node = Child(name, parent);
         FixedSize(node, size, size);

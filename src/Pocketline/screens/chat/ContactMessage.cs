@@ -14,8 +14,6 @@ public sealed class ContactMessage : BaseMessage
 
     private Actor? contact;
 
-    public Actor? Contact => contact;
-
     public static ViewTemplate<ContactMessage> CreateTemplate(string name) => new(name, () => Build(name));
 
     public override void SetContent(Message message)

@@ -25,8 +25,6 @@ public sealed class LiveMessage : BaseMessage
 
     private VideoFrames? currentVideoFrames;
 
-    public VideoFrames? CurrentVideoFrames => currentVideoFrames;
-
     public static ViewTemplate<LiveMessage> CreateTemplate(string name) => new(name, () => Build(name));
 
     public override void SetContent(Message message)

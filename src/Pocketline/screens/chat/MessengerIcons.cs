@@ -37,12 +37,6 @@ public static class MessengerIcons
     public static Picture Message => Get("Message", p =>
         InRoundBox(p, 0.1f, 0.16f, 0.9f, 0.7f, 0.16f) || InTriangle(p, new(0.24f, 0.6f), new(0.44f, 0.66f), new(0.2f, 0.88f)));
 
-    public static Picture Dot => Get("Dot", p => InCircle(p, new(0.5f, 0.5f), 0.5f));
-
-    /// <summary>A person: the contact-card mark.</summary>
-    public static Picture Person => Get("Person", p =>
-        InCircle(p, new(0.5f, 0.34f), 0.18f) || (InCircle(p, new(0.5f, 0.94f), 0.36f) && p.Y < 0.86f));
-
     public static Picture Forward => Get("Forward", p => Stroke(p, 0.1f, new(0.38f, 0.22f), new(0.66f, 0.5f), new(0.38f, 0.78f)));
 
     private static Picture Get(string name, Func<Vector2, bool> inside)

@@ -61,7 +61,7 @@ public sealed class OptionButton : Component
 
     private static ImageElement BuildIcon(SceneObject root)
     {
-        var icon = ChatLayout.Icon("Icon", root, MessengerIcons.Dot, Color.White, EmojiSize);
+        var icon = ChatLayout.Icon("Icon", root, null, Color.White, EmojiSize);
         icon.PreserveAspect = true;
         icon.Enabled = false;
         return icon;
