@@ -1,5 +1,6 @@
 using Pocketline.Content;
 using Windows;
+using Windows.Chat;
 
 namespace Pocketline.Desktop;
 
@@ -10,7 +11,8 @@ public static class PhoneSetup
 
     private static void Register(Pocketline.Platform.GameHost host, Options options)
     {
-        var story = new ContentLoader(new StbPictureDecoder()).Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
+        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessengerScreens.EmojiView };
+        var story = loader.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         new GameSceneBuilder(story).Register(host);
     }
 }

@@ -2,7 +2,6 @@ using Game;
 using Pocketline.Content;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
-using Widgets;
 using Windows.Chat;
 
 namespace Windows;
@@ -40,12 +39,11 @@ public sealed class GameSceneBuilder
         BuildCamera(scene);
         var layers = ShellLayers.Create(scene);
         WallpaperBuilder.Build(layers.Wallpaper.SceneObject);
-        var messages = BuildMessagesApp(layers.Apps.SceneObject);
+        var messages = MessengerScreens.Build(layers.Apps.SceneObject, content.Sounds).App;
         HomeScreenBuilder.Build(layers.Home.SceneObject, BuildApps(layers.Apps.SceneObject, messages));
         StatusBarBuilder.Build(layers.StatusBar.SceneObject);
         var newChapter = ModalBuilder.NewChapter(layers.Windows.SceneObject);
         var comingSoon = ModalBuilder.ComingSoon(layers.Windows.SceneObject);
-        BuildNotifications(scene, messages);
         scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
         {
             controller.ComingSoonWindow = comingSoon;
@@ -63,22 +61,6 @@ public sealed class GameSceneBuilder
         camera.AddComponent<AspectRatioController>();
     }
 
-    /// <summary>
-    /// The messages app: its screen with the contact list, and the conversation screen above it.
-    /// For now both are empty frames; the real contact list and chat window replace them here.
-    /// </summary>
-    public static MessagesApp BuildMessagesApp(SceneObject parent)
-    {
-        var screen = AppScreenBuilder.Build(parent, "Messages", ShellTexts.Messages);
-        var contactList = UiBuilder.Fill("ContactList", screen.Body);
-        var chatObject = UiBuilder.Fill("ChatWindow", screen.Root);
-        UiBuilder.Panel(chatObject, PhoneTheme.Screen).RaycastTarget = true;
-        chatObject.AddComponent<AndroidBackButton>();
-        var chatWindow = chatObject.AddComponent<ChatWindow>();
-        chatObject.SetActive(false);
-        return new MessagesApp(screen.Root, contactList, chatWindow, _ => AppScreenBuilder.Open(screen.Root));
-    }
-
     /// <summary>The home screen's apps in their order on the grid; the other apps are empty frames for now.</summary>
     private static List<ShellApp> BuildApps(SceneObject parent, MessagesApp messages) =>
     [
@@ -92,14 +74,4 @@ public sealed class GameSceneBuilder
 
     private static ShellApp Placeholder(SceneObject parent, string key, UiText title, Picture icon) =>
         new(key, title, icon, AppScreenBuilder.Build(parent, key, title).Root);
-
-    private static void BuildNotifications(Scene scene, MessagesApp messages)
-    {
-        scene.CreateObject("Notifications").AddComponent<NotificationWidget>(widget =>
-        {
-            widget.ContactsWindow = messages.ContactList;
-            widget.ContactClicked = messages.OpenChat;
-            widget.VibrateLow = VibrationController.OnceLow;
-        });
-    }
 }

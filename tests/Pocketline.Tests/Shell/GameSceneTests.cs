@@ -34,7 +34,7 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal(["anna", "ben"], AppLibrary.Instance!.ActorsLibrary.Actors.Select(actor => actor.Id));
         Assert.NotNull(GameState.Instance);
-        Assert.Same(phone.Scene.Find("ContactList"), NotificationWidget.Instance!.ContactsWindow);
+        Assert.Same(phone.Scene.Find("ContactsWindow"), NotificationWidget.Instance!.ContactsWindow);
         Assert.Same(phone.Scene.Find("Wallpaper"), Background.Instance!.SceneObject);
         Assert.Same(phone.Scene.Find("ComingSoonWindow"), controller.ComingSoonWindow);
         Assert.Same(phone.Scene.Find("NewChapterModal"), controller.NewChapterWindow!.Modal);
