@@ -8,9 +8,10 @@ namespace Game;
 
 /// <summary>
 /// The saved form of a playthrough: which members, in which order, and how each is read back.
-/// Both directions stream (no document tree is built), since the game saves after every message.
+/// Both directions stream (no document tree is built), since the game saves after every message;
+/// an instance is one document being read.
 /// </summary>
-internal static class SaveDocument
+internal sealed class SaveDocument
 {
     // Texts that are not valid Unicode are refused, as they cannot be JSON.
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -20,6 +21,20 @@ internal static class SaveDocument
         "Playtime", "GameHours", "GameMinutes", "Wallpaper", "Contacts", "Chapters", "Gallery", "Triggers",
         "LiveEnded", "NodeHistory", "SecondChoicesHistory", "Relationships",
     };
+
+    private readonly string json;
+
+    // In a document of ASCII only, byte offsets are character offsets: texts without escapes are
+    // cut straight out of the document instead of being decoded again.
+    private readonly bool offsetsAreIndexes;
+
+    private readonly List<string> warnings = [];
+
+    private SaveDocument(string json, bool offsetsAreIndexes)
+    {
+        this.json = json;
+        this.offsetsAreIndexes = offsetsAreIndexes;
+    }
 
     public static void Write(SaveTextEncoder text, GameStateData record)
     {
@@ -55,10 +70,11 @@ internal static class SaveDocument
         var bytes = ArrayPool<byte>.Shared.Rent(strictUtf8.GetByteCount(json));
         try
         {
-            var reader = new Utf8JsonReader(bytes.AsSpan(0, strictUtf8.GetBytes(json, bytes)));
-            var warnings = new List<string>();
-            var record = ReadRoot(ref reader, warnings);
-            foreach (var warning in warnings)
+            var length = strictUtf8.GetBytes(json, bytes);
+            var reader = new Utf8JsonReader(bytes.AsSpan(0, length));
+            var document = new SaveDocument(json, length == json.Length);
+            var record = document.ReadRoot(ref reader);
+            foreach (var warning in document.warnings)
                 Log.Warning(warning);
             return record;
         }
@@ -111,7 +127,7 @@ internal static class SaveDocument
         text.EndObject();
     }
 
-    private static GameStateData ReadRoot(ref Utf8JsonReader reader, List<string> warnings)
+    private GameStateData ReadRoot(ref Utf8JsonReader reader)
     {
         reader.Read();
         if (reader.TokenType != JsonTokenType.StartObject)
@@ -125,7 +141,7 @@ internal static class SaveDocument
         while (NextMember(ref reader, out var name))
         {
             if (memberNames.TryGetValue(name, out var member))
-                ReadMember(ref reader, record, member, name, warnings);
+                ReadMember(ref reader, record, member, name);
             else
                 reader.Skip();
         }
@@ -137,7 +153,7 @@ internal static class SaveDocument
     private static void EndOfDocument(ref Utf8JsonReader reader) => reader.Read();
 
     /// <summary>Moves to the next member's value, or to the end of the object.</summary>
-    private static bool NextMember(ref Utf8JsonReader reader, out string name)
+    private bool NextMember(ref Utf8JsonReader reader, out string name)
     {
         name = "";
         if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
@@ -149,38 +165,38 @@ internal static class SaveDocument
 
     /// <param name="member">The member's own name, whatever its letter case in the document.</param>
     /// <param name="name">The name as the document writes it, for warnings.</param>
-    private static void ReadMember(ref Utf8JsonReader reader, GameStateData record, string member, string name, List<string> warnings)
+    private void ReadMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
     {
         switch (member)
         {
             case "Playtime":
-                record.Playtime = ReadInt(ref reader, name, warnings) ?? record.Playtime;
+                record.Playtime = ReadInt(ref reader, name) ?? record.Playtime;
                 break;
             case "GameHours":
-                record.GameHours = ReadInt(ref reader, name, warnings) ?? record.GameHours;
+                record.GameHours = ReadInt(ref reader, name) ?? record.GameHours;
                 break;
             case "GameMinutes":
-                record.GameMinutes = ReadInt(ref reader, name, warnings) ?? record.GameMinutes;
+                record.GameMinutes = ReadInt(ref reader, name) ?? record.GameMinutes;
                 break;
             case "Wallpaper":
-                if (TryReadText(ref reader, name, warnings, out var wallpaper))
+                if (TryReadText(ref reader, name, out var wallpaper))
                     record.Wallpaper = wallpaper;
                 break;
             case "Contacts":
-                record.Contacts = ReadContacts(ref reader, name, warnings) ?? record.Contacts;
+                record.Contacts = ReadContacts(ref reader, name) ?? record.Contacts;
                 break;
             case "Relationships":
-                record.Relationships = ReadRelationships(ref reader, name, warnings) ?? record.Relationships;
+                record.Relationships = ReadRelationships(ref reader, name) ?? record.Relationships;
                 break;
             default:
-                ReadListMember(ref reader, record, member, name, warnings);
+                ReadListMember(ref reader, record, member, name);
                 break;
         }
     }
 
-    private static void ReadListMember(ref Utf8JsonReader reader, GameStateData record, string member, string name, List<string> warnings)
+    private void ReadListMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
     {
-        if (ReadList(ref reader, name, warnings) is not { } values)
+        if (ReadList(ref reader, name) is not { } values)
             return;
         switch (member)
         {
@@ -205,15 +221,15 @@ internal static class SaveDocument
         }
     }
 
-    private static int? ReadInt(ref Utf8JsonReader reader, string name, List<string> warnings)
+    private int? ReadInt(ref Utf8JsonReader reader, string name)
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
             return value;
-        Ignore(ref reader, name, "a whole number", warnings);
+        Ignore(ref reader, name, "a whole number");
         return null;
     }
 
-    private static bool TryReadText(ref Utf8JsonReader reader, string name, List<string> warnings, out string? value)
+    private bool TryReadText(ref Utf8JsonReader reader, string name, out string? value)
     {
         value = null;
         switch (reader.TokenType)
@@ -224,16 +240,16 @@ internal static class SaveDocument
             case JsonTokenType.Null:
                 return true;
             default:
-                Ignore(ref reader, name, "a text", warnings);
+                Ignore(ref reader, name, "a text");
                 return false;
         }
     }
 
-    private static List<string>? ReadList(ref Utf8JsonReader reader, string name, List<string> warnings)
+    private List<string>? ReadList(ref Utf8JsonReader reader, string name)
     {
         if (reader.TokenType != JsonTokenType.StartArray)
         {
-            Ignore(ref reader, name, "a list", warnings);
+            Ignore(ref reader, name, "a list");
             return null;
         }
         var values = new List<string>();
@@ -250,18 +266,18 @@ internal static class SaveDocument
         return values;
     }
 
-    private static OrderedDictionary<string, ChatState?>? ReadContacts(ref Utf8JsonReader reader, string name, List<string> warnings)
+    private OrderedDictionary<string, ChatState?>? ReadContacts(ref Utf8JsonReader reader, string name)
     {
-        if (!IsObject(ref reader, name, warnings))
+        if (!IsObject(ref reader, name))
             return null;
         var result = new OrderedDictionary<string, ChatState?>(StringComparer.Ordinal);
         while (NextMember(ref reader, out var id))
-            result[id] = ReadPosition(ref reader, id, warnings);
+            result[id] = ReadPosition(ref reader, id);
         return result;
     }
 
     /// <summary>A position that cannot be read leaves the contact opened, to start from its beginning.</summary>
-    private static ChatState? ReadPosition(ref Utf8JsonReader reader, string id, List<string> warnings)
+    private ChatState? ReadPosition(ref Utf8JsonReader reader, string id)
     {
         if (reader.TokenType == JsonTokenType.Null)
             return null;
@@ -273,20 +289,20 @@ internal static class SaveDocument
         }
         var position = new ChatState();
         while (NextMember(ref reader, out var name))
-            ReadPositionMember(ref reader, position, name, warnings);
+            ReadPositionMember(ref reader, position, name);
         return position;
     }
 
-    private static void ReadPositionMember(ref Utf8JsonReader reader, ChatState position, string name, List<string> warnings)
+    private void ReadPositionMember(ref Utf8JsonReader reader, ChatState position, string name)
     {
         if (string.Equals(name, "Graph", StringComparison.OrdinalIgnoreCase))
         {
-            if (TryReadText(ref reader, name, warnings, out var graph))
+            if (TryReadText(ref reader, name, out var graph))
                 position.Graph = graph;
         }
         else if (string.Equals(name, "Node", StringComparison.OrdinalIgnoreCase))
         {
-            if (TryReadText(ref reader, name, warnings, out var node))
+            if (TryReadText(ref reader, name, out var node))
                 position.Node = node;
         }
         else
@@ -295,9 +311,9 @@ internal static class SaveDocument
         }
     }
 
-    private static OrderedDictionary<string, int>? ReadRelationships(ref Utf8JsonReader reader, string name, List<string> warnings)
+    private OrderedDictionary<string, int>? ReadRelationships(ref Utf8JsonReader reader, string name)
     {
-        if (!IsObject(ref reader, name, warnings))
+        if (!IsObject(ref reader, name))
             return null;
         var result = new OrderedDictionary<string, int>(StringComparer.Ordinal);
         while (NextMember(ref reader, out var id))
@@ -313,17 +329,19 @@ internal static class SaveDocument
         return result;
     }
 
-    private static bool IsObject(ref Utf8JsonReader reader, string name, List<string> warnings)
+    private bool IsObject(ref Utf8JsonReader reader, string name)
     {
         if (reader.TokenType == JsonTokenType.StartObject)
             return true;
-        Ignore(ref reader, name, "an object", warnings);
+        Ignore(ref reader, name, "an object");
         return false;
     }
 
     /// <summary>A text or member name. An escaped lone surrogate makes the whole document unreadable.</summary>
-    private static string ReadString(ref Utf8JsonReader reader)
+    private string ReadString(ref Utf8JsonReader reader)
     {
+        if (offsetsAreIndexes && !reader.ValueIsEscaped)
+            return json.Substring((int)reader.TokenStartIndex + 1, reader.ValueSpan.Length);
         try
         {
             return reader.GetString()!;
@@ -334,7 +352,7 @@ internal static class SaveDocument
         }
     }
 
-    private static void Ignore(ref Utf8JsonReader reader, string name, string expected, List<string> warnings)
+    private void Ignore(ref Utf8JsonReader reader, string name, string expected)
     {
         warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)}, not {expected}; it is ignored");
         reader.Skip();
