@@ -252,18 +252,40 @@ internal sealed class SaveDocument
             Ignore(ref reader, name, "a list");
             return null;
         }
-        var values = new List<string>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        // Gathered first and then copied into a list of the exact size: a list that doubles its
+        // way up to ten thousand history keys leaves four times their references as garbage.
+        var gathered = ArrayPool<string>.Shared.Rent(64);
+        var count = 0;
+        try
         {
-            if (reader.TokenType == JsonTokenType.String)
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                values.Add(ReadString(ref reader));
-                continue;
+                if (reader.TokenType == JsonTokenType.String)
+                {
+                    if (count == gathered.Length)
+                        gathered = Enlarged(gathered);
+                    gathered[count++] = ReadString(ref reader);
+                    continue;
+                }
+                warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)} among its texts; that entry is ignored");
+                reader.Skip();
             }
-            warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)} among its texts; that entry is ignored");
-            reader.Skip();
+            var values = new List<string>(count);
+            values.AddRange(gathered.AsSpan(0, count));
+            return values;
         }
-        return values;
+        finally
+        {
+            ArrayPool<string>.Shared.Return(gathered, clearArray: true);
+        }
+    }
+
+    private static string[] Enlarged(string[] full)
+    {
+        var larger = ArrayPool<string>.Shared.Rent(full.Length * 2);
+        full.CopyTo(larger, 0);
+        ArrayPool<string>.Shared.Return(full, clearArray: true);
+        return larger;
     }
 
     private OrderedDictionary<string, ChatState?>? ReadContacts(ref Utf8JsonReader reader, string name)
