@@ -8,7 +8,9 @@ namespace Pocketline.Tests.Storage;
 
 /// <summary>
 /// Kills a process that saves in a loop at random moments and checks after each kill that every
-/// slot holds exactly one save that was written, its document and date-time from the same save.
+/// slot holds exactly one save that was made, its document and date-time from the same save, and
+/// that the saves kept are all those up to some point: none the writer waited for is missing, and
+/// slot 1 is never older or newer than slot 0 says it must be.
 /// </summary>
 public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 {
@@ -27,36 +29,42 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     public void EverySlotHoldsOneWholeSaveAfterEachKill()
     {
         var random = new Random(Seed);
-        var confirmed = -1;
-        var killedWhileSaving = 0;
+        var stored = -1;
+        var newestLost = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
-            var reported = RunAndKill(TimeSpan.FromMilliseconds(random.Next(LongestLifeMilliseconds)));
-            confirmed = Math.Max(confirmed, reported);
-            var stored = CheckStore(confirmed, kill);
-            if (stored > reported)
-                killedWhileSaving++;
-            confirmed = stored;
+            var (saved, saving) = RunAndKill(TimeSpan.FromMilliseconds(random.Next(LongestLifeMilliseconds)));
+            var oldest = Math.Max(stored, saved);
+            var newest = Math.Max(stored, saving);
+            stored = CheckStore(oldest, newest, kill);
+            if (stored < newest)
+                newestLost++;
         }
 
-        Assert.True(confirmed >= Kills, $"the writer saved only {confirmed + 1} times in {Kills} runs");
-        output.WriteLine($"{Kills} kills survived; {confirmed + 1} iterations written; " +
-            $"{killedWhileSaving} kills came after a save committed but before the writer could report it.");
+        Assert.True(stored >= Kills, $"the writer saved only {stored + 1} times in {Kills} runs");
+        output.WriteLine($"{Kills} kills survived; {stored + 1} iterations written; " +
+            $"{newestLost} kills came before the newest save handed over was written (it is lost, as a crash may).");
     }
 
     /// <summary>Runs the writer for about the given time after it is ready, then SIGKILLs it.</summary>
-    /// <returns>The last iteration the writer reported as saved, or -1.</returns>
-    private int RunAndKill(TimeSpan life)
+    /// <returns>
+    /// The last iteration the writer waited for until it was written, and the last one it began
+    /// to save; -1 for none.
+    /// </returns>
+    private (int Saved, int Saving) RunAndKill(TimeSpan life)
     {
         var lastSaved = -1;
+        var lastSaving = -1;
         var ready = new ManualResetEventSlim();
         using var writer = StartWriter();
         writer.OutputDataReceived += (_, line) =>
         {
             if (line.Data == Program.ReadyLine)
                 ready.Set();
-            else if (line.Data?.StartsWith(Program.SavedPrefix, StringComparison.Ordinal) == true)
-                Volatile.Write(ref lastSaved, int.Parse(line.Data[Program.SavedPrefix.Length..]));
+            else if (IterationAfter(line.Data, Program.SavedPrefix) is { } saved)
+                Volatile.Write(ref lastSaved, saved);
+            else if (IterationAfter(line.Data, Program.SavingPrefix) is { } saving)
+                Volatile.Write(ref lastSaving, saving);
         };
         var errors = new List<string>();
         writer.ErrorDataReceived += (_, line) =>
@@ -73,11 +81,15 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var exitedByItself = writer.HasExited;
         // On Unix, Process.Kill sends SIGKILL: no handler, no flush, no finally block runs.
         writer.Kill();
+        // Without a time-out this also waits until every line printed before the kill is read.
         writer.WaitForExit();
 
         Assert.True(wasReady && !exitedByItself, $"the writer failed: {string.Join('\n', errors)}");
-        return Volatile.Read(ref lastSaved);
+        return (Volatile.Read(ref lastSaved), Volatile.Read(ref lastSaving));
     }
+
+    private static int? IterationAfter(string? line, string prefix) =>
+        line?.StartsWith(prefix, StringComparison.Ordinal) == true ? int.Parse(line[prefix.Length..]) : null;
 
     private Process StartWriter()
     {
@@ -107,13 +119,15 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Opens the store the way the game does after a crash and checks both slots.</summary>
+    /// <param name="oldest">Every iteration up to this one was written for sure.</param>
+    /// <param name="newest">No iteration after this one was begun.</param>
     /// <returns>The iteration slot 0 holds.</returns>
-    private int CheckStore(int confirmed, int kill)
+    private int CheckStore(int oldest, int newest, int kill)
     {
         using var store = SqlitePreferenceStore.Open(DatabasePath);
         var iteration = CheckSlot(store, 0, kill);
-        Assert.True(iteration >= confirmed, $"kill {kill}: iteration {confirmed} was reported saved but slot 0 holds {iteration}");
-        Assert.True(iteration <= confirmed + 1, $"kill {kill}: slot 0 holds iteration {iteration}, past the one being saved ({confirmed + 1})");
+        Assert.True(iteration >= oldest, $"kill {kill}: iteration {oldest} was written for sure but slot 0 holds {iteration}");
+        Assert.True(iteration <= newest, $"kill {kill}: slot 0 holds iteration {iteration}, past the newest one begun ({newest})");
         var slotOne = CheckSlot(store, 1, kill);
         var expectedSlotOne = iteration < 0 ? -1 : iteration - iteration % CrashSaves.SlotOneEvery;
         Assert.True(slotOne == expectedSlotOne, $"kill {kill}: slot 1 holds iteration {slotOne} while slot 0 holds {iteration}");
