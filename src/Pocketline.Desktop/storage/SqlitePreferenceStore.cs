@@ -7,21 +7,16 @@ namespace Pocketline.Desktop.Storage;
 /// <summary>
 /// The preference store kept in one SQLite database. Every value is held in memory, so reading
 /// never waits for the disk. Changes stay pending until <see cref="Save"/>, which hands a snapshot
-/// of them to one writer thread and returns at once; the game saves after every message and must
-/// not wait for the disk to sync. The writer commits the saves in the order they were made, each
-/// in one transaction; saves handed over while it is busy are merged and committed together, which
-/// leaves the database exactly as committing them one after the other would. So a crash at any
-/// moment keeps the database as it was after some save: the newest saves may be missing, but no
-/// save is ever written in part. <see cref="Flush"/> and <see cref="Dispose"/> wait until every
-/// save handed over is written. A commit the disk refuses is logged (on the main thread, at the
-/// next <see cref="Save"/> or <see cref="Flush"/>) and tried again with the next save. A database
-/// that cannot be read is moved aside and the game starts with empty preferences rather than not
-/// at all.
+/// of them to a <see cref="PreferenceWriter"/> thread and returns at once: the game saves after
+/// every message and must not wait for the disk to sync. The writer commits the saves in order,
+/// each in one transaction or merged with the ones queued behind it, so a crash at any moment
+/// keeps the database as it was after some save: the newest saves may be missing, but no save is
+/// ever written in part. <see cref="Flush"/> and <see cref="Dispose"/> wait until every save is
+/// written. A commit the disk refuses is logged (on the main thread, at the next
+/// <see cref="Save"/> or <see cref="Flush"/>) and tried again with the next save. A database that
+/// cannot be read is moved aside and the game starts with empty preferences rather than not at all.
 /// </summary>
-/// <remarks>
-/// Main thread only, like the rest of the game. Once the store is open, only the writer thread
-/// uses the database connection.
-/// </remarks>
+/// <remarks>Main thread only, like the rest of the game.</remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private const int SqliteCorrupt = 11;
@@ -33,20 +28,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values;
     private readonly HashSet<string> changed = [];
-    private readonly Thread writer;
-
-    // Everything below is shared with the writer thread and guarded by this.
-    private readonly object gate = new();
-
-    // Saves handed over and not yet written, merged: the newest value of each key, null for a deleted key.
-    private Dictionary<string, object?> handedOver = new(StringComparer.Ordinal);
-    private bool writing;
-
-    // The last commit failed: what is handed over waits for the next save instead of failing in a loop.
-    private bool waitingForNextSave;
-    private string? unreportedFailure;
-    private bool closing;
-
+    private readonly PreferenceWriter writer;
     private bool disposed;
 
     private SqlitePreferenceStore(string databasePath, SqliteConnection connection, Dictionary<string, object> values)
@@ -54,8 +36,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DatabasePath = databasePath;
         this.connection = connection;
         this.values = values;
-        writer = new Thread(WriteHandedOver) { IsBackground = true, Name = "Preference store writer" };
-        writer.Start();
+        writer = new PreferenceWriter(connection);
     }
 
     public string DatabasePath { get; }
@@ -64,16 +45,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// Whether some change is not in the database yet: not saved, saved but not written yet, or
     /// refused by the disk.
     /// </summary>
-    public bool HasPendingChanges
-    {
-        get
-        {
-            if (changed.Count > 0)
-                return true;
-            lock (gate)
-                return writing || handedOver.Count > 0;
-        }
-    }
+    public bool HasPendingChanges => changed.Count > 0 || writer.HasUnwritten;
 
     /// <summary>Opens the store in the data folder, under its usual file name.</summary>
     /// <exception cref="StorageException">The folder is missing or cannot be written to.</exception>
@@ -133,15 +105,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ReportFailure();
-        lock (gate)
-        {
-            if (changed.Count == 0 && !waitingForNextSave)
-                return;
-            foreach (var key in changed)
-                handedOver[key] = values.GetValueOrDefault(key);
-            waitingForNextSave = false;
-            Monitor.PulseAll(gate);
-        }
+        if (changed.Count == 0 && !writer.HasUnwritten)
+            return;
+        writer.HandOver(changed.Select(key => KeyValuePair.Create(key, values.GetValueOrDefault(key))));
         changed.Clear();
     }
 
@@ -152,7 +118,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        WaitUntilWritten();
+        writer.Flush();
         ReportFailure();
     }
 
@@ -165,15 +131,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (disposed)
             return;
         disposed = true;
-        lock (gate)
-        {
-            closing = true;
-            waitingForNextSave = false;
-            Monitor.PulseAll(gate);
-        }
-        writer.Join();
-        if (handedOver.Count > 0)
-            Log.Error($"The preferences could not be saved to {DatabasePath} ({unreportedFailure}); the changes since the last save that was written are lost.");
+        writer.Dispose();
+        if (writer.HasUnwritten)
+            Log.Error($"The preferences could not be saved to {DatabasePath} ({writer.TakeFailure()}); the changes since the last save that was written are lost.");
         else
             ReportFailure();
         connection.Dispose();
@@ -187,122 +147,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         changed.Add(key);
     }
 
-    private void WaitUntilWritten()
-    {
-        lock (gate)
-        {
-            while (writing || (handedOver.Count > 0 && !waitingForNextSave))
-                Monitor.Wait(gate);
-        }
-    }
-
     private void ReportFailure()
     {
-        string? failure;
-        lock (gate)
-            (failure, unreportedFailure) = (unreportedFailure, null);
-        if (failure != null)
+        if (writer.TakeFailure() is { } failure)
             Log.Error($"The preferences could not be saved to {DatabasePath} ({failure}); the changes are kept and written at the next save.");
-    }
-
-    /// <summary>The writer thread: commits what is handed over until the store closes.</summary>
-    private void WriteHandedOver()
-    {
-        while (NextBatch() is { } batch)
-            Finish(batch, TryCommit(batch));
-    }
-
-    /// <summary>Takes everything handed over so far, waiting for a save if there is nothing to write.</summary>
-    /// <returns>Null once the store closes with nothing left that can be written.</returns>
-    private Dictionary<string, object?>? NextBatch()
-    {
-        lock (gate)
-        {
-            while (!closing && (handedOver.Count == 0 || waitingForNextSave))
-                Monitor.Wait(gate);
-            if (handedOver.Count == 0 || waitingForNextSave)
-                return null;
-            var batch = handedOver;
-            handedOver = new Dictionary<string, object?>(StringComparer.Ordinal);
-            writing = true;
-            return batch;
-        }
-    }
-
-    // Whatever goes wrong, the batch is kept and reported: a writer thread that died would silently lose every later save.
-    private Exception? TryCommit(Dictionary<string, object?> batch)
-    {
-        try
-        {
-            WriteBatch(batch);
-            return null;
-        }
-        catch (Exception e)
-        {
-            return e;
-        }
-    }
-
-    private void Finish(Dictionary<string, object?> batch, Exception? failure)
-    {
-        lock (gate)
-        {
-            writing = false;
-            if (failure != null)
-            {
-                // Saves handed over during the failed commit are newer: they go on top of it.
-                foreach (var (key, value) in handedOver)
-                    batch[key] = value;
-                handedOver = batch;
-                waitingForNextSave = true;
-                unreportedFailure = failure.Message;
-            }
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    private void WriteBatch(Dictionary<string, object?> batch)
-    {
-        Execute(connection, "BEGIN IMMEDIATE");
-        try
-        {
-            foreach (var (key, value) in batch)
-                WriteKey(key, value);
-            Execute(connection, "COMMIT");
-        }
-        catch
-        {
-            RollBack();
-            throw;
-        }
-    }
-
-    private void WriteKey(string key, object? value)
-    {
-        using var command = connection.CreateCommand();
-        command.Parameters.AddWithValue("$key", key);
-        if (value != null)
-        {
-            command.CommandText = "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-            command.Parameters.AddWithValue("$value", value);
-        }
-        else
-        {
-            command.CommandText = "DELETE FROM preferences WHERE key = $key";
-        }
-        command.ExecuteNonQuery();
-    }
-
-    // A failed COMMIT may already have ended the transaction; there is nothing left to undo then.
-    private void RollBack()
-    {
-        try
-        {
-            Execute(connection, "ROLLBACK");
-        }
-        catch (SqliteException)
-        {
-        }
     }
 
     private static SqlitePreferenceStore Load(string path)
