@@ -42,7 +42,8 @@ public static class Program
         return 0;
     }
 
-    private static void SaveIteration(SqlitePreferenceStore store, int iteration)
+    /// <summary>One save of the sequence: slot 0, and slot 1 on every few iterations.</summary>
+    public static void SaveIteration(SqlitePreferenceStore store, int iteration)
     {
         WriteSlot(store, 0, iteration);
         if (CrashSaves.WritesSlotOne(iteration))

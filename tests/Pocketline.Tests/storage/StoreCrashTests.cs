@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Pocketline.Desktop.Storage;
 using Pocketline.StoreCrashWriter;
 using Xunit.Abstractions;
@@ -17,6 +18,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     private const int Kills = 60;
     private const int Seed = 20251223;
     private const int LongestLifeMilliseconds = 150;
+    private const int WatchedSaves = 3000;
     private static readonly TimeSpan ReadyTimeout = TimeSpan.FromSeconds(30);
 
     private readonly TempFolder folder = new();
@@ -44,6 +46,55 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         Assert.True(stored >= Kills, $"the writer saved only {stored + 1} times in {Kills} runs");
         output.WriteLine($"{Kills} kills survived; {stored + 1} iterations written; " +
             $"{newestLost} kills came before the newest save handed over was written (it is lost, as a crash may).");
+    }
+
+    /// <summary>
+    /// A kill shows only the state it happens to hit; a second connection reading all along sees
+    /// most states the database passes through, so a commit that holds part of a save shows.
+    /// </summary>
+    [Fact]
+    public async Task EveryStateTheDatabasePassesThroughHoldsWholeSaves()
+    {
+        HashSet<int> seen;
+        using (var store = SqlitePreferenceStore.Open(DatabasePath))
+        {
+            using var stop = new CancellationTokenSource();
+            var watcher = Task.Run(() => WatchStates(stop.Token));
+            for (var iteration = 0; iteration < WatchedSaves && !watcher.IsCompleted; iteration++)
+                Program.SaveIteration(store, iteration);
+            store.Flush();
+            stop.Cancel();
+            seen = await watcher;
+        }
+
+        Assert.True(seen.Count > 1, "the reading connection never saw the saves go by");
+        output.WriteLine($"{seen.Count} different states of slot 0 seen while {WatchedSaves} saves were made.");
+    }
+
+    /// <returns>The iterations slot 0 was seen to hold.</returns>
+    private HashSet<int> WatchStates(CancellationToken stop)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        var seen = new HashSet<int>();
+        for (var state = 1; !stop.IsCancellationRequested; state++)
+        {
+            var values = ReadAtOnce(connection);
+            seen.Add(CheckSlots(key => values.GetValueOrDefault(key, ""), $"state {state}"));
+        }
+        return seen;
+    }
+
+    /// <summary>Every key in one statement, so from one committed state.</summary>
+    private static Dictionary<string, string> ReadAtOnce(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM preferences";
+        using var reader = command.ExecuteReader();
+        var values = new Dictionary<string, string>();
+        while (reader.Read())
+            values[reader.GetString(0)] = reader.GetString(1);
+        return values;
     }
 
     /// <summary>Runs the writer for about the given time after it is ready, then SIGKILLs it.</summary>
@@ -125,19 +176,29 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     private int CheckStore(int oldest, int newest, int kill)
     {
         using var store = SqlitePreferenceStore.Open(DatabasePath);
-        var iteration = CheckSlot(store, 0, kill);
+        var iteration = CheckSlots(key => store.GetString(key), $"kill {kill}");
         Assert.True(iteration >= oldest, $"kill {kill}: iteration {oldest} was written for sure but slot 0 holds {iteration}");
         Assert.True(iteration <= newest, $"kill {kill}: slot 0 holds iteration {iteration}, past the newest one begun ({newest})");
-        var slotOne = CheckSlot(store, 1, kill);
-        var expectedSlotOne = iteration < 0 ? -1 : iteration - iteration % CrashSaves.SlotOneEvery;
-        Assert.True(slotOne == expectedSlotOne, $"kill {kill}: slot 1 holds iteration {slotOne} while slot 0 holds {iteration}");
         return iteration;
     }
 
-    private static int CheckSlot(SqlitePreferenceStore store, int slot, int kill)
+    /// <summary>Checks that both slots hold whole saves, slot 1 the one that goes with slot 0's.</summary>
+    /// <param name="read">The text of a key, or the empty string.</param>
+    /// <param name="when">Which check this is, for the messages.</param>
+    /// <returns>The iteration slot 0 holds.</returns>
+    private static int CheckSlots(Func<string, string> read, string when)
     {
-        var document = store.GetString(CrashSaves.SlotKey(slot));
-        var dateTime = store.GetString(CrashSaves.DateTimeKey(slot));
+        var iteration = CheckSlot(read, 0, when);
+        var slotOne = CheckSlot(read, 1, when);
+        var expectedSlotOne = iteration < 0 ? -1 : iteration - iteration % CrashSaves.SlotOneEvery;
+        Assert.True(slotOne == expectedSlotOne, $"{when}: slot 1 holds iteration {slotOne} while slot 0 holds {iteration}");
+        return iteration;
+    }
+
+    private static int CheckSlot(Func<string, string> read, int slot, string when)
+    {
+        var document = read(CrashSaves.SlotKey(slot));
+        var dateTime = read(CrashSaves.DateTimeKey(slot));
         if (document.Length == 0 && dateTime.Length == 0)
             return -1;
 
@@ -148,11 +209,11 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         }
         catch (JsonException e)
         {
-            throw new Xunit.Sdk.XunitException($"kill {kill}: slot {slot} is not a JSON document ({e.Message})");
+            throw new Xunit.Sdk.XunitException($"{when}: slot {slot} is not a JSON document ({e.Message})");
         }
-        Assert.True(CrashSaves.Document(slot, iteration) == document, $"kill {kill}: slot {slot} differs from the document saved at iteration {iteration}");
+        Assert.True(CrashSaves.Document(slot, iteration) == document, $"{when}: slot {slot} differs from the document saved at iteration {iteration}");
         Assert.True(dateTime.Length > 0 && CrashSaves.IterationOfDateTime(dateTime) == iteration,
-            $"kill {kill}: slot {slot} holds the document of iteration {iteration} but the date-time \"{dateTime}\"");
+            $"{when}: slot {slot} holds the document of iteration {iteration} but the date-time \"{dateTime}\"");
         return iteration;
     }
 }
