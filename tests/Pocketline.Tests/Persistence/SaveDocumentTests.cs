@@ -111,6 +111,7 @@ public sealed class SaveDocumentTests : IDisposable
 
     public static TheoryData<string> UnreadableTexts => new()
     {
+        "",
         "   ",
         "\uFEFF{}",
         "{} x",
