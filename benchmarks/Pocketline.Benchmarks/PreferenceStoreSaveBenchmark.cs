@@ -4,8 +4,9 @@ using Pocketline.Desktop.Storage;
 namespace Pocketline.Benchmarks;
 
 /// <summary>
-/// What the game pays after every delivered message: slot 0's document and its date-time
-/// written and made durable in one transaction.
+/// The disk's share of the save after every delivered message: slot 0's document and its
+/// date-time written and made durable in one transaction. The store does this on its writer
+/// thread; the benchmark waits for it.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -40,5 +41,6 @@ public class PreferenceStoreSaveBenchmark
         store!.SetString("SAVE_SLOT_0", documents[next % 2]);
         store.SetString("SAVE_DATETIME_0", next % 2 == 0 ? "01.02.2025 10:00" : "01.02.2025 10:01");
         store.Save();
+        store.Flush();
     }
 }

@@ -8,7 +8,9 @@ namespace Pocketline.Benchmarks;
 
 /// <summary>
 /// The save the game makes after every message, for a long playthrough: 10,000 history keys and
-/// 50 contacts, written to slot 0 of the SQLite store; and reading that slot back.
+/// 50 contacts, written to slot 0 of the SQLite store; and reading that slot back. SaveSlot0 is
+/// what the main thread pays (the store commits on its own thread); SaveSlot0AndFlush waits for
+/// the commit too.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -47,6 +49,13 @@ public class SaveStateBenchmark
 
     [Benchmark]
     public void SaveSlot0() => SaveLoadService.Save(0, record);
+
+    [Benchmark]
+    public void SaveSlot0AndFlush()
+    {
+        SaveLoadService.Save(0, record);
+        store!.Flush();
+    }
 
     [Benchmark]
     public GameStateData LoadSlot0() => SaveLoadService.Load(0);

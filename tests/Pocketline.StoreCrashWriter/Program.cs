@@ -4,14 +4,20 @@ namespace Pocketline.StoreCrashWriter;
 
 /// <summary>
 /// Saves slot 0 (and every few iterations slot 1) over and over until it is killed, the way the
-/// game saves after each message. Prints "ready" once the store is open and "saved N" after each
-/// save returns. It carries on from the iteration already stored, and stops by itself when its
+/// game saves after each message. Prints "ready" once the store is open, "saving N" before it
+/// hands iteration N to the store (so nothing newer can be stored), and every few iterations
+/// waits for the store to write what it was given and prints "saved N" (so nothing older may be
+/// missing). It carries on from the iteration already stored, and stops by itself when its
 /// standard input closes, so a crashed test run leaves no writer behind.
 /// </summary>
 public static class Program
 {
     public const string ReadyLine = "ready";
+    public const string SavingPrefix = "saving ";
     public const string SavedPrefix = "saved ";
+
+    /// <summary>Between two flushes the saves queue up and the store merges them.</summary>
+    public const int FlushEvery = 8;
 
     public static int Main(string[] args)
     {
@@ -26,13 +32,18 @@ public static class Program
         var first = CrashSaves.IterationOfDocument(store.GetString(CrashSaves.SlotKey(0))) + 1;
         for (var iteration = first; !stop.IsCancellationRequested; iteration++)
         {
+            Console.WriteLine(SavingPrefix + iteration);
             SaveIteration(store, iteration);
+            if (iteration % FlushEvery != FlushEvery - 1)
+                continue;
+            store.Flush();
             Console.WriteLine(SavedPrefix + iteration);
         }
         return 0;
     }
 
-    private static void SaveIteration(SqlitePreferenceStore store, int iteration)
+    /// <summary>One save of the sequence: slot 0, and slot 1 on every few iterations.</summary>
+    public static void SaveIteration(SqlitePreferenceStore store, int iteration)
     {
         WriteSlot(store, 0, iteration);
         if (CrashSaves.WritesSlotOne(iteration))

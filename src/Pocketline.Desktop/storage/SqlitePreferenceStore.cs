@@ -5,10 +5,16 @@ using SQLitePCL;
 namespace Pocketline.Desktop.Storage;
 
 /// <summary>
-/// The preference store kept in one SQLite database. Every value is held in memory; changes stay
-/// pending until <see cref="Save"/>, which writes them all in one transaction, so a crash keeps
-/// either all of a save or none of it. A database that cannot be read is moved aside and the game
-/// starts with empty preferences rather than not at all.
+/// The preference store kept in one SQLite database. Every value is held in memory, so reading
+/// never waits for the disk. Changes stay pending until <see cref="Save"/>, which hands a snapshot
+/// of them to a <see cref="PreferenceWriter"/> thread and returns at once: the game saves after
+/// every message and must not wait for the disk to sync. The writer commits the saves in order,
+/// each in one transaction or merged with the ones queued behind it, so a crash at any moment
+/// keeps the database as it was after some save: the newest saves may be missing, but no save is
+/// ever written in part. <see cref="Flush"/> and <see cref="Dispose"/> wait until every save is
+/// written. A commit the disk refuses is logged (on the main thread, at the next
+/// <see cref="Save"/> or <see cref="Flush"/>) and tried again with the next save. A database that
+/// cannot be read is moved aside and the game starts with empty preferences rather than not at all.
 /// </summary>
 /// <remarks>Main thread only, like the rest of the game.</remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -22,6 +28,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values;
     private readonly HashSet<string> changed = [];
+    private readonly PreferenceWriter writer;
     private bool disposed;
 
     private SqlitePreferenceStore(string databasePath, SqliteConnection connection, Dictionary<string, object> values)
@@ -29,12 +36,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DatabasePath = databasePath;
         this.connection = connection;
         this.values = values;
+        writer = new PreferenceWriter(connection);
     }
 
     public string DatabasePath { get; }
 
-    /// <summary>Whether some change has not been written by <see cref="Save"/> yet.</summary>
-    public bool HasPendingChanges => changed.Count > 0;
+    /// <summary>
+    /// Whether some change is not in the database yet: not saved, saved but not written yet, or
+    /// refused by the disk.
+    /// </summary>
+    public bool HasPendingChanges => changed.Count > 0 || writer.HasUnwritten;
 
     /// <summary>Opens the store in the data folder, under its usual file name.</summary>
     /// <exception cref="StorageException">The folder is missing or cannot be written to.</exception>
@@ -87,31 +98,44 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// Writes every pending change in one transaction. When the disk refuses, the error is
-    /// logged and the changes stay pending, so the next save tries them again.
+    /// Hands every pending change to the writer thread, to be written in one transaction, and
+    /// returns without waiting for it. A save the disk refused earlier is written with this one.
     /// </summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (changed.Count == 0)
+        ReportFailure();
+        if (changed.Count == 0 && !writer.HasUnwritten)
             return;
-        try
-        {
-            WritePending();
-            changed.Clear();
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"The preferences could not be saved to {DatabasePath} ({e.Message}); the changes are kept and written at the next save.");
-        }
+        writer.HandOver(changed.Select(key => KeyValuePair.Create(key, values.GetValueOrDefault(key))));
+        changed.Clear();
     }
 
-    /// <summary>Closes the database. Changes not saved are dropped, as they would be by a crash.</summary>
+    /// <summary>
+    /// Waits until every save handed over is written, or refused by the disk; a refusal is logged
+    /// and the changes are kept for the next save.
+    /// </summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        writer.Flush();
+        ReportFailure();
+    }
+
+    /// <summary>
+    /// Waits until every save is written, giving one last try to a save the disk refused, and
+    /// closes the database. Changes not saved are dropped, as they would be by a crash.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
             return;
         disposed = true;
+        writer.Dispose();
+        if (writer.HasUnwritten)
+            Log.Error($"The preferences could not be saved to {DatabasePath} ({writer.TakeFailure()}); the changes since the last save that was written are lost.");
+        else
+            ReportFailure();
         connection.Dispose();
     }
 
@@ -123,48 +147,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         changed.Add(key);
     }
 
-    private void WritePending()
+    private void ReportFailure()
     {
-        Execute(connection, "BEGIN IMMEDIATE");
-        try
-        {
-            foreach (var key in changed)
-                WriteKey(key);
-            Execute(connection, "COMMIT");
-        }
-        catch
-        {
-            RollBack();
-            throw;
-        }
-    }
-
-    private void WriteKey(string key)
-    {
-        using var command = connection.CreateCommand();
-        command.Parameters.AddWithValue("$key", key);
-        if (values.TryGetValue(key, out var value))
-        {
-            command.CommandText = "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-            command.Parameters.AddWithValue("$value", value);
-        }
-        else
-        {
-            command.CommandText = "DELETE FROM preferences WHERE key = $key";
-        }
-        command.ExecuteNonQuery();
-    }
-
-    // A failed COMMIT may already have ended the transaction; there is nothing left to undo then.
-    private void RollBack()
-    {
-        try
-        {
-            Execute(connection, "ROLLBACK");
-        }
-        catch (SqliteException)
-        {
-        }
+        if (writer.TakeFailure() is { } failure)
+            Log.Error($"The preferences could not be saved to {DatabasePath} ({failure}); the changes are kept and written at the next save.");
     }
 
     private static SqlitePreferenceStore Load(string path)

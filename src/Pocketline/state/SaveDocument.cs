@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Game.Models;
@@ -5,231 +6,388 @@ using Pocketline.Platform;
 
 namespace Game;
 
-/// <summary>The saved form of a playthrough: which members, in which order, and how each is read back.</summary>
-internal static class SaveDocument
+/// <summary>
+/// The saved form of a playthrough: which members, in which order, and how each is read back.
+/// Both directions stream (no document tree is built), since the game saves after every message;
+/// an instance is one document being read.
+/// </summary>
+internal sealed class SaveDocument
 {
-    private static readonly Dictionary<string, Action<GameStateData, JsonProperty>> readers =
-        new(StringComparer.OrdinalIgnoreCase)
-        {
-            ["Playtime"] = (record, member) => ReadInt(member, value => record.Playtime = value),
-            ["GameHours"] = (record, member) => ReadInt(member, value => record.GameHours = value),
-            ["GameMinutes"] = (record, member) => ReadInt(member, value => record.GameMinutes = value),
-            ["Wallpaper"] = (record, member) => ReadText(member, value => record.Wallpaper = value),
-            ["Contacts"] = (record, member) => ReadObject(member, value => record.Contacts = ReadContacts(value)),
-            ["Chapters"] = (record, member) => ReadList(member, value => record.Chapters = value),
-            ["Gallery"] = (record, member) => ReadList(member, value => record.Gallery = value),
-            ["Triggers"] = (record, member) => ReadList(member, value => record.Triggers = value),
-            ["LiveEnded"] = (record, member) => ReadList(member, value => record.LiveEnded = value),
-            ["NodeHistory"] = (record, member) => ReadList(member, value => record.NodeHistory = value),
-            ["SecondChoicesHistory"] = (record, member) => ReadList(member, value => record.SecondChoicesHistory = value),
-            ["Relationships"] = (record, member) => ReadObject(member, value => record.Relationships = ReadRelationships(value)),
-        };
+    // Texts that are not valid Unicode are refused, as they cannot be JSON.
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static void Write(Utf8JsonWriter writer, GameStateData record)
+    private static readonly HashSet<string> memberNames = new(StringComparer.OrdinalIgnoreCase)
     {
-        writer.WriteStartObject();
-        writer.WriteNumber("Playtime", record.Playtime);
-        writer.WriteNumber("GameHours", record.GameHours);
-        writer.WriteNumber("GameMinutes", record.GameMinutes);
-        WriteText(writer, "Wallpaper", record.Wallpaper);
-        WriteContacts(writer, record.Contacts);
-        WriteList(writer, "Chapters", record.Chapters);
-        WriteList(writer, "Gallery", record.Gallery);
-        WriteList(writer, "Triggers", record.Triggers);
-        WriteList(writer, "LiveEnded", record.LiveEnded);
-        WriteList(writer, "NodeHistory", record.NodeHistory);
-        WriteList(writer, "SecondChoicesHistory", record.SecondChoicesHistory);
-        WriteRelationships(writer, record.Relationships);
-        writer.WriteEndObject();
+        "Playtime", "GameHours", "GameMinutes", "Wallpaper", "Contacts", "Chapters", "Gallery", "Triggers",
+        "LiveEnded", "NodeHistory", "SecondChoicesHistory", "Relationships",
+    };
+
+    private readonly string json;
+
+    // In a document of ASCII only, byte offsets are character offsets: texts without escapes are
+    // cut straight out of the document instead of being decoded again.
+    private readonly bool offsetsAreIndexes;
+
+    private readonly List<string> warnings = [];
+
+    private SaveDocument(string json, bool offsetsAreIndexes)
+    {
+        this.json = json;
+        this.offsetsAreIndexes = offsetsAreIndexes;
     }
 
-    public static GameStateData Read(JsonElement root)
+    public static void Write(SaveTextEncoder text, GameStateData record)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"the document is {Describe(root)}, not an object");
-        var record = new GameStateData();
-        foreach (var member in root.EnumerateObject())
+        text.StartObject();
+        text.Name("Playtime");
+        text.Number(record.Playtime);
+        text.Name("GameHours");
+        text.Number(record.GameHours);
+        text.Name("GameMinutes");
+        text.Number(record.GameMinutes);
+        text.Name("Wallpaper");
+        text.Text(record.Wallpaper);
+        WriteContacts(text, record.Contacts);
+        WriteList(text, "Chapters", record.Chapters);
+        WriteList(text, "Gallery", record.Gallery);
+        WriteList(text, "Triggers", record.Triggers);
+        WriteList(text, "LiveEnded", record.LiveEnded);
+        WriteList(text, "NodeHistory", record.NodeHistory);
+        WriteList(text, "SecondChoicesHistory", record.SecondChoicesHistory);
+        WriteRelationships(text, record.Relationships);
+        text.EndObject();
+    }
+
+    /// <summary>
+    /// Reads a whole document. Warnings about members of the wrong kind are logged only once the
+    /// document turned out whole: a document that cannot be read at all gets one error, elsewhere.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not JSON.</exception>
+    /// <exception cref="FormatException">The JSON is not an object, or holds a text that is not valid Unicode.</exception>
+    /// <exception cref="ArgumentException">The text holds a lone surrogate outside any escape.</exception>
+    public static GameStateData Read(string json)
+    {
+        var bytes = ArrayPool<byte>.Shared.Rent(strictUtf8.GetByteCount(json));
+        try
         {
-            if (readers.TryGetValue(member.Name, out var read))
-                read(record, member);
+            var length = strictUtf8.GetBytes(json, bytes);
+            var reader = new Utf8JsonReader(bytes.AsSpan(0, length));
+            var document = new SaveDocument(json, length == json.Length);
+            var record = document.ReadRoot(ref reader);
+            foreach (var warning in document.warnings)
+                Log.Warning(warning);
+            return record;
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    private static void WriteContacts(SaveTextEncoder text, OrderedDictionary<string, ChatState?>? contacts)
+    {
+        text.Name("Contacts");
+        text.StartObject();
+        foreach (var (id, position) in contacts ?? [])
+        {
+            text.Name(id);
+            if (position == null)
+            {
+                text.Text(null);
+                continue;
+            }
+            text.StartObject();
+            text.Name("Graph");
+            text.Text(position.Graph);
+            text.Name("Node");
+            text.Text(position.Node);
+            text.EndObject();
+        }
+        text.EndObject();
+    }
+
+    private static void WriteList(SaveTextEncoder text, string name, List<string>? values)
+    {
+        text.Name(name);
+        text.StartArray();
+        foreach (var value in values ?? [])
+            text.Text(value);
+        text.EndArray();
+    }
+
+    private static void WriteRelationships(SaveTextEncoder text, OrderedDictionary<string, int>? relationships)
+    {
+        text.Name("Relationships");
+        text.StartObject();
+        foreach (var (id, value) in relationships ?? [])
+        {
+            text.Name(id);
+            text.Number(value);
+        }
+        text.EndObject();
+    }
+
+    private GameStateData ReadRoot(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            var found = Describe(ref reader);
+            reader.Skip();
+            EndOfDocument(ref reader);
+            throw new FormatException($"the document is {found}, not an object");
+        }
+        var record = new GameStateData();
+        while (NextMember(ref reader, out var name))
+        {
+            if (memberNames.TryGetValue(name, out var member))
+                ReadMember(ref reader, record, member, name);
+            else
+                reader.Skip();
+        }
+        EndOfDocument(ref reader);
         return record;
     }
 
-    private static void WriteText(Utf8JsonWriter writer, string name, string? value)
+    // The reader itself refuses anything but white space after the document.
+    private static void EndOfDocument(ref Utf8JsonReader reader) => reader.Read();
+
+    /// <summary>Moves to the next member's value, or to the end of the object.</summary>
+    private bool NextMember(ref Utf8JsonReader reader, out string name)
     {
-        if (value == null)
-            writer.WriteNull(name);
-        else
-            writer.WriteString(name, Clean(value));
+        name = "";
+        if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
+            return false;
+        name = ReadString(ref reader);
+        reader.Read();
+        return true;
     }
 
-    private static void WriteContacts(Utf8JsonWriter writer, OrderedDictionary<string, ChatState?>? contacts)
+    /// <param name="member">The member's own name, whatever its letter case in the document.</param>
+    /// <param name="name">The name as the document writes it, for warnings.</param>
+    private void ReadMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
     {
-        writer.WriteStartObject("Contacts");
-        foreach (var (id, position) in contacts ?? [])
+        switch (member)
         {
-            if (position == null)
-            {
-                writer.WriteNull(Clean(id));
-                continue;
-            }
-            writer.WriteStartObject(Clean(id));
-            WriteText(writer, "Graph", position.Graph);
-            WriteText(writer, "Node", position.Node);
-            writer.WriteEndObject();
-        }
-        writer.WriteEndObject();
-    }
-
-    private static void WriteList(Utf8JsonWriter writer, string name, List<string>? values)
-    {
-        writer.WriteStartArray(name);
-        foreach (var value in values ?? [])
-        {
-            if (value == null)
-                writer.WriteNullValue();
-            else
-                writer.WriteStringValue(Clean(value));
-        }
-        writer.WriteEndArray();
-    }
-
-    private static void WriteRelationships(Utf8JsonWriter writer, OrderedDictionary<string, int>? relationships)
-    {
-        writer.WriteStartObject("Relationships");
-        foreach (var (id, value) in relationships ?? [])
-            writer.WriteNumber(Clean(id), value);
-        writer.WriteEndObject();
-    }
-
-    /// <summary>A lone surrogate cannot be written as UTF-8; it becomes the replacement character.</summary>
-    private static string Clean(string text)
-    {
-        if (!HasLoneSurrogate(text))
-            return text;
-        var builder = new StringBuilder(text.Length);
-        foreach (var rune in text.EnumerateRunes())
-            builder.Append(rune.ToString());
-        return builder.ToString();
-    }
-
-    private static bool HasLoneSurrogate(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (!char.IsSurrogate(text[i]))
-                continue;
-            if (!char.IsSurrogatePair(text, i))
-                return true;
-            i++;
-        }
-        return false;
-    }
-
-    private static void ReadInt(JsonProperty member, Action<int> store)
-    {
-        if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var value))
-            store(value);
-        else
-            Ignore(member, "a whole number");
-    }
-
-    private static void ReadText(JsonProperty member, Action<string?> store)
-    {
-        switch (member.Value.ValueKind)
-        {
-            case JsonValueKind.String:
-                store(member.Value.GetString());
+            case "Playtime":
+                record.Playtime = ReadInt(ref reader, name) ?? record.Playtime;
                 break;
-            case JsonValueKind.Null:
-                store(null);
+            case "GameHours":
+                record.GameHours = ReadInt(ref reader, name) ?? record.GameHours;
+                break;
+            case "GameMinutes":
+                record.GameMinutes = ReadInt(ref reader, name) ?? record.GameMinutes;
+                break;
+            case "Wallpaper":
+                if (TryReadText(ref reader, name, out var wallpaper))
+                    record.Wallpaper = wallpaper;
+                break;
+            case "Contacts":
+                record.Contacts = ReadContacts(ref reader, name) ?? record.Contacts;
+                break;
+            case "Relationships":
+                record.Relationships = ReadRelationships(ref reader, name) ?? record.Relationships;
                 break;
             default:
-                Ignore(member, "a text");
+                ReadListMember(ref reader, record, member, name);
                 break;
         }
     }
 
-    private static void ReadObject(JsonProperty member, Action<JsonElement> store)
+    private void ReadListMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
     {
-        if (member.Value.ValueKind == JsonValueKind.Object)
-            store(member.Value);
-        else
-            Ignore(member, "an object");
-    }
-
-    private static void ReadList(JsonProperty member, Action<List<string>> store)
-    {
-        if (member.Value.ValueKind != JsonValueKind.Array)
-        {
-            Ignore(member, "a list");
+        if (ReadList(ref reader, name) is not { } values)
             return;
-        }
-        var values = new List<string>();
-        foreach (var element in member.Value.EnumerateArray())
+        switch (member)
         {
-            if (element.ValueKind == JsonValueKind.String)
-                values.Add(element.GetString()!);
-            else
-                Log.Warning($"Save member \"{member.Name}\" holds {Describe(element)} among its texts; that entry is ignored");
+            case "Chapters":
+                record.Chapters = values;
+                break;
+            case "Gallery":
+                record.Gallery = values;
+                break;
+            case "Triggers":
+                record.Triggers = values;
+                break;
+            case "LiveEnded":
+                record.LiveEnded = values;
+                break;
+            case "NodeHistory":
+                record.NodeHistory = values;
+                break;
+            case "SecondChoicesHistory":
+                record.SecondChoicesHistory = values;
+                break;
         }
-        store(values);
     }
 
-    private static OrderedDictionary<string, ChatState?> ReadContacts(JsonElement contacts)
+    private int? ReadInt(ref Utf8JsonReader reader, string name)
     {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
+            return value;
+        Ignore(ref reader, name, "a whole number");
+        return null;
+    }
+
+    private bool TryReadText(ref Utf8JsonReader reader, string name, out string? value)
+    {
+        value = null;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                value = ReadString(ref reader);
+                return true;
+            case JsonTokenType.Null:
+                return true;
+            default:
+                Ignore(ref reader, name, "a text");
+                return false;
+        }
+    }
+
+    private List<string>? ReadList(ref Utf8JsonReader reader, string name)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            Ignore(ref reader, name, "a list");
+            return null;
+        }
+        // Gathered first and then copied into a list of the exact size: a list that doubles its
+        // way up to ten thousand history keys leaves four times their references as garbage.
+        var gathered = ArrayPool<string>.Shared.Rent(64);
+        var count = 0;
+        try
+        {
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.String)
+                {
+                    if (count == gathered.Length)
+                        gathered = Enlarged(gathered);
+                    gathered[count++] = ReadString(ref reader);
+                    continue;
+                }
+                warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)} among its texts; that entry is ignored");
+                reader.Skip();
+            }
+            var values = new List<string>(count);
+            values.AddRange(gathered.AsSpan(0, count));
+            return values;
+        }
+        finally
+        {
+            ArrayPool<string>.Shared.Return(gathered, clearArray: true);
+        }
+    }
+
+    private static string[] Enlarged(string[] full)
+    {
+        var larger = ArrayPool<string>.Shared.Rent(full.Length * 2);
+        full.CopyTo(larger, 0);
+        ArrayPool<string>.Shared.Return(full, clearArray: true);
+        return larger;
+    }
+
+    private OrderedDictionary<string, ChatState?>? ReadContacts(ref Utf8JsonReader reader, string name)
+    {
+        if (!IsObject(ref reader, name))
+            return null;
         var result = new OrderedDictionary<string, ChatState?>(StringComparer.Ordinal);
-        foreach (var contact in contacts.EnumerateObject())
-            result[contact.Name] = ReadPosition(contact);
+        while (NextMember(ref reader, out var id))
+            result[id] = ReadPosition(ref reader, id);
         return result;
     }
 
     /// <summary>A position that cannot be read leaves the contact opened, to start from its beginning.</summary>
-    private static ChatState? ReadPosition(JsonProperty contact)
+    private ChatState? ReadPosition(ref Utf8JsonReader reader, string id)
     {
-        if (contact.Value.ValueKind == JsonValueKind.Null)
+        if (reader.TokenType == JsonTokenType.Null)
             return null;
-        if (contact.Value.ValueKind != JsonValueKind.Object)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            Log.Warning($"Saved contact \"{contact.Name}\" holds {Describe(contact.Value)}, not a position; the contact stays opened without one");
+            warnings.Add($"Saved contact \"{id}\" holds {Describe(ref reader)}, not a position; the contact stays opened without one");
+            reader.Skip();
             return null;
         }
         var position = new ChatState();
-        foreach (var member in contact.Value.EnumerateObject())
-        {
-            if (string.Equals(member.Name, "Graph", StringComparison.OrdinalIgnoreCase))
-                ReadText(member, value => position.Graph = value);
-            else if (string.Equals(member.Name, "Node", StringComparison.OrdinalIgnoreCase))
-                ReadText(member, value => position.Node = value);
-        }
+        while (NextMember(ref reader, out var name))
+            ReadPositionMember(ref reader, position, name);
         return position;
     }
 
-    private static OrderedDictionary<string, int> ReadRelationships(JsonElement relationships)
+    private void ReadPositionMember(ref Utf8JsonReader reader, ChatState position, string name)
     {
-        var result = new OrderedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var member in relationships.EnumerateObject())
+        if (string.Equals(name, "Graph", StringComparison.OrdinalIgnoreCase))
         {
-            if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var value))
-                result[member.Name] = value;
-            else
-                Log.Warning($"Saved relationship with \"{member.Name}\" holds {Describe(member.Value)}, not a whole number; it is ignored");
+            if (TryReadText(ref reader, name, out var graph))
+                position.Graph = graph;
+        }
+        else if (string.Equals(name, "Node", StringComparison.OrdinalIgnoreCase))
+        {
+            if (TryReadText(ref reader, name, out var node))
+                position.Node = node;
+        }
+        else
+        {
+            reader.Skip();
+        }
+    }
+
+    private OrderedDictionary<string, int>? ReadRelationships(ref Utf8JsonReader reader, string name)
+    {
+        if (!IsObject(ref reader, name))
+            return null;
+        var result = new OrderedDictionary<string, int>(StringComparer.Ordinal);
+        while (NextMember(ref reader, out var id))
+        {
+            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
+            {
+                result[id] = value;
+                continue;
+            }
+            warnings.Add($"Saved relationship with \"{id}\" holds {Describe(ref reader)}, not a whole number; it is ignored");
+            reader.Skip();
         }
         return result;
     }
 
-    private static void Ignore(JsonProperty member, string expected) =>
-        Log.Warning($"Save member \"{member.Name}\" holds {Describe(member.Value)}, not {expected}; it is ignored");
-
-    private static string Describe(JsonElement element) => element.ValueKind switch
+    private bool IsObject(ref Utf8JsonReader reader, string name)
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => "a true/false value",
-        JsonValueKind.Null => "null",
+        if (reader.TokenType == JsonTokenType.StartObject)
+            return true;
+        Ignore(ref reader, name, "an object");
+        return false;
+    }
+
+    /// <summary>A text or member name. An escaped lone surrogate makes the whole document unreadable.</summary>
+    private string ReadString(ref Utf8JsonReader reader)
+    {
+        if (offsetsAreIndexes && !reader.ValueIsEscaped)
+            return json.Substring((int)reader.TokenStartIndex + 1, reader.ValueSpan.Length);
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new FormatException($"a text is not valid Unicode ({e.Message})", e);
+        }
+    }
+
+    private void Ignore(ref Utf8JsonReader reader, string name, string expected)
+    {
+        warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)}, not {expected}; it is ignored");
+        reader.Skip();
+    }
+
+    private static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.String => "a text",
+        JsonTokenType.Number => $"the number {Encoding.UTF8.GetString(reader.ValueSpan)}",
+        JsonTokenType.True or JsonTokenType.False => "a true/false value",
+        JsonTokenType.Null => "null",
         _ => "nothing",
     };
 }

@@ -1,7 +1,5 @@
-using System.Buffers;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text;
 using System.Text.Json;
 using Game.Models;
 using Pocketline.Platform;
@@ -15,8 +13,6 @@ namespace Game;
 public static class SaveLoadService
 {
     public const string DateTimePattern = "dd.MM.yyyy HH:mm";
-
-    private static readonly JsonWriterOptions writerOptions = new() { Encoder = SaveTextEncoder.Instance };
 
     // Unreadable slots are reported once per store and text, not once per read (the gallery reads every frame).
     private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<(int Slot, string Text)>> reportedUnreadable = [];
@@ -74,22 +70,18 @@ public static class SaveLoadService
 
     public static string Serialize(GameStateData record)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
-            SaveDocument.Write(writer, record);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        using var text = new SaveTextEncoder();
+        SaveDocument.Write(text, record);
+        return text.ToString();
     }
 
     /// <summary>
     /// Reads a document written by <see cref="Serialize"/>: member names in any letter case and any
     /// order; absent members keep their initial values; unknown members are ignored. Fails with a
-    /// <see cref="JsonException"/> or <see cref="FormatException"/> when the text is not such a document.
+    /// <see cref="JsonException"/>, <see cref="FormatException"/> or <see cref="ArgumentException"/>
+    /// when the text is not such a document.
     /// </summary>
-    public static GameStateData Deserialize(string json)
-    {
-        using var document = JsonDocument.Parse(json);
-        return SaveDocument.Read(document.RootElement);
-    }
+    public static GameStateData Deserialize(string json) => SaveDocument.Read(json);
 
     private static void KeepUnreadable(int slot, string text, string reason)
     {

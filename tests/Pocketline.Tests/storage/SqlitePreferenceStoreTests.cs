@@ -191,6 +191,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.SetString("SAVE_SLOT_0", "after");
         store.SetString("SAVE_DATETIME_0", "05.03.2025 09:15");
         store.Save();
+        store.Flush();
 
         var error = Assert.Single(log.LinesAt(LogLevel.Error));
         Assert.Contains(DatabasePath, error);
@@ -204,11 +205,139 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Execute(other, "DROP TRIGGER refuse");
         store.Save();
+        store.Flush();
 
         Assert.False(store.HasPendingChanges);
         using var reopened = Open();
         Assert.Equal("after", reopened.GetString("SAVE_SLOT_0"));
         Assert.Equal("05.03.2025 09:15", reopened.GetString("SAVE_DATETIME_0"));
+    }
+
+    [Fact]
+    public void SavesMadeInQuickSuccessionEndAsTheLastOneLeftThem()
+    {
+        var expected = new Dictionary<string, string>();
+        using (var store = Open())
+        {
+            // Each save sets, replaces and deletes keys; many are handed over while the writer is
+            // still busy with an earlier one, so they are merged on the way.
+            for (var save = 0; save < 300; save++)
+            {
+                var key = $"SAVE_SLOT_{save % 7}";
+                if (save % 5 == 0)
+                {
+                    store.DeleteKey(key);
+                    expected.Remove(key);
+                }
+                else
+                {
+                    var document = new string((char)('a' + save % 26), 1000 + save * 37);
+                    store.SetString(key, document);
+                    expected[key] = document;
+                }
+                store.SetString("SAVE_DATETIME_0", $"save {save}");
+                expected["SAVE_DATETIME_0"] = $"save {save}";
+                store.Save();
+                Assert.Equal(expected["SAVE_DATETIME_0"], store.GetString("SAVE_DATETIME_0"));
+            }
+        }
+
+        using var reopened = Open();
+        foreach (var slot in Enumerable.Range(0, 7).Select(slot => $"SAVE_SLOT_{slot}"))
+            Assert.Equal(expected.GetValueOrDefault(slot, "absent"), reopened.GetString(slot, "absent"));
+        Assert.Equal("save 299", reopened.GetString("SAVE_DATETIME_0"));
+    }
+
+    [Fact]
+    public void FlushWaitsUntilTheSavesAreInTheDatabase()
+    {
+        using var store = Open();
+        store.SetString("SAVE_SLOT_0", new string('x', 200_000));
+        store.Save();
+        store.SetString("SAVE_SLOT_0", "last");
+        store.Save();
+
+        store.Flush();
+
+        Assert.False(store.HasPendingChanges);
+        using var other = RawConnection();
+        using var command = other.CreateCommand();
+        command.CommandText = "SELECT value FROM preferences WHERE key = 'SAVE_SLOT_0'";
+        Assert.Equal("last", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void NewerSavesGoOverOneTheDiskRefused()
+    {
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            using var other = RawConnection();
+            // The other connection holds the database while the writer is already on the first
+            // save, so the second save is handed over during the commit that will fail.
+            Execute(other, "BEGIN IMMEDIATE");
+            Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'SAVE_DATETIME_0' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+            store.SetString("SAVE_SLOT_0", "refused");
+            store.SetString("SAVE_DATETIME_0", "05.03.2025 09:15");
+            store.SetString("SETTING_Sounds", "refused too");
+            store.Save();
+            Thread.Sleep(100);
+            store.SetString("SAVE_SLOT_0", "newer");
+            store.DeleteKey("SETTING_Sounds");
+            store.Save();
+            Execute(other, "COMMIT");
+            store.Flush();
+            Execute(other, "DROP TRIGGER refuse");
+
+            store.Save();
+        }
+
+        Assert.Single(log.LinesAt(LogLevel.Error));
+        using var reopened = Open();
+        Assert.Equal("newer", reopened.GetString("SAVE_SLOT_0"));
+        Assert.Equal("05.03.2025 09:15", reopened.GetString("SAVE_DATETIME_0"));
+        Assert.False(reopened.HasKey("SETTING_Sounds"));
+    }
+
+    [Fact]
+    public void ClosingGivesARefusedSaveOneLastTry()
+    {
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            using var other = RawConnection();
+            Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+            store.SetString("SAVE_SLOT_0", "kept until the disk takes it");
+            store.Save();
+            store.Flush();
+            Execute(other, "DROP TRIGGER refuse");
+        }
+
+        Assert.Single(log.LinesAt(LogLevel.Error));
+        using var reopened = Open();
+        Assert.Equal("kept until the disk takes it", reopened.GetString("SAVE_SLOT_0"));
+    }
+
+    [Fact]
+    public void ASaveTheDiskStillRefusesWhenClosingIsLoggedAsLost()
+    {
+        using var log = Log.Capture();
+        using (var other = RawConnection())
+        {
+            using var store = Open();
+            store.SetString("SAVE_SLOT_0", "written");
+            store.Save();
+            store.Flush();
+            Execute(other, "CREATE TRIGGER refuse BEFORE UPDATE ON preferences BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+            store.SetString("SAVE_SLOT_0", "refused");
+            store.Save();
+        }
+
+        var error = Assert.Single(log.LinesAt(LogLevel.Error));
+        Assert.Contains("disk says no", error);
+        Assert.Contains("lost", error);
+        using var reopened = Open();
+        Assert.Equal("written", reopened.GetString("SAVE_SLOT_0"));
     }
 
     public static TheoryData<string> Damages => new() { "garbage", "overwritten pages", "foreign table" };
