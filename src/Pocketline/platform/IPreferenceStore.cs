@@ -2,8 +2,8 @@ namespace Pocketline.Platform;
 
 /// <summary>
 /// The persistent key-value store. Writes are kept until <see cref="Save"/>, which stores them
-/// all at once: after a crash the store holds either everything up to the last save or
-/// everything up to the one before, never a part of a save.
+/// all at once: after a crash the store holds everything up to one of the saves made (the newest
+/// ones may be missing if they were still being written), never a part of a save.
 /// </summary>
 public interface IPreferenceStore
 {
