@@ -70,10 +70,10 @@ public sealed class Chat
     private ChatGraphIndex Index => graphIndex ??= new ChatGraphIndex(Actor.EntryDialogue);
 
     public static string GetLocalizedText(DSDialogueSO node) =>
-        Localized(node.Text, node.Russian, node.French, node.German, node.Portuguese, node.Spanish);
+        LanguageText.Pick(node.Text, node.Russian, node.French, node.German, node.Portuguese, node.Spanish);
 
     public static string GetLocalizedText(DSDialogueChoiceData choice) =>
-        Localized(choice.Text, choice.Russian, choice.French, choice.German, choice.Portuguese, choice.Spanish);
+        LanguageText.Pick(choice.Text, choice.Russian, choice.French, choice.German, choice.Portuguese, choice.Spanish);
 
     /// <summary>Makes the graph current and runs its start node, or restores and runs again the saved node.</summary>
     public void SetDialogueGraph(DSDialogueContainerSO graph, string? savedNodeName, DSDialogueContainerSO? preFlow)
@@ -293,20 +293,6 @@ public sealed class Chat
     }
 
     public override string ToString() => $"Chat with {Actor.Name}";
-
-    private static string Localized(string text, string russian, string french, string german, string portuguese, string spanish)
-    {
-        var picked = GameSettings.Locale switch
-        {
-            SystemLanguage.French => french,
-            SystemLanguage.German => german,
-            SystemLanguage.Portuguese => portuguese,
-            SystemLanguage.Russian => russian,
-            SystemLanguage.Spanish => spanish,
-            _ => text,
-        };
-        return string.IsNullOrWhiteSpace(picked) ? text ?? "" : picked;
-    }
 
     /// <summary>The reply of the choice node that led to the child: the first such choice, or the second when the player picked it.</summary>
     private static DSDialogueChoiceData? ReplyLeadingTo(DSDialogueSO parent, DSDialogueSO child, DSDialogueContainerSO graph)

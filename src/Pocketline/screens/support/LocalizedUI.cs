@@ -22,19 +22,7 @@ public class LocalizedUI : Component
     public string Spanish = "";
 
     /// <summary>The text in the current language, unchanged (placeholders included).</summary>
-    public string GetLocalizedText()
-    {
-        var chosen = GameSettings.Locale switch
-        {
-            SystemLanguage.French => French,
-            SystemLanguage.German => German,
-            SystemLanguage.Portuguese => Portuguese,
-            SystemLanguage.Russian => Russian,
-            SystemLanguage.Spanish => Spanish,
-            _ => Text,
-        };
-        return string.IsNullOrWhiteSpace(chosen) ? Text ?? "" : chosen;
-    }
+    public string GetLocalizedText() => LanguageText.Pick(Text, Russian, French, German, Portuguese, Spanish);
 
     public void SetLocalizedText()
     {
