@@ -103,7 +103,7 @@ internal sealed class ScriptRunner(DesktopSession session)
     /// <summary>Taps the first shown object of the name whose texts contain <paramref name="text"/>, then runs the frame the tap acts in.</summary>
     private void Click(string name, string text)
     {
-        var node = Shown(name).FirstOrDefault(candidate => Texts(candidate).Any(shown => shown.Contains(text, StringComparison.Ordinal)))
+        var node = Shown(name).FirstOrDefault(candidate => text.Length == 0 || Texts(candidate).Any(shown => shown.Contains(text, StringComparison.Ordinal)))
             ?? throw new ScriptFailure(text.Length == 0
                 ? $"cannot click '{name}': {WhyNotShown(name)}"
                 : $"no shown '{name}' shows \"{text}\" (shown: {string.Join(" | ", Shown(name).Select(found => string.Join(" ", Texts(found))))})");
