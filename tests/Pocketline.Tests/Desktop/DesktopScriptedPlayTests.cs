@@ -36,6 +36,8 @@ public sealed class DesktopScriptedPlayTests : IDisposable
         expect-text NotificationButton Mira
         click NotificationButton
         wait-until-shown OptionText 60
+        expect-text TimeMessage 30
+        screenshot {0}/return.png
         key 1
         wait-until-shown OptionText 60
         key 1
@@ -59,7 +61,7 @@ public sealed class DesktopScriptedPlayTests : IDisposable
         var run = Play(StarterStory.Replace("{0}", folder));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        foreach (var shot in new[] { "banner", "popup", "chat", "contacts" })
+        foreach (var shot in new[] { "banner", "popup", "return", "chat", "contacts" })
         {
             var image = PngImage.Read(Path.Combine(folder, shot + ".png"));
             Assert.Equal((540, 960), (image.Width, image.Height));
