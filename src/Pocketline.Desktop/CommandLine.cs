@@ -80,9 +80,16 @@ public static class CommandLine
         Hidden = true,
     };
 
+    private static readonly Option<string> Script = new("--script")
+    {
+        Description = "Play the steps of FILE in the window on a fixed-step clock and exit (for tests)",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
+        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Script,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -132,6 +139,7 @@ public static class CommandLine
             Demo = parsed.GetValue(Demo),
             Benchmark = parsed.GetValue(Benchmark),
             ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
+            ScriptFile = ScriptPath(parsed.GetValue(Script)),
         };
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");
@@ -150,6 +158,8 @@ public static class CommandLine
             modes.Add("--benchmark");
         if (options.ScreenshotFile != null)
             modes.Add("--screenshot");
+        if (options.ScriptFile != null)
+            modes.Add("--script");
         if (modes.Count > 1)
             throw new FormatException($"{string.Join(" and ", modes)} cannot be used together");
     }
@@ -181,6 +191,15 @@ public static class CommandLine
         if (folder != null && !Directory.Exists(folder))
             throw new FormatException($"The folder {folder} for the screenshot does not exist");
         return full;
+    }
+
+    private static string? ScriptPath(string? path)
+    {
+        if (path == null)
+            return null;
+        if (!File.Exists(path))
+            throw new FormatException($"The script {path} does not exist");
+        return Path.GetFullPath(path);
     }
 
     private static double? ReadDelay(string? text)

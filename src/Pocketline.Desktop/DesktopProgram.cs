@@ -1,5 +1,6 @@
 using Pocketline.Desktop.Os;
 using Pocketline.Desktop.Render;
+using Pocketline.Desktop.Scripting;
 using Pocketline.Desktop.Sound;
 using Pocketline.Desktop.Storage;
 using Pocketline.Desktop.Window;
@@ -16,6 +17,9 @@ namespace Pocketline.Desktop;
 public static class DesktopProgram
 {
     public const int EnvironmentError = 1;
+
+    /// <summary>A step of a --script did not come true.</summary>
+    public const int ScriptFailedExit = 3;
 
     /// <summary>Printed with --exit-after-first-frame once the first frame is on screen.</summary>
     internal const string FirstFrameLine = "first frame";
@@ -85,7 +89,7 @@ public static class DesktopProgram
         using var device = OpenAudio();
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
-        IClock clock = options.ScreenshotFile != null || options.Benchmark ? new ManualClock() : new RealClock();
+        IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
         using var renderer = new Renderer(fonts);
         using var session = new DesktopSession(window, host, renderer, audio);
@@ -108,6 +112,8 @@ public static class DesktopProgram
     {
         if (options.ScreenshotFile is { } path)
             return ScreenshotCapture.Run(session, options.ScreenshotDelay, path) ? 0 : EnvironmentError;
+        if (options.ScriptFile is { } script)
+            return RunScript(session, script);
         var loop = new InteractiveLoop(session);
         if (!options.ExitAfterFirstFrame)
         {
@@ -118,6 +124,21 @@ public static class DesktopProgram
         Console.Out.WriteLine(FirstFrameLine);
         Console.Out.Flush();
         return 0;
+    }
+
+    private static int RunScript(DesktopSession session, string file)
+    {
+        IReadOnlyList<ScriptStep> steps;
+        try
+        {
+            steps = ScriptParser.Parse(File.ReadAllText(file));
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine($"pocketline: the script {file}: {error.Message}");
+            return CommandLine.UsageError;
+        }
+        return new ScriptRunner(session).Run(steps) ? 0 : ScriptFailedExit;
     }
 
     private static void ApplyOptions(Options options)

@@ -40,4 +40,7 @@ public sealed record Options
 
     /// <summary>Print "first frame" once the first frame is shown, and exit (the benchmark times start-up so).</summary>
     public bool ExitAfterFirstFrame { get; init; }
+
+    /// <summary>Play the steps of this script in the window and exit; none to play normally.</summary>
+    public string? ScriptFile { get; init; }
 }

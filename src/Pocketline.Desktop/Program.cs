@@ -10,7 +10,7 @@ public static class Program
     {
         { Demo: true } => HeadlessDemo.Run(Console.Out),
         { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out),
-        { Benchmark: true } => Benchmark.Run(options, ToolkitPreviewScene.Setup),
+        { Benchmark: true } => Benchmark.Run(options, PhoneSetup.Setup),
         _ => DesktopProgram.Run(options, PhoneSetup.Setup),
     };
 }

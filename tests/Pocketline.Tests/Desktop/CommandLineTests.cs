@@ -68,6 +68,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "for the screenshot does not exist")]
     [InlineData(new[] { "--demo", "--benchmark" }, "--demo and --benchmark cannot be used together")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--script", "/no/such/steps.txt" }, "The script /no/such/steps.txt does not exist")]
     [InlineData(new[] { "--frobnicate" }, "Unrecognized command or argument '--frobnicate'")]
     [InlineData(new[] { "--content" }, "--content")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)

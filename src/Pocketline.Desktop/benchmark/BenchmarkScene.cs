@@ -1,0 +1,55 @@
+using Configs;
+using Game;
+using Pocketline.Desktop.Window;
+using Pocketline.Platform;
+using Windows.Chat;
+using Windows.Contacts;
+
+namespace Pocketline.Desktop.Benchmarking;
+
+/// <summary>The benchmark's hold on the running phone: its two contacts, the contact list and the chat window.</summary>
+internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow contacts, Actor live, Actor archive)
+{
+    public Actor Live { get; } = live;
+
+    public Actor Archive { get; } = archive;
+
+    /// <summary>Opens the Messages app through its home icon; null (and a line on standard error) when the phone is not as expected.</summary>
+    public static BenchmarkScene? Find(DesktopSession session)
+    {
+        session.Ui.Probe.Click("MessagesIcon");
+        session.Host.RunFrame();
+        var contacts = SceneManager.FindObjectOfType<ContactsWindow>(includeInactive: true);
+        var actors = AppLibrary.Instance?.ActorsLibrary.Actors ?? [];
+        var live = actors.Find(actor => actor.Id == BenchmarkStory.LiveContact);
+        var archive = actors.Find(actor => actor.Id == BenchmarkStory.ArchiveContact);
+        if (contacts == null || live == null || archive == null)
+        {
+            Console.Error.WriteLine("pocketline: the benchmark's story did not load (see the log)");
+            return null;
+        }
+        return new BenchmarkScene(session, contacts, live, archive);
+    }
+
+    /// <summary>Opens the contact's chat as its row in the contact list does.</summary>
+    public void Open(Actor actor) => contacts.ContactClicked(actor);
+
+    /// <summary>Back to the contact list, as the back key does.</summary>
+    public void Back()
+    {
+        GameInput.Press(Key.Escape);
+        session.Host.RunFrame();
+    }
+
+    /// <summary>Answers the live contact's question in its open chat, after which it keeps writing.</summary>
+    public void StartArrivals()
+    {
+        GameInput.Press(Key.Digit1);
+        session.Host.RunFrame();
+    }
+
+    public int MessageCount(Actor actor) => GameState.Instance?.GetChatWith(actor).Messages.Count ?? 0;
+
+    /// <summary>Message views the open chat built.</summary>
+    public int ViewCount() => SceneManager.FindObjectOfType<ChatWindow>()?.Spawned.Count ?? 0;
+}

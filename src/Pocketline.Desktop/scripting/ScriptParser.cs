@@ -1,0 +1,93 @@
+using System.Globalization;
+using Pocketline.Platform;
+
+namespace Pocketline.Desktop.Scripting;
+
+/// <summary>
+/// Reads a play script: one step a line, blank lines and lines starting with '#' skipped.
+/// <code>
+/// wait SECONDS
+/// wait-until-shown NAME [TIMEOUT]
+/// click NAME [TEXT]          (the first shown object of that name whose texts contain TEXT)
+/// key Escape|1..9
+/// screenshot FILE
+/// expect-text NAME TEXT
+/// </code>
+/// </summary>
+public static class ScriptParser
+{
+    /// <exception cref="FormatException">A line is not a step; the message names the line.</exception>
+    public static IReadOnlyList<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            steps.Add(ParseLine(i + 1, line));
+        }
+        return steps;
+    }
+
+    private static ScriptStep ParseLine(int number, string line)
+    {
+        var parts = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+        var rest = parts.Length > 1 ? parts[1].Trim() : "";
+        try
+        {
+            return parts[0] switch
+            {
+                "wait" => new ScriptStep(number, ScriptCommand.Wait, "", Seconds: ReadSeconds(rest)),
+                "wait-until-shown" => WaitUntilShown(number, rest),
+                "click" => NameAndText(number, ScriptCommand.Click, rest, textNeeded: false),
+                "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
+                "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
+                "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
+                _ => throw new FormatException($"unknown step '{parts[0]}'"),
+            };
+        }
+        catch (FormatException error)
+        {
+            throw new FormatException($"line {number}: {error.Message}");
+        }
+    }
+
+    private static ScriptStep WaitUntilShown(int number, string rest)
+    {
+        var parts = Needed(rest, "an object name").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length > 2)
+            throw new FormatException("wait-until-shown takes a name and at most a number of seconds");
+        var timeout = parts.Length == 2 ? ReadSeconds(parts[1]) : ScriptStep.DefaultTimeout;
+        return new ScriptStep(number, ScriptCommand.WaitUntilShown, parts[0], Seconds: timeout);
+    }
+
+    private static ScriptStep NameAndText(int number, ScriptCommand command, string rest, bool textNeeded)
+    {
+        var parts = Needed(rest, "an object name").Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+        var text = parts.Length > 1 ? parts[1].Trim() : "";
+        if (textNeeded && text.Length == 0)
+            throw new FormatException("expect-text needs a name and a text");
+        return new ScriptStep(number, command, parts[0], text);
+    }
+
+    private static string Needed(string value, string what) =>
+        value.Length > 0 ? value : throw new FormatException($"the step needs {what}");
+
+    private static double ReadSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
+            throw new FormatException($"'{text}' is not a number of seconds of 0 or more");
+        return seconds;
+    }
+
+    private static Key ReadKey(string text)
+    {
+        if (text == "Escape")
+            return Key.Escape;
+        if (text.Length == 1 && text[0] is >= '1' and <= '9')
+            return Key.Digit1 + (text[0] - '1');
+        throw new FormatException($"'{text}' is no key: use Escape or 1 to 9");
+    }
+}

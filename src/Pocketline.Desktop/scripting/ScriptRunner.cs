@@ -1,0 +1,146 @@
+using Pocketline.Desktop.Render;
+using Pocketline.Desktop.Window;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Raylib_cs;
+
+namespace Pocketline.Desktop.Scripting;
+
+/// <summary>
+/// Plays a script in the real window on the session's fixed-step clock: frames run as fast as the
+/// game allows and are drawn only for screenshots, so a run is the same every time. Clicks go
+/// through the UI's own hit test, as a player's tap would. The first step that fails prints one
+/// line naming it and ends the run.
+/// </summary>
+internal sealed class ScriptRunner(DesktopSession session)
+{
+    // Keep the window answering its system while many frames run without drawing.
+    private const int FramesPerPoll = 30;
+
+    private UiProbe Probe => session.Ui.Probe;
+
+    /// <returns>Whether every step came true.</returns>
+    public bool Run(IReadOnlyList<ScriptStep> steps)
+    {
+        session.UpdateScreenSize();
+        foreach (var step in steps)
+        {
+            try
+            {
+                Execute(step);
+            }
+            catch (Exception error) when (error is ScriptFailure or UiProbeException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Script line {step.Line} failed: {error.Message}");
+                Console.Error.WriteLine($"pocketline: script line {step.Line} ({Describe(step)}) failed: {error.Message}");
+                return false;
+            }
+            if (session.QuitRequested)
+                return true;
+        }
+        return true;
+    }
+
+    private void Execute(ScriptStep step)
+    {
+        switch (step.Command)
+        {
+            case ScriptCommand.Wait:
+                RunFor(step.Seconds);
+                break;
+            case ScriptCommand.WaitUntilShown:
+                WaitUntilShown(step.Name, step.Seconds);
+                break;
+            case ScriptCommand.Click:
+                Click(step.Name, step.Text);
+                break;
+            case ScriptCommand.Key:
+                GameInput.Press(Enum.Parse<Key>(step.Name));
+                RunFrame();
+                break;
+            case ScriptCommand.Screenshot:
+                TakeScreenshot(step.Name);
+                break;
+            case ScriptCommand.ExpectText:
+                ExpectText(step.Name, step.Text);
+                break;
+        }
+    }
+
+    private void RunFrame()
+    {
+        session.Host.RunFrame();
+        session.Audio.Pump();
+        if (session.Host.Clock.FrameCount % FramesPerPoll == 0)
+            Raylib.PollInputEvents();
+    }
+
+    private void RunFor(double seconds)
+    {
+        var start = session.Host.Clock.Time;
+        while (session.Host.Clock.Time - start < seconds - 1e-9 && !session.QuitRequested)
+            RunFrame();
+    }
+
+    private void WaitUntilShown(string name, double timeout)
+    {
+        var start = session.Host.Clock.Time;
+        while (!Shown(name).Any())
+        {
+            if (session.Host.Clock.Time - start >= timeout)
+                throw new ScriptFailure($"'{name}' was not shown within {timeout:0.##} s ({WhyNotShown(name)})");
+            RunFrame();
+        }
+    }
+
+    private IEnumerable<SceneObject> Shown(string name) => Probe.FindAll(name).Where(Probe.IsVisible);
+
+    private string WhyNotShown(string name) =>
+        Probe.FindAll(name, includeInactive: true) is { Count: > 0 } found
+            ? $"it is there, but {Probe.WhyHidden(found[0])}"
+            : "no object has that name";
+
+    /// <summary>Taps the first shown object of the name whose texts contain <paramref name="text"/>, then runs the frame the tap acts in.</summary>
+    private void Click(string name, string text)
+    {
+        var node = Shown(name).FirstOrDefault(candidate => text.Length == 0 || Texts(candidate).Any(shown => shown.Contains(text, StringComparison.Ordinal)))
+            ?? throw new ScriptFailure(text.Length == 0
+                ? $"cannot click '{name}': {WhyNotShown(name)}"
+                : $"no shown '{name}' shows \"{text}\" (shown: {string.Join(" | ", Shown(name).Select(found => string.Join(" ", Texts(found))))})");
+        // The probe taps by name and views repeat theirs: the chosen one is named apart for the tap.
+        var original = node.Name;
+        node.Name = $"{original} (scripted tap)";
+        try
+        {
+            Probe.Click(node.Name);
+        }
+        finally
+        {
+            node.Name = original;
+        }
+        RunFrame();
+    }
+
+    private void ExpectText(string name, string text)
+    {
+        var seen = Shown(name).SelectMany(Texts).ToList();
+        if (!seen.Exists(shown => shown.Contains(text, StringComparison.Ordinal)))
+            throw new ScriptFailure($"no shown '{name}' shows \"{text}\" (seen: {(seen.Count == 0 ? WhyNotShown(name) : string.Join(" | ", seen))})");
+    }
+
+    private static IEnumerable<string> Texts(SceneObject node) =>
+        node.GetComponentsInChildren<TextElement>().Select(element => element.Text);
+
+    private void TakeScreenshot(string path)
+    {
+        session.Draw();
+        Screenshot.Save(session.Frame, Path.GetFullPath(path));
+        Log.Info($"Screenshot of {session.Frame.Width} x {session.Frame.Height} pixels saved to {Path.GetFullPath(path)}");
+    }
+
+    private static string Describe(ScriptStep step) => step.Command switch
+    {
+        ScriptCommand.Wait => $"wait {step.Seconds}",
+        _ => string.Join(' ', new[] { step.Command.ToString(), step.Name, step.Text }.Where(part => part.Length > 0)),
+    };
+}

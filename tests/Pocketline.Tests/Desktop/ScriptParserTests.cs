@@ -1,0 +1,45 @@
+using Pocketline.Desktop.Scripting;
+
+namespace Pocketline.Tests.Desktop;
+
+public sealed class ScriptParserTests
+{
+    [Fact]
+    public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
+    {
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\n");
+
+        Assert.Equal(
+            [
+                new ScriptStep(2, ScriptCommand.Wait, "", Seconds: 1.5),
+                new ScriptStep(4, ScriptCommand.WaitUntilShown, "Banner", Seconds: ScriptStep.DefaultTimeout),
+                new ScriptStep(5, ScriptCommand.WaitUntilShown, "OptionText", Seconds: 4),
+                new ScriptStep(6, ScriptCommand.Click, "MessagesIcon"),
+                new ScriptStep(7, ScriptCommand.Click, "ContactButton", "Mira Cole"),
+                new ScriptStep(8, ScriptCommand.Key, "Digit3"),
+                new ScriptStep(9, ScriptCommand.Key, "Escape"),
+                new ScriptStep(10, ScriptCommand.Screenshot, "out/a b.png"),
+                new ScriptStep(11, ScriptCommand.ExpectText, "TextMessageLeft", "Hi there!"),
+            ],
+            steps);
+    }
+
+    [Theory]
+    [InlineData("tap Banner", "line 1: unknown step 'tap'")]
+    [InlineData("wait", "line 1: '' is not a number of seconds of 0 or more")]
+    [InlineData("wait -1", "line 1: '-1' is not a number of seconds of 0 or more")]
+    [InlineData("wait NaN", "line 1: 'NaN' is not a number of seconds of 0 or more")]
+    [InlineData("\nwait-until-shown Banner soon", "line 2: 'soon' is not a number of seconds of 0 or more")]
+    [InlineData("wait-until-shown Banner 1 2", "line 1: wait-until-shown takes a name and at most a number of seconds")]
+    [InlineData("click", "line 1: the step needs an object name")]
+    [InlineData("key 0", "line 1: '0' is no key: use Escape or 1 to 9")]
+    [InlineData("key escape", "line 1: 'escape' is no key: use Escape or 1 to 9")]
+    [InlineData("screenshot", "line 1: the step needs a file name")]
+    [InlineData("expect-text Banner", "line 1: expect-text needs a name and a text")]
+    public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
+    {
+        var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));
+
+        Assert.Equal(message, error.Message);
+    }
+}
