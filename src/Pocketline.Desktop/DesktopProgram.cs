@@ -83,6 +83,21 @@ public static class DesktopProgram
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall Pocketline");
         FontMetrics.Current = fonts.Metrics;
         trace.Mark("fonts");
+        // The story is read while the window opens; text is measured by the fonts set just above.
+        var preparing = Task.Run(() => setup.Prepare(options));
+        try
+        {
+            return OpenWindow(options, fonts, setup.FirstScene, folder, trace, preparing, play);
+        }
+        finally
+        {
+            // Whatever ended the start, the other thread is done before the log closes.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private static int OpenWindow(Options options, FontFiles fonts, string firstScene, string folder, StartupTrace trace, Task<Action<GameHost>> preparing, Func<DesktopSession, int> play)
+    {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
             return Fail(problem);
         RaylibLog.Install();
@@ -100,9 +115,9 @@ public static class DesktopProgram
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
-        setup.Register(host, options);
+        preparing.GetAwaiter().GetResult()(host);
         trace.Mark("story");
-        host.LoadSceneNow(setup.FirstScene);
+        host.LoadSceneNow(firstScene);
         trace.Mark("scene");
         try
         {
