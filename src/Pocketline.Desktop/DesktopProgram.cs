@@ -29,6 +29,7 @@ public static class DesktopProgram
     /// <summary>Sets everything up and hands the running session to <paramref name="play"/>.</summary>
     internal static int Run(Options options, GameSetup setup, Func<DesktopSession, int> play)
     {
+        var trace = new StartupTrace();
         if (OpenDataFolder(options) is not { } folder)
             return EnvironmentError;
         using var logFile = new FileLogSink(DataFolder.LogPath(folder));
@@ -46,7 +47,7 @@ public static class DesktopProgram
             Preferences.Store = store;
             try
             {
-                return RunWindowed(options, setup, folder, play);
+                return RunWindowed(options, setup, folder, trace, play);
             }
             finally
             {
@@ -74,29 +75,50 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunWindowed(Options options, GameSetup setup, string folder, Func<DesktopSession, int> play)
+    private static int RunWindowed(Options options, GameSetup setup, string folder, StartupTrace trace, Func<DesktopSession, int> play)
     {
+        trace.Mark("log and store");
         ApplyOptions(options);
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall Pocketline");
         FontMetrics.Current = fonts.Metrics;
+        trace.Mark("fonts");
+        // The story is read while the window opens; text is measured by the fonts set just above.
+        var preparing = Task.Run(() => setup.Prepare(options));
+        try
+        {
+            return OpenWindow(options, fonts, setup.FirstScene, folder, trace, preparing, play);
+        }
+        finally
+        {
+            // Whatever ended the start, the other thread is done before the log closes.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    private static int OpenWindow(Options options, FontFiles fonts, string firstScene, string folder, StartupTrace trace, Task<Action<GameHost>> preparing, Func<DesktopSession, int> play)
+    {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
             return Fail(problem);
         RaylibLog.Install();
         using var window = DesktopWindow.TryOpen();
         if (window == null)
             return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
+        trace.Mark("window");
         using var device = OpenAudio();
+        trace.Mark("audio");
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
         using var renderer = new Renderer(fonts);
-        using var session = new DesktopSession(window, host, renderer, audio);
+        using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
-        setup.Register(host, options);
-        host.LoadSceneNow(setup.FirstScene);
+        preparing.GetAwaiter().GetResult()(host);
+        trace.Mark("story");
+        host.LoadSceneNow(firstScene);
+        trace.Mark("scene");
         try
         {
             return play(session);

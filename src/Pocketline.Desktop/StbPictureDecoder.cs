@@ -12,6 +12,18 @@ public sealed class StbPictureDecoder : IPictureDecoder
         return new PictureData(image.Width, image.Height, FlipRows(image.Data, image.Width, image.Height));
     }
 
+    public (int Width, int Height)? ReadSize(Stream encoded)
+    {
+        try
+        {
+            return ImageInfo.FromStream(encoded) is { } info ? (info.Width, info.Height) : null;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>stb gives the top row first; pictures keep the bottom row first.</summary>
     private static byte[] FlipRows(byte[] topDown, int width, int height)
     {

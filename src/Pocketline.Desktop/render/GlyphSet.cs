@@ -25,8 +25,25 @@ internal static class GlyphSet
 
     private static readonly HashSet<int> Members = [.. Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))];
 
+    /// <summary>The last character of the Latin-1 part of the set, which most texts keep to.</summary>
+    public const int LastLatin1 = 0x00FF;
+
     /// <summary>The characters of the set that the font can draw, in ascending order.</summary>
     public static int[] DrawableBy(TrueTypeFace face) => [.. Members.Where(face.HasGlyph).Order()];
+
+    /// <summary>The Latin-1 part of <see cref="DrawableBy"/>.</summary>
+    public static int[] Latin1DrawableBy(TrueTypeFace face) => [.. DrawableBy(face).Where(codepoint => codepoint <= LastLatin1)];
+
+    /// <summary>True when some character of <paramref name="text"/> is drawn with a glyph beyond Latin-1.</summary>
+    public static bool GoesBeyondLatin1(string text, TrueTypeFace face)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value > LastLatin1 && Shown(rune.Value, face) > LastLatin1)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The character that is drawn for <paramref name="codepoint"/>.</summary>
     public static int Shown(int codepoint, TrueTypeFace face) =>

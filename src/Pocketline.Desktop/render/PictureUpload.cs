@@ -8,7 +8,9 @@ internal static unsafe class PictureUpload
 {
     public static Texture2D ToTexture(PictureData data)
     {
-        var pixels = TopDown(data);
+        // Photos are often shown far smaller than they are; mipmaps keep them from shimmering.
+        var levels = MipChain.LevelCount(data.Width, data.Height);
+        var pixels = MipChain.Build(TopDown(data), data.Width, data.Height);
         Texture2D texture;
         fixed (byte* start = pixels)
         {
@@ -17,15 +19,13 @@ internal static unsafe class PictureUpload
                 Data = start,
                 Width = data.Width,
                 Height = data.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0)
             return texture;
-        // Photos are often shown far smaller than they are; mipmaps keep them from shimmering.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

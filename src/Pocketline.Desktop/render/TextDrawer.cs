@@ -16,7 +16,7 @@ internal sealed class TextDrawer(FontLibrary fonts, DesktopFontMetrics metrics)
         if (emPixels < 1 || string.IsNullOrEmpty(command.Text))
             return;
         var face = metrics.Face(command.Bold);
-        var font = fonts.Get(command.Bold, emPixels);
+        var font = fonts.Get(command.Bold, emPixels, command.Text);
         var unit = emPixels / face.UnitsPerEm;
         var origin = mapping.ToWindow(command.Rect.Position);
         var baseline = MathF.Round(origin.Y + ((metrics.Regular.Ascender + (metrics.Regular.LineGap / 2f)) * emPixels / metrics.Regular.UnitsPerEm));

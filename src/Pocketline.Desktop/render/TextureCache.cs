@@ -5,7 +5,8 @@ namespace Pocketline.Desktop.Render;
 
 /// <summary>
 /// GPU copies of pictures, uploaded on first draw and again when the picture's revision moves on.
-/// A picture that cannot be decoded is logged once and drawn as nothing. Textures not drawn for
+/// A picture that cannot be decoded is logged once and drawn as nothing. Pictures that can be
+/// decoded again give up their pixels once uploaded. Textures not drawn for
 /// <see cref="UnusedDrawsBeforeRelease"/> drawn frames are released.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -85,6 +86,9 @@ internal sealed class TextureCache : IDisposable
             Log.Error($"The picture {picture.AssetName} ({data.Width} x {data.Height}) could not be uploaded to the graphics card");
             return null;
         }
+        // Nothing else reads the pixels of a picture from a file: should the texture be released
+        // the file is decoded again.
+        picture.ReleasePixels();
         return texture;
     }
 }

@@ -27,6 +27,9 @@ internal sealed class DesktopSession(DesktopWindow window, GameHost host, Render
 
     public FrameTarget Frame => frame;
 
+    /// <summary>Times the start until the first frame is drawn, then is done with.</summary>
+    public StartupTrace? Startup { get; set; }
+
     /// <summary>Set by the game's quit action; the loop ends at its next pass.</summary>
     public bool QuitRequested { get; set; }
 
@@ -39,6 +42,7 @@ internal sealed class DesktopSession(DesktopWindow window, GameHost host, Render
     /// <summary>Paints the UI as the last frame left it and shows it. Raylib polls input while showing.</summary>
     public void Draw()
     {
+        Startup?.Mark("first game frame");
         frame.EnsureSize(Window.Width, Window.Height);
         Renderer.Draw(Ui.RenderList, Mapping, frame);
         Raylib.BeginDrawing();
@@ -48,6 +52,11 @@ internal sealed class DesktopSession(DesktopWindow window, GameHost host, Render
         Raylib.DrawTextureRec(frame.Texture.Texture, frame.SourceOf(0, 0, frame.Width, frame.Height), Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndDrawing();
         Renderer.EndFrame();
+        if (Startup == null)
+            return;
+        Startup.Mark("first draw");
+        Startup.Report();
+        Startup = null;
     }
 
     public void Dispose() => frame.Dispose();

@@ -4,4 +4,7 @@ namespace Pocketline.Platform;
 public interface IPictureDecoder
 {
     PictureData Decode(byte[] encoded);
+
+    /// <summary>The size the file declares, read from its header alone; none when it cannot tell.</summary>
+    (int Width, int Height)? ReadSize(Stream encoded) => null;
 }

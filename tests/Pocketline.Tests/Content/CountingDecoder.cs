@@ -10,9 +10,14 @@ internal sealed class CountingDecoder : IPictureDecoder
 
     public int Decoded { get; private set; }
 
+    /// <summary>Whether sizes are read from the headers, as the program's decoder does.</summary>
+    public bool ReadsHeaders { get; init; }
+
     public PictureData Decode(byte[] encoded)
     {
         Decoded++;
         return inner.Decode(encoded);
     }
+
+    public (int Width, int Height)? ReadSize(Stream encoded) => ReadsHeaders ? inner.ReadSize(encoded) : null;
 }

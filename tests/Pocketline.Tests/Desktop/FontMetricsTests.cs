@@ -108,4 +108,18 @@ public class FontMetricsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("13:30", false)]
+    [InlineData("Grüße, ¿qué tal? ©", false)]
+    [InlineData("Привет", true)]
+    [InlineData("Łódź", true)]
+    [InlineData("wait…", true)]
+    // Drawn as the fallback question mark, which the Latin-1 atlas holds.
+    [InlineData("漢😀", false)]
+    public void OnlyTextsDrawnWithGlyphsBeyondLatin1NeedTheFullAtlas(string text, bool beyond)
+    {
+        Assert.Equal(beyond, GlyphSet.GoesBeyondLatin1(text, Metrics.Regular));
+        Assert.All(GlyphSet.Latin1DrawableBy(Metrics.Regular), codepoint => Assert.True(codepoint <= GlyphSet.LastLatin1));
+    }
 }

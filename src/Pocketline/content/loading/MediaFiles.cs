@@ -112,9 +112,23 @@ public sealed class MediaFiles
 
     private Picture LazyPicture(string name, string fullPath, string relativePath, SourcePlace where)
     {
-        var picture = new Picture(name, () => Decode(fullPath, relativePath, where));
+        var picture = new Picture(name, () => Decode(fullPath, relativePath, where), () => ReadSize(fullPath));
         pictureFiles.Add(new PictureFile(picture, relativePath, fullPath, where));
         return picture;
+    }
+
+    private (int Width, int Height)? ReadSize(string fullPath)
+    {
+        try
+        {
+            using var file = File.OpenRead(fullPath);
+            return decoder.ReadSize(file) is { Width: > 0, Height: > 0 } size ? size : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Decoding will say what is wrong with the file.
+            return null;
+        }
     }
 
     private PictureData Decode(string fullPath, string relativePath, SourcePlace where)

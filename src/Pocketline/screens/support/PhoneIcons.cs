@@ -56,6 +56,14 @@ public static class PhoneIcons
     /// <summary>A darkening at the top and bottom of the wallpaper, so white text reads on any photo.</summary>
     public static Picture Shade => shade.Value;
 
+    /// <summary>Paints every picture now, so that building the scene later finds them ready; safe on any thread.</summary>
+    public static void PaintAll()
+    {
+        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade];
+        foreach (var picture in all)
+            _ = picture.Value;
+    }
+
     private static Color Hex(string hex) => Color.FromHex(hex)!.Value;
 
     private static Picture App(string name, string top, string bottom, Action<PicturePainter> glyph)
