@@ -22,8 +22,7 @@ public sealed class GameScene : IDisposable
 
     private readonly Action<AppLibrary> fill;
     private readonly bool withScheduler;
-    private readonly IPreferenceStore previousStore;
-    private readonly SystemLanguage previousLanguage;
+    private readonly GameStatics statics;
     private readonly HashSet<Chat> tracked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Chat> freshChoices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Delivery> deliveries = [];
@@ -49,13 +48,8 @@ public sealed class GameScene : IDisposable
     {
         this.fill = fill;
         this.withScheduler = withScheduler;
-        previousStore = Preferences.Store;
         Store = store ?? new RecordingPreferenceStore();
-        Preferences.Store = Store;
-        previousLanguage = Application.SystemLanguage;
-        Application.SystemLanguage = SystemLanguage.English;
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
+        statics = new GameStatics(Store);
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
@@ -158,10 +152,7 @@ public sealed class GameScene : IDisposable
         var faults = Host.Faults.ToList();
         Host.Dispose();
         Log.Dispose();
-        Preferences.Store = previousStore;
-        Application.SystemLanguage = previousLanguage;
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
+        statics.Dispose();
         if (faults.Count > 0)
             throw new AggregateException("The game loop reported faults.", faults);
     }

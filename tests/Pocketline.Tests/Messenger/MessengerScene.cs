@@ -22,23 +22,12 @@ internal sealed class MessengerScene : IDisposable
 
     private readonly Story story;
     private readonly bool withScheduler;
-    private readonly IPreferenceStore previousStore;
-    private readonly SystemLanguage previousLanguage;
-    private readonly IFontMetrics previousMetrics;
+    private readonly GameStatics statics = new();
 
     public MessengerScene(Story story, bool withScheduler = false)
     {
         this.story = story;
         this.withScheduler = withScheduler;
-        previousStore = Preferences.Store;
-        Preferences.Store = new MemoryPreferenceStore();
-        previousLanguage = Application.SystemLanguage;
-        Application.SystemLanguage = SystemLanguage.English;
-        previousMetrics = FontMetrics.Current;
-        FontMetrics.Current = new HeadlessFontMetrics();
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
-        ChatWindow.AlreadyHasVoice.Clear();
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock(0.05);
         Host = new GameHost(Clock);
@@ -151,15 +140,7 @@ internal sealed class MessengerScene : IDisposable
         var faults = Host.Faults.ToList();
         Host.Dispose();
         Log.Dispose();
-        Preferences.Store = previousStore;
-        Application.SystemLanguage = previousLanguage;
-        FontMetrics.Current = previousMetrics;
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
-        ChatWindow.AlreadyHasVoice.Clear();
-        MessageActions.OpenPhoto = null;
-        MessageActions.OpenVideo = null;
-        MessageActions.OpenLive = null;
+        statics.Dispose();
         if (faults.Count > 0)
             throw new AggregateException("The game loop reported faults.", faults);
     }

@@ -4,6 +4,7 @@ using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Windows;
 using Windows.Chat;
+using Pocketline.Tests.Fixtures;
 
 namespace Pocketline.Tests.Shell;
 
@@ -14,18 +15,11 @@ namespace Pocketline.Tests.Shell;
 /// </summary>
 internal sealed class ShellScene : IDisposable
 {
-    private readonly RuntimePlatform previousPlatform = Application.Platform;
-    private readonly SystemLanguage previousLanguage = Application.SystemLanguage;
-    private readonly IPreferenceStore previousStore = Preferences.Store;
+    private readonly GameStatics statics;
 
     public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null)
     {
-        Application.Platform = RuntimePlatform.Desktop;
-        Application.SystemLanguage = SystemLanguage.English;
-        Preferences.Store = store ?? new MemoryPreferenceStore();
-        FontMetrics.Current = metrics ?? new HeadlessFontMetrics();
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
+        statics = new GameStatics(store, metrics);
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
@@ -74,12 +68,7 @@ internal sealed class ShellScene : IDisposable
         var faults = Host.Faults.ToList();
         Host.Dispose();
         Log.Dispose();
-        Application.Platform = previousPlatform;
-        Application.SystemLanguage = previousLanguage;
-        Preferences.Store = previousStore;
-        ChatController.WaitLive = null;
-        ChatWindow.currentChatWithActor = null;
-        FontMetrics.Current = new HeadlessFontMetrics();
+        statics.Dispose();
         if (faults.Count > 0)
             throw new AggregateException("The game loop reported faults.", faults);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
+using Pocketline.Tests.Fixtures;
 
 namespace Pocketline.Tests.Support;
 
@@ -11,20 +12,12 @@ namespace Pocketline.Tests.Support;
 /// </summary>
 internal sealed class ScreenFixture : IDisposable
 {
-    private readonly RuntimePlatform previousPlatform = Application.Platform;
-    private readonly SystemLanguage previousLanguage = Application.SystemLanguage;
-    private readonly IPreferenceStore previousStore = Preferences.Store;
-    private readonly IHaptics previousHaptics = Haptics.Device;
-    private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+    private readonly GameStatics statics;
 
     public ScreenFixture(RuntimePlatform platform = RuntimePlatform.Desktop, double step = 0.01)
     {
-        Application.Platform = platform;
-        Application.SystemLanguage = SystemLanguage.English;
-        Preferences.Store = new MemoryPreferenceStore();
+        statics = new GameStatics(platform: platform);
         Haptics.Device = HapticsLog;
-        VibrationController.lockToTime = 0;
-        FontMetrics.Current = new HeadlessFontMetrics();
         Clock = new ManualClock(step);
         Host = new GameHost(Clock);
         Host.RegisterScene("Screens", scene => scene.CreateObject("Canvas").AddComponent<Canvas>());
@@ -68,11 +61,6 @@ internal sealed class ScreenFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Application.Platform = previousPlatform;
-        Application.SystemLanguage = previousLanguage;
-        Preferences.Store = previousStore;
-        Haptics.Device = previousHaptics;
-        VibrationController.lockToTime = 0;
-        Screen.SetSize(previousScreen.Width, previousScreen.Height);
+        statics.Dispose();
     }
 }

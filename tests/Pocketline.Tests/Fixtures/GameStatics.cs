@@ -1,0 +1,53 @@
+using Game;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Windows;
+using Windows.Chat;
+
+namespace Pocketline.Tests.Fixtures;
+
+/// <summary>
+/// The process-wide state the game keeps (the store, the platform facts, the font metrics, the
+/// statics of the scheduler, the chat window and the haptics), set to fresh values for one test
+/// and put back afterwards, so no test sees what another one left behind.
+/// </summary>
+internal sealed class GameStatics : IDisposable
+{
+    private readonly IPreferenceStore previousStore = Preferences.Store;
+    private readonly RuntimePlatform previousPlatform = Application.Platform;
+    private readonly SystemLanguage previousLanguage = Application.SystemLanguage;
+    private readonly IFontMetrics previousMetrics = FontMetrics.Current;
+    private readonly IHaptics previousHaptics = Haptics.Device;
+    private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+
+    public GameStatics(IPreferenceStore? store = null, IFontMetrics? metrics = null, RuntimePlatform platform = RuntimePlatform.Desktop)
+    {
+        Preferences.Store = store ?? new MemoryPreferenceStore();
+        Application.Platform = platform;
+        Application.SystemLanguage = SystemLanguage.English;
+        FontMetrics.Current = metrics ?? new HeadlessFontMetrics();
+        ResetGameStatics();
+    }
+
+    public void Dispose()
+    {
+        Preferences.Store = previousStore;
+        Application.Platform = previousPlatform;
+        Application.SystemLanguage = previousLanguage;
+        FontMetrics.Current = previousMetrics;
+        Haptics.Device = previousHaptics;
+        Screen.SetSize(previousScreen.Width, previousScreen.Height);
+        ResetGameStatics();
+    }
+
+    private static void ResetGameStatics()
+    {
+        ChatController.WaitLive = null;
+        ChatWindow.currentChatWithActor = null;
+        ChatWindow.AlreadyHasVoice.Clear();
+        MessageActions.OpenPhoto = null;
+        MessageActions.OpenVideo = null;
+        MessageActions.OpenLive = null;
+        VibrationController.lockToTime = 0;
+    }
+}
