@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Runs the whole test suite: restore, build, test. Exits non-zero on any failure and ends with
-# one summary line "N passed, N failed, N skipped".
+# Runs the whole test suite: restore, build, test. Exits non-zero on any failure, and under CI
+# also when any test was skipped; prints one summary line "N passed, N failed, N skipped".
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,7 +18,7 @@ dotnet test Pocketline.slnx --no-build -c Release 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # Each test assembly prints "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T, ...".
-awk '/(Passed|Failed)! +- +Failed:/ {
+summary=$(awk '/(Passed|Failed)! +- +Failed:/ {
         gsub(",", "");
         for (i = 1; i <= NF; i++) {
             if ($i == "Failed:") failed += $(i + 1);
@@ -30,5 +30,19 @@ awk '/(Passed|Failed)! +- +Failed:/ {
      END {
         if (!seen) { print "no test results were printed"; exit 1 }
         printf "%d passed, %d failed, %d skipped\n", passed, failed, skipped
-     }' "$log" || status=1
+     }' "$log") || status=1
+echo "$summary"
+
+# In CI a skipped test is one nobody ran: the windowed tests, for one, must really open a window there.
+ci=${CI:-}
+case "${ci,,}" in
+    "" | false | 0) ;;
+    *)
+        skipped=$(sed -n 's/.* \([0-9][0-9]*\) skipped$/\1/p' <<<"$summary")
+        if [ "${skipped:-0}" != 0 ]; then
+            echo "CI is set and $skipped test(s) were skipped (see \"Skipped\" above): in CI every test must run." >&2
+            status=1
+        fi
+        ;;
+esac
 exit "$status"

@@ -29,6 +29,11 @@ public class ContentCheckerTests
             ["warning: graphs/main.json:4: node \"lost\": no choice leads here from the starting node \"a\""]
         },
         {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [\n    { \"text\": { \"en\": \"Stay\", \"ru\": \"Стой\", \"fr\": \"Reste\", \"de\": \"Bleib\", \"pt\": \"Fica\", \"es\": \"Quédate\" } },\n    { \"text\": { \"en\": \"Go\", \"ru\": \"Иди\", \"fr\": \"Va\", \"de\": \"Geh\", \"pt\": \"Vai\", \"es\": \"Ve\" }, \"next\": \"b\" } ] },\n  { \"name\": \"b\", \"next\": \"c\" },\n  { \"name\": \"c\" },\n  { \"name\": \"lost\" }\n] }",
+            ["warning: graphs/main.json:7: node \"lost\": no choice leads here from the starting node \"a\""]
+        },
+        {
             "graphs/side.json",
             "{ \"nodes\": [ { \"name\": \"s\", \"start\": true } ] }",
             ["warning: graphs/side.json: graph \"side\": no contact and no node leads to this graph"]
@@ -68,6 +73,11 @@ public class ContentCheckerTests
                 "warning: photos.json:2: photo \"beach\": the image is 4 x 2, so \"landscape\" should be true",
             ]
         },
+        {
+            "photos.json",
+            "{ \"photos\": [\n  { \"id\": \"beach\", \"image\": \"beach.png\", \"landscape\": true },\n  { \"id\": \"square\", \"image\": \"square.png\" }\n] }",
+            ["warning: photos.json:3: photo \"square\": the image is 2 x 2, so \"landscape\" should be true"]
+        },
     };
 
     [Theory]
@@ -76,6 +86,7 @@ public class ContentCheckerTests
     {
         using var folder = new TempContentFolder();
         folder.WriteBytes("bad.png", [1, 2, 3, 4]);
+        folder.WriteBytes("square.png", TinyPng.Solid(2, 2));
         folder.Write(file, content);
         Assert.Equal(expected, folder.Check().Select(problem => problem.ToString()));
     }

@@ -16,8 +16,8 @@ public class ChatControllerTests
         deliveries.Zip(deliveries.Skip(1), (a, b) => b.Time - a.Time).ToArray();
 
     [Theory]
-    [InlineData(false, ChatController.TypingSeconds)]
-    [InlineData(true, ChatController.FastTypingSeconds)]
+    [InlineData(false, SchedulerTimings.Typing)]
+    [InlineData(true, SchedulerTimings.FastTyping)]
     public void Lines_arrive_one_typing_delay_apart_plus_a_frame_the_first_one_delay_after_the_node_runs(bool fast, double delay)
     {
         var story = new Story();
@@ -103,14 +103,17 @@ public class ChatControllerTests
         story.Contact("setter", new GraphBuilder("S").Say("S1", "a\nb\nc").Start().Then("S2").Say("S2").Attach(trigger).Build());
         using var game = Play(story);
 
-        game.RunUntil(() => game.Data.Triggers.Count == 1);
-        var set = game.Now;
-        game.RunFrames(2);
-
         var chat = game.ChatWith(waiting);
+        bool Released() => chat.MessagesQueue.Any(message => message.MessageText == "released");
+
+        game.RunUntil(() => game.Data.Triggers.Count == 1 || Released());
+        Assert.Single(game.Data.Triggers);
+        var set = game.Now;
+        game.RunUntil(Released, 5);
+
+        Assert.InRange(game.Now - set, 0, Frame + Tolerance);
         Assert.Equal(["released"], chat.MessagesQueue.Select(message => message.MessageText));
         Assert.Empty(chat.Messages);
-        Assert.True(set + 2 * Frame >= game.Now - Tolerance);
     }
 
     [Fact]
@@ -136,7 +139,7 @@ public class ChatControllerTests
 
         Assert.Null(ChatController.WaitLive);
         var after = game.DeliveriesTo(game.ChatWith(watcher))[1].Time - ended;
-        Assert.InRange(after, ChatController.LiveSettleSeconds + ChatController.TypingSeconds, ChatController.LiveSettleSeconds + ChatController.TypingSeconds + 4 * Frame);
+        Assert.InRange(after, SchedulerTimings.LiveSettle + SchedulerTimings.Typing, SchedulerTimings.LiveSettle + SchedulerTimings.Typing + 4 * Frame);
     }
 
     [Fact]
@@ -151,7 +154,7 @@ public class ChatControllerTests
 
         game.RunUntil(() => game.Controller.Processed.Contains(bob));
 
-        Assert.InRange(game.Now - carded, 0, ChatController.CycleSeconds + ChatController.AfterChapterSeconds + 2 * Frame);
+        Assert.InRange(game.Now - carded, 0, SchedulerTimings.Cycle + SchedulerTimings.AfterChapter + 2 * Frame);
         Assert.True(game.State.ContactOpened(bob));
         // The card was alice's last message; the story goes on with bob, not to its end.
         game.RunUntil(() => game.DeliveriesTo(game.ChatWith(bob)).Count == 1);
@@ -173,9 +176,10 @@ public class ChatControllerTests
         Assert.DoesNotContain(bob, game.Controller.Processed);
 
         game.NewChapter.Modal.SetActive(false);
-        game.RunFor(1.5);
+        var closed = game.Now;
+        game.RunUntil(() => game.Controller.Processed.Contains(bob), 5);
 
-        Assert.Contains(bob, game.Controller.Processed);
+        Assert.InRange(game.Now - closed, SchedulerTimings.AfterChapter, SchedulerTimings.AfterChapter + 2 * Frame);
     }
 
     [Fact]
@@ -203,10 +207,23 @@ public class ChatControllerTests
 
         game.RunUntil(() => game.ComingSoon.ActiveSelf, 20);
 
-        Assert.InRange(game.Now - rest, ChatController.GameOverSeconds, ChatController.GameOverSeconds + ChatController.CycleSeconds + ChatController.AfterChapterSeconds + 3 * Frame);
+        Assert.InRange(game.Now - rest, SchedulerTimings.EndOfStoryRest, SchedulerTimings.EndOfStoryRest + SchedulerTimings.Cycle + SchedulerTimings.AfterChapter + 3 * Frame);
         game.ComingSoon.SetActive(false);
         game.RunFor(30);
         Assert.False(game.ComingSoon.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_story_with_nothing_to_say_ends_one_start_cycle_and_the_rest_after_the_scene_starts()
+    {
+        using var game = Play(new Story());
+        var started = game.Now;
+
+        game.RunUntil(() => game.ComingSoon.ActiveSelf, 20);
+
+        // The cycle starts one frame late, once the game state has loaded.
+        var expected = Frame + SchedulerTimings.Cycle + SchedulerTimings.AfterChapter + SchedulerTimings.EndOfStoryRest;
+        Assert.InRange(game.Now - started, expected, expected + 3 * Frame);
     }
 
     [Fact]
@@ -234,7 +251,7 @@ public class ChatControllerTests
         using var game = Play(new Story());
 
         game.ChatWindow.SceneObject.SetActive(true);
-        game.RunFor(0.45);
+        game.RunFor(SchedulerTimings.HideLayers - 0.05);
         Assert.True(game.Layer.Enabled);
         game.RunFor(0.1);
         Assert.False(game.Layer.Enabled);

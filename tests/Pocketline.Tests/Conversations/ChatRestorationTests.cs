@@ -8,7 +8,7 @@ public class ChatRestorationTests
 {
     private static GraphBuilder ReplyGraph(string? replyANext) =>
         new GraphBuilder("Main")
-            .Say("N1", "Hi").Start().Then("N2")
+            .Say("N1", "Hi\nthere").Start().Then("N2")
             .Ask("N2", "Which?").Reply("A", replyANext).Reply("B", "N3")
             .Say("N3", "Got it\nThanks").Then("N4")
             .Say("N4", "Next");
@@ -22,7 +22,7 @@ public class ChatRestorationTests
 
         var chat = game.ChatWith(alice);
 
-        Assert.Equal(["N1|Hi", "N2|Which?", "null|> B"], Restoring.History(chat));
+        Assert.Equal(["N1|Hi", "N1|there", "N2|Which?", "null|> B"], Restoring.History(chat));
         Assert.Equal(["Got it", "Thanks"], Restoring.Queued(chat));
         Assert.Equal("N4", chat.NextNodeToRun?.DialogueName);
         Assert.Equal(
@@ -46,7 +46,7 @@ public class ChatRestorationTests
 
         var chat = game.ChatWith(alice);
 
-        Assert.Equal(["N1|Hi", "N2|Which?", reply], Restoring.History(chat));
+        Assert.Equal(["N1|Hi", "N1|there", "N2|Which?", reply], Restoring.History(chat));
     }
 
     [Theory]

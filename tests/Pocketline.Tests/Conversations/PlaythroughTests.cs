@@ -114,7 +114,7 @@ public class PlaythroughTests
             game.RunUntil(() => game.State.ContactOpened(story.Bob));
             var carded = game.Now;
             game.RunUntil(() => game.Controller.Processed.Contains(story.Bob));
-            Assert.InRange(game.Now - carded, 0, ChatController.CycleSeconds + ChatController.AfterChapterSeconds + 2 * Frame);
+            Assert.InRange(game.Now - carded, 0, SchedulerTimings.Cycle + SchedulerTimings.AfterChapter + 2 * Frame);
 
             // The relationship node has counted; alice now waits for bob's flag.
             game.RunUntil(() => Find(game, "Hi, Alice gave me your number.") != null);
@@ -154,7 +154,7 @@ public class PlaythroughTests
 
             // The end-of-story window shows once, four seconds into the rest.
             game.RunUntil(() => game.ComingSoon.ActiveSelf, 20);
-            Assert.InRange(game.Now - rest, ChatController.GameOverSeconds, ChatController.GameOverSeconds + ChatController.CycleSeconds + ChatController.AfterChapterSeconds + 3 * Frame);
+            Assert.InRange(game.Now - rest, SchedulerTimings.EndOfStoryRest, SchedulerTimings.EndOfStoryRest + SchedulerTimings.Cycle + SchedulerTimings.AfterChapter + 3 * Frame);
             game.ComingSoon.SetActive(false);
             game.RunFor(30);
             Assert.False(game.ComingSoon.ActiveSelf);

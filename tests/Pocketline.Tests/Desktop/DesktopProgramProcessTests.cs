@@ -7,11 +7,9 @@ public sealed class DesktopProgramProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [LinuxFact("only there does the program look for DISPLAY or WAYLAND_DISPLAY before opening a window")]
     public void WithoutADisplayItSaysSoInOneLineAndExitsWithOne()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
         var run = ProgramRun.Direct(environment, "--data-dir", folder);

@@ -4,15 +4,13 @@ namespace Pocketline.Tests.Desktop;
 
 public class DisplayCheckTests
 {
-    [Theory]
+    [LinuxTheory("other systems need no display variable, so there is nothing to check")]
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     public void AWindowIsTriedOnlyWithADisplay(string? x11, string? wayland, bool hasDisplay)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
 
         var problem = DisplayCheck.Problem(name => environment.GetValueOrDefault(name));

@@ -11,8 +11,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
-    public static ProgramRun UnderXvfb(params string[] args) =>
-        Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
+    public static ProgramRun UnderXvfb(params string[] args)
+    {
+        if (!HasXvfb)
+            Assert.Fail("xvfb-run is not installed, so the program cannot open its window here; CI must run the windowed tests: install xvfb and xauth (bash tools/install-runtime.sh xvfb xauth, as .ci/run does).");
+        return Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
+    }
 
     public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start([DotnetHost(), ProgramPath, .. args], environment);

@@ -71,6 +71,9 @@ public sealed class SaveDocumentTests : IDisposable
         var clean = ReferenceSaveWriter.Clean(text);
         Assert.Equal(clean, back.Wallpaper);
         Assert.Equal([clean, "other"], back.NodeHistory);
+        Assert.Equal(
+            [[clean], [clean], [clean], [clean], [clean]],
+            new[] { back.Chapters, back.Gallery, back.Triggers, back.LiveEnded, back.SecondChoicesHistory });
         Assert.Equal((clean, clean), (back.Contacts[clean]!.Graph, back.Contacts[clean]!.Node));
         Assert.Equal(-7, back.Relationships[clean]);
     }
@@ -198,7 +201,8 @@ public sealed class SaveDocumentTests : IDisposable
         var record = new GameStateData { Playtime = 60, Wallpaper = text };
         record.Contacts[text] = new ChatState(text, text);
         record.Contacts["never run"] = null;
-        record.Chapters.Add(text);
+        foreach (var list in new[] { record.Chapters, record.Gallery, record.Triggers, record.LiveEnded, record.SecondChoicesHistory })
+            list.Add(text);
         record.NodeHistory.AddRange([text, "other"]);
         record.Relationships[text] = -7;
         return record;

@@ -2,6 +2,7 @@ using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Pocketline.Tests.Content;
+using Pocketline.Tests.Conversations;
 using Windows;
 
 namespace Pocketline.Tests.Shell;
@@ -64,7 +65,7 @@ public sealed class StoryWindowsTests : IDisposable
 
         Assert.True(phone.RunUntil(() => phone.Scene.Find("ComingSoonWindow")!.ActiveSelf, 10));
         var waited = phone.Clock.Time - closedAt;
-        Assert.InRange(waited, ChatController.AfterChapterSeconds + ChatController.GameOverSeconds - 0.05, 6);
+        Assert.InRange(waited, SchedulerTimings.AfterChapter + SchedulerTimings.EndOfStoryRest - 0.05, 6);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Game;
 using Game.Models;
 using Pocketline.Content;
 using Pocketline.Platform;
+using Pocketline.Tests.Conversations;
 using Pocketline.Tests.Fixtures;
 using Xunit.Abstractions;
 
@@ -108,7 +109,7 @@ public class ShippedStoryPlaythroughTests(ITestOutputHelper output)
         Assert.Equal("Pickle agrees.", mira.Messages[^1].MessageText);
         Assert.All(game.Data.Chats, chat => Assert.False(chat.IsActorPrepareMessage || chat.Choices.Count > 0 || chat.NextNodeToRun != null, chat.Actor.Id));
         Assert.Null(ChatController.WaitLive);
-        Assert.InRange(game.Now - game.Deliveries[^1].Time, ChatController.GameOverSeconds, ChatController.GameOverSeconds + 2 * (ChatController.CycleSeconds + ChatController.AfterChapterSeconds));
+        Assert.InRange(game.Now - game.Deliveries[^1].Time, SchedulerTimings.EndOfStoryRest, SchedulerTimings.EndOfStoryRest + 2 * (SchedulerTimings.Cycle + SchedulerTimings.AfterChapter));
     }
 
     [Theory]
@@ -132,7 +133,7 @@ public class ShippedStoryPlaythroughTests(ITestOutputHelper output)
 
         var jonas = game.DeliveriesTo(game.ChatWith(Contact("jonas")));
         var live = jonas.FindIndex(delivery => delivery.Message.Attachment is VideoFrames video && set.LiveStreams.Contains(video));
-        Assert.InRange(jonas[live + 1].Time - jonas[live].Time, StoryPlayer.WatchSeconds + ChatController.LiveSettleSeconds, StoryPlayer.WatchSeconds + ChatController.LiveSettleSeconds + ChatController.TypingSeconds + 0.1);
+        Assert.InRange(jonas[live + 1].Time - jonas[live].Time, StoryPlayer.WatchSeconds + SchedulerTimings.LiveSettle, StoryPlayer.WatchSeconds + SchedulerTimings.LiveSettle + SchedulerTimings.Typing + 0.1);
         var gotIt = game.Deliveries.Single(delivery => delivery.Message.MessageText == "I HAVE IT.");
         Assert.True(gotIt.Time >= jonas[live].Time + StoryPlayer.WatchSeconds, "Mira's branch did not wait for the live stream.");
     }

@@ -1,4 +1,5 @@
 using Pocketline.Desktop.Storage;
+using Pocketline.Tests.Desktop;
 
 namespace Pocketline.Tests.Storage;
 
@@ -26,13 +27,10 @@ public sealed class DataFolderTests : IDisposable
         { null, null, "/xdg", false, "/appdata/Pocketline" },
     };
 
-    [Theory]
+    [LinuxTheory("the expected paths are written the Unix way")]
     [MemberData(nameof(Choices))]
     public void FolderIsPickedInOrderOfPrecedence(string? explicitPath, string? fromEnvironment, string? xdgDataHome, bool isLinux, string expected)
     {
-        if (!OperatingSystem.IsLinux())
-            return; // the expected paths are written the Unix way
-
         var environment = new Dictionary<string, string?>
         {
             [DataFolder.EnvironmentVariable] = fromEnvironment,
@@ -87,14 +85,15 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("cannot be created", error.Message);
     }
 
-    [Fact]
-    public void ReadOnlyFolderIsAClearError()
+    // Permission bits do not stop root, who runs the tests in CI; /proc refuses new files to everyone.
+    [LinuxTheory("the read-only folder used is /proc")]
+    [InlineData("resolve the data folder")]
+    [InlineData("open the store")]
+    public void ReadOnlyFolderIsAClearError(string step)
     {
-        // Permission bits do not stop root, who runs the tests in CI; /proc refuses new files to everyone.
-        if (!OperatingSystem.IsLinux())
-            return;
+        Action open = step == "open the store" ? () => SqlitePreferenceStore.OpenIn("/proc").Dispose() : () => DataFolder.Resolve("/proc");
 
-        var error = Assert.Throws<StorageException>(() => DataFolder.Resolve("/proc"));
+        var error = Assert.Throws<StorageException>(open);
 
         Assert.Contains("/proc", error.Message);
         Assert.Contains("read-only", error.Message);

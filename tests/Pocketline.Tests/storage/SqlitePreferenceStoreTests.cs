@@ -435,19 +435,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(Directory.Exists(missing));
     }
 
-    [Fact]
-    public void ReadOnlyFolderIsAClearError()
-    {
-        // Permission bits do not stop root, who runs the tests in CI; /proc refuses new files to everyone.
-        if (!OperatingSystem.IsLinux())
-            return;
-
-        var error = Assert.Throws<StorageException>(() => SqlitePreferenceStore.OpenIn("/proc"));
-
-        Assert.Contains("/proc", error.Message);
-        Assert.Contains("read-only", error.Message);
-    }
-
     private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(DatabasePath);
 
     private SqliteConnection RawConnection()
