@@ -59,19 +59,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// The folder is missing or read-only, or the file cannot be opened for another reason
     /// than damage; the file is left untouched then.
     /// </exception>
-    public static SqlitePreferenceStore Open(string databasePath)
+    public static SqlitePreferenceStore Open(string databasePath) => Open(databasePath, _ => { });
+
+    /// <summary>
+    /// Opens the store and shows the test suite the connection the saves will go through, once it
+    /// is set up and before the writer starts: a test can read its settings or hook a function
+    /// into a commit.
+    /// </summary>
+    internal static SqlitePreferenceStore Open(string databasePath, Action<SqliteConnection> prepared)
     {
         var path = Path.GetFullPath(databasePath);
         DataFolder.EnsureWritable(Path.GetDirectoryName(path)!);
         try
         {
-            return Load(path);
+            return Load(path, prepared);
         }
         catch (Exception e) when (IsDamage(e))
         {
             var backup = MoveAside(path);
             Log.Error($"The preferences file {path} could not be read ({e.Message}); it was moved to {backup} and the game starts with empty preferences.");
-            return LoadFresh(path);
+            return LoadFresh(path, prepared);
         }
         catch (SqliteException e)
         {
@@ -153,7 +160,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Log.Error($"The preferences could not be saved to {DatabasePath} ({failure}); the changes are kept and written at the next save.");
     }
 
-    private static SqlitePreferenceStore Load(string path)
+    private static SqlitePreferenceStore Load(string path, Action<SqliteConnection> prepared)
     {
         Inspect(path);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
@@ -161,6 +168,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             RefuseReadOnly(connection, path);
             Prepare(connection);
+            prepared(connection);
             return new SqlitePreferenceStore(path, connection, ReadAll(connection, path));
         }
         catch
@@ -171,11 +179,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // The damaged file is gone from its place now; a second failure is no longer about its content.
-    private static SqlitePreferenceStore LoadFresh(string path)
+    private static SqlitePreferenceStore LoadFresh(string path, Action<SqliteConnection> prepared)
     {
         try
         {
-            return Load(path);
+            return Load(path, prepared);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {

@@ -18,6 +18,8 @@ public class StbPictureDecoderTests
     [Fact]
     public void Bytes_that_are_no_picture_fail_with_an_exception_the_loader_can_catch()
     {
-        Assert.ThrowsAny<Exception>(() => new StbPictureDecoder().Decode([1, 2, 3]));
+        var error = Assert.Throws<InvalidOperationException>(() => new StbPictureDecoder().Decode([1, 2, 3]));
+
+        Assert.Equal("unknown image type", error.Message);
     }
 }

@@ -7,81 +7,56 @@ public class FramePacerTests
     private const double Idle = double.PositiveInfinity;
     private const double EveryFrame = double.NegativeInfinity;
 
-    [Fact]
-    public void TheFirstPassAlwaysRunsAFrame()
+    [Theory]
+    // frames run before, input arrived -> a frame runs 1 ms after the last one
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void TheFirstPassAndInputRunAFrameAtOnce(bool ranBefore, bool inputArrived, bool runs)
     {
         var pacer = new FramePacer(60);
+        if (ranBefore)
+            pacer.FrameRan(now: 10, pictureChanged: false);
 
-        Assert.True(pacer.ShouldRunFrame(now: 0, inputArrived: false, Idle, clockTime: 0));
+        Assert.Equal(runs, pacer.ShouldRunFrame(10.001, inputArrived, Idle, clockTime: 5));
     }
 
     [Theory]
+    // active rate given, then set; whether the frame before the last and the last changed the picture;
     // wake time (clock seconds, the clock reading 5 at the last frame) -> next frame, seconds after the last one
-    [InlineData(Idle, FramePacer.IdleFrameInterval)]
-    [InlineData(EveryFrame, 1.0 / 60)]
-    [InlineData(5.03, 0.03)]
-    [InlineData(5.001, 1.0 / 60)]
-    [InlineData(4.0, 1.0 / 60)]
-    [InlineData(7.0, FramePacer.IdleFrameInterval)]
-    public void TheNextFrameFollowsWhatTheGameWaitsFor(double wakeTime, double expectedGap)
+    [InlineData(60, null, false, false, Idle, FramePacer.IdleFrameInterval)]
+    [InlineData(60, null, false, false, EveryFrame, 1.0 / 60)]
+    [InlineData(60, null, false, false, 5.03, 0.03)]
+    [InlineData(60, null, false, false, 5.001, 1.0 / 60)]
+    [InlineData(60, null, false, false, 4.0, 1.0 / 60)]
+    [InlineData(60, null, false, false, 7.0, FramePacer.IdleFrameInterval)]
+    [InlineData(50, null, false, true, Idle, 0.02)]
+    [InlineData(50, null, true, false, Idle, FramePacer.IdleFrameInterval)]
+    [InlineData(60, 30, false, true, Idle, 1.0 / 30)]
+    public void TheNextFrameFollowsWhatTheGameWaitsForAndThePicture(int rate, int? retargeted, bool changedBefore, bool changed, double wakeTime, double expectedGap)
     {
-        var pacer = new FramePacer(60);
-        pacer.FrameRan(now: 10, pictureChanged: false);
+        var pacer = new FramePacer(rate);
+        if (retargeted is { } target)
+            pacer.ActiveRate = target;
+        pacer.FrameRan(now: 9.98, changedBefore);
+        pacer.FrameRan(now: 10, changed);
 
         Assert.Equal(10 + expectedGap, pacer.NextFrameAt(wakeTime, clockTime: 5), 9);
     }
 
-    [Fact]
-    public void InputRunsAFrameAtOnce()
-    {
-        var pacer = new FramePacer(60);
-        pacer.FrameRan(now: 10, pictureChanged: false);
-
-        Assert.False(pacer.ShouldRunFrame(10.001, inputArrived: false, Idle, clockTime: 5));
-        Assert.True(pacer.ShouldRunFrame(10.001, inputArrived: true, Idle, clockTime: 5));
-    }
-
-    [Fact]
-    public void FramesFollowAtTheActiveRateWhileThePictureKeepsChanging()
-    {
-        var pacer = new FramePacer(50);
-
-        pacer.FrameRan(now: 10, pictureChanged: true);
-        Assert.Equal(10.02, pacer.NextFrameAt(Idle, clockTime: 5), 9);
-
-        pacer.FrameRan(now: 10.02, pictureChanged: false);
-        Assert.Equal(10.02 + FramePacer.IdleFrameInterval, pacer.NextFrameAt(Idle, clockTime: 5), 9);
-    }
-
-    [Fact]
-    public void TheTargetFrameRateSetsTheActiveRate()
-    {
-        var pacer = new FramePacer(60) { ActiveRate = 30 };
-        pacer.FrameRan(now: 1, pictureChanged: true);
-
-        Assert.Equal(1 + (1.0 / 30), pacer.NextFrameAt(Idle, clockTime: 1), 9);
-    }
-
     [Theory]
-    // until the next frame (idle: 0.1 s) -> sleep, by whether input can wake the loop and whether a sound plays
-    [InlineData(true, false, FramePacer.IdleFrameInterval)]
-    [InlineData(false, false, FramePacer.PollInterval)]
-    [InlineData(true, true, FramePacer.AudioInterval)]
-    [InlineData(false, true, FramePacer.PollInterval)]
-    public void SleepsAreCutShortByWhatCannotWait(bool inputWakes, bool audioBusy, double expected)
+    // now (the last frame ran at 10, the next is due 0.1 s later), whether input can wake the loop,
+    // whether a sound plays -> sleep
+    [InlineData(10, true, false, FramePacer.IdleFrameInterval)]
+    [InlineData(10, false, false, FramePacer.PollInterval)]
+    [InlineData(10, true, true, FramePacer.AudioInterval)]
+    [InlineData(10, false, true, FramePacer.PollInterval)]
+    [InlineData(11, true, false, 0)]
+    public void SleepsAreCutShortByWhatCannotWait(double now, bool inputWakes, bool audioBusy, double expected)
     {
         var pacer = new FramePacer(60);
         pacer.FrameRan(now: 10, pictureChanged: false);
 
-        Assert.Equal(expected, pacer.SleepTime(10, Idle, clockTime: 5, inputWakes, audioBusy), 9);
-    }
-
-    [Fact]
-    public void AnOverdueFrameMeansNoSleep()
-    {
-        var pacer = new FramePacer(60);
-        pacer.FrameRan(now: 10, pictureChanged: false);
-
-        Assert.Equal(0, pacer.SleepTime(11, Idle, clockTime: 5, inputWakes: true, audioBusy: false));
+        Assert.Equal(expected, pacer.SleepTime(now, Idle, clockTime: 5, inputWakes, audioBusy), 9);
     }
 }

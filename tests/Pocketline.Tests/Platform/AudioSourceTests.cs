@@ -2,40 +2,43 @@ using Pocketline.Platform;
 
 namespace Pocketline.Tests.Platform;
 
-public class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
-    [Fact]
-    public void ASilentClipPlaysForItsLengthOnTheEngineClock()
+    private readonly AudioSource source;
+    private readonly HostFixture fixture;
+
+    // Quarter-second frames keep the positions below exact.
+    public AudioSourceTests()
     {
-        AudioSource source = null!;
-        using var fixture = new HostFixture(scene => source = scene.CreateObject("a").AddComponent<AudioSource>(), step: 0.25);
+        AudioSource? created = null;
+        fixture = new HostFixture(scene => created = scene.CreateObject("a").AddComponent<AudioSource>(), step: 0.25);
         fixture.Host.RunFrame();
-        source.Clip = new AudioClip("voice", "voice.ogg", length: 1.0);
-
-        source.Play();
-        fixture.Host.RunFrames(2);
-
-        Assert.True(source.IsPlaying);
-        Assert.Equal(0.5, source.Time, 9);
-        fixture.Host.RunFrames(2);
-        Assert.False(source.IsPlaying);
-        Assert.Equal(0, source.Time);
+        source = created!;
     }
 
-    [Fact]
-    public void ALoopingClipWrapsItsPosition()
+    public void Dispose() => fixture.Dispose();
+
+    [Theory]
+    // clip length, looping, frames played, frames before playing again -> still playing, position
+    [InlineData(1.0, false, 2, null, true, 0.5)]
+    [InlineData(1.0, false, 4, null, false, 0)]
+    [InlineData(1.0, true, 5, null, true, 0.25)]
+    [InlineData(2.0, false, 0, 3, true, 0)]
+    public void APlayingClipMovesOnWithTheEngineClock(double length, bool loop, int frames, int? playAgainAfter, bool playing, double position)
     {
-        AudioSource source = null!;
-        using var fixture = new HostFixture(scene => source = scene.CreateObject("a").AddComponent<AudioSource>(), step: 0.25);
-        fixture.Host.RunFrame();
-        source.Clip = new AudioClip("music", "music.mp3", length: 1.0);
-        source.Loop = true;
-
+        source.Clip = new AudioClip("voice", "voice.ogg", length);
+        source.Loop = loop;
         source.Play();
-        fixture.Host.RunFrames(5);
+        if (playAgainAfter is { } before)
+        {
+            fixture.Host.RunFrames(before);
+            source.Play();
+        }
 
-        Assert.True(source.IsPlaying);
-        Assert.Equal(0.25, source.Time, 9);
+        fixture.Host.RunFrames(frames);
+
+        Assert.Equal(playing, source.IsPlaying);
+        Assert.Equal(position, source.Time, 9);
     }
 
     [Theory]
@@ -44,9 +47,6 @@ public class AudioSourceTests
     [InlineData("destroy")]
     public void PlaybackEndsWithStopOrWithItsObject(string how)
     {
-        AudioSource source = null!;
-        using var fixture = new HostFixture(scene => source = scene.CreateObject("a").AddComponent<AudioSource>());
-        fixture.Host.RunFrame();
         source.Clip = new AudioClip("voice", "voice.ogg", length: 10);
         source.Play();
 
@@ -68,34 +68,15 @@ public class AudioSourceTests
         Assert.False(Audio.Backend.IsBusy);
     }
 
-    [Fact]
-    public void AClipOfUnknownLengthEndsAtOnceAndNoClipPlaysNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClipOfUnknownLengthEndsAtOnceAndNoClipPlaysNothing(bool withClip)
     {
-        AudioSource source = null!;
-        using var fixture = new HostFixture(scene => source = scene.CreateObject("a").AddComponent<AudioSource>());
-        fixture.Host.RunFrame();
+        source.Clip = withClip ? new AudioClip("voice", "voice.ogg") : null;
 
         source.Play();
+
         Assert.False(source.IsPlaying);
-
-        source.Clip = new AudioClip("voice", "voice.ogg");
-        source.Play();
-        Assert.False(source.IsPlaying);
-    }
-
-    [Fact]
-    public void PlayingAgainRestartsFromTheBeginning()
-    {
-        AudioSource source = null!;
-        using var fixture = new HostFixture(scene => source = scene.CreateObject("a").AddComponent<AudioSource>(), step: 0.25);
-        fixture.Host.RunFrame();
-        source.Clip = new AudioClip("voice", "voice.ogg", length: 2);
-        source.Play();
-        fixture.Host.RunFrames(3);
-
-        source.Play();
-
-        Assert.Equal(0, source.Time, 9);
-        Assert.True(source.IsPlaying);
     }
 }

@@ -57,37 +57,25 @@ public sealed class NotificationWidgetTests : IDisposable
         Assert.False(Widget.BannerVisible);
     }
 
-    [Fact]
-    public void A_message_for_the_conversation_on_screen_only_sounds_and_vibrates()
+    [Theory]
+    // conversation on screen, contact list showing -> banner, effects
+    [InlineData("alice", false, false, "in-chat sound")]
+    [InlineData("bob", true, true, "banner sound")]
+    [InlineData(null, true, false, "in-chat sound")]
+    public void A_banner_shows_unless_the_message_is_for_the_conversation_on_screen_or_the_contact_list_shows(string? onScreen, bool contactList, bool banner, string sound)
     {
-        ChatWindow.currentChatWithActor = aliceChat;
+        ChatWindow.currentChatWithActor = onScreen switch
+        {
+            "alice" => aliceChat,
+            "bob" => bobChat,
+            _ => null,
+        };
+        game.ContactsWindow.SetActive(contactList);
 
         Widget.Notify(aliceChat, Text("hi"));
 
-        Assert.False(Widget.BannerVisible);
-        Assert.Equal(["in-chat sound", "vibration"], effects);
-    }
-
-    [Fact]
-    public void A_message_for_another_conversation_than_the_one_on_screen_shows_a_banner()
-    {
-        ChatWindow.currentChatWithActor = bobChat;
-        game.ContactsWindow.SetActive(true);
-
-        Widget.Notify(aliceChat, Text("hi"));
-
-        Assert.True(Widget.BannerVisible);
-    }
-
-    [Fact]
-    public void With_the_contact_list_showing_and_no_chat_open_a_message_only_sounds_and_vibrates()
-    {
-        game.ContactsWindow.SetActive(true);
-
-        Widget.Notify(aliceChat, Text("hi"));
-
-        Assert.False(Widget.BannerVisible);
-        Assert.Equal(["in-chat sound", "vibration"], effects);
+        Assert.Equal(banner, Widget.BannerVisible);
+        Assert.Equal([sound, "vibration"], effects);
     }
 
     [Fact]

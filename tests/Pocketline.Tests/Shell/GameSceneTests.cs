@@ -67,33 +67,23 @@ public sealed class GameSceneTests : IDisposable
         Assert.Contains("covers it", refused.Message);
     }
 
-    [Fact]
-    public void The_back_key_closes_the_topmost_window_then_the_app_below_then_nothing()
+    [Theory]
+    // app opened from home, window opened over it
+    [InlineData("Gallery", "ComingSoonWindow")]
+    [InlineData("Messages", "ChatWindow")]
+    public void The_back_key_closes_the_topmost_window_then_the_app_below_then_nothing(string app, string window)
     {
-        phone.Click("GalleryIcon");
-        phone.Scene.Find("ComingSoonWindow")!.SetActive(true);
+        phone.Click(app + "Icon");
+        phone.Scene.Find(window)!.SetActive(true);
 
         phone.PressBack();
-        Assert.Equal((false, true), (phone.IsShown("ComingSoonWindow"), phone.IsShown("GalleryApp")));
+        Assert.Equal((false, true), (phone.IsShown(window), phone.IsShown(app + "App")));
 
         phone.PressBack();
-        Assert.False(phone.IsShown("GalleryApp"));
+        Assert.False(phone.IsShown(app + "App"));
 
         phone.PressBack();
         Assert.True(phone.IsShown("Home"));
-    }
-
-    [Fact]
-    public void The_back_key_closes_an_open_conversation_before_the_messages_app()
-    {
-        phone.Click("MessagesIcon");
-        phone.Scene.Find("ChatWindow")!.SetActive(true);
-
-        phone.PressBack();
-        Assert.Equal((false, true), (phone.IsShown("ChatWindow"), phone.IsShown("MessagesApp")));
-
-        phone.PressBack();
-        Assert.False(phone.IsShown("MessagesApp"));
     }
 
     [Fact]

@@ -63,10 +63,14 @@ public sealed class UIBlurAnimatorTests : IDisposable
     [Fact]
     public void An_image_without_a_material_is_left_alone()
     {
-        Backdrop(null);
+        var (image, blur) = Backdrop(null);
+        blur.Size = 8;
+        blur.MultiplyColor = new Color(0.5f, 0.5f, 0.5f, 1);
 
         screens.Frame();
 
         Assert.Empty(screens.Host.Faults);
+        Assert.Null(image.Material);
+        Assert.Equal(Color.White, image.Color);
     }
 }

@@ -14,40 +14,36 @@ public sealed class VibrationControllerTests : IDisposable
     /// <summary>Runs frames for the given milliseconds of engine time.</summary>
     private void Wait(int milliseconds) => screens.Host.RunFrames(milliseconds / 10);
 
+    private static void Vibrate(string kind)
+    {
+        switch (kind)
+        {
+            case "light":
+                VibrationController.OnceLow();
+                break;
+            case "strong":
+                VibrationController.OnceStrong();
+                break;
+            default:
+                VibrationController.Nope();
+                break;
+        }
+    }
+
     [Theory]
-    [InlineData(30, 1)]
-    [InlineData(60, 2)]
-    public void A_light_vibration_locks_the_motor_for_fifty_milliseconds(int apart, int vibrations)
+    // what is asked, ms it still holds the motor, ms it has let go, what the motor is told
+    [InlineData("light", 40, 60, "vibrate 50")]
+    [InlineData("strong", 40, 60, "vibrate 100")]
+    [InlineData("refusal", 70, 90, "pattern 0,50,50,50 repeat -1")]
+    public void A_vibration_locks_the_motor_for_a_while_so_a_light_one_asked_meanwhile_is_dropped(string kind, int stillLocked, int letGo, string request)
     {
+        Vibrate(kind);
+        Wait(stillLocked);
         VibrationController.OnceLow();
-        Wait(apart);
-        VibrationController.OnceLow();
-
-        Assert.Equal(vibrations, Requests.Count(request => request == "vibrate 50"));
-    }
-
-    [Fact]
-    public void A_strong_vibration_lasts_a_tenth_and_locks_for_fifty_milliseconds()
-    {
-        VibrationController.OnceStrong();
-        Wait(40);
-        VibrationController.OnceLow();
-        Wait(20);
+        Wait(letGo - stillLocked);
         VibrationController.OnceLow();
 
-        Assert.Equal(["vibrate 100", "vibrate 50"], Requests);
-    }
-
-    [Fact]
-    public void The_refusal_pattern_plays_once_and_locks_for_eighty_milliseconds()
-    {
-        VibrationController.Nope();
-        Wait(70);
-        VibrationController.OnceLow();
-        Wait(20);
-        VibrationController.OnceLow();
-
-        Assert.Equal(["pattern 0,50,50,50 repeat -1", "vibrate 50"], Requests);
+        Assert.Equal([request, "vibrate 50"], Requests);
     }
 
     [Fact]

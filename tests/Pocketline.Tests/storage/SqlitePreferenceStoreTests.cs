@@ -270,23 +270,30 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void NewerSavesGoOverOneTheDiskRefused()
     {
         using var log = Log.Capture();
-        using (var store = Open())
+        using var committing = new ManualResetEventSlim();
+        using var refuse = new ManualResetEventSlim();
+        // The commit of the first save stops inside the refusing trigger until the second save is
+        // handed over, so that one surely arrives while the commit that will fail is running.
+        var hold = (SqliteConnection connection) => connection.CreateFunction("hold", () =>
+        {
+            committing.Set();
+            return refuse.Wait(TimeSpan.FromSeconds(30));
+        });
+        using (var store = SqlitePreferenceStore.Open(DatabasePath, hold))
         {
             using var other = RawConnection();
-            // The other connection holds the database while the writer is already on the first
-            // save, so the second save is handed over during the commit that will fail.
-            Execute(other, "BEGIN IMMEDIATE");
-            Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'SAVE_DATETIME_0' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+            Execute(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'SAVE_DATETIME_0' BEGIN SELECT hold(); SELECT RAISE(ABORT, 'disk says no'); END");
             store.SetString("SAVE_SLOT_0", "refused");
             store.SetString("SAVE_DATETIME_0", "05.03.2025 09:15");
             store.SetString("SETTING_Sounds", "refused too");
             store.Save();
-            Thread.Sleep(100);
+            Assert.True(committing.Wait(TimeSpan.FromSeconds(30)), "the first save never reached its commit");
             store.SetString("SAVE_SLOT_0", "newer");
             store.DeleteKey("SETTING_Sounds");
             store.Save();
-            Execute(other, "COMMIT");
+            refuse.Set();
             store.Flush();
+            Assert.Single(log.LinesAt(LogLevel.Error));
             Execute(other, "DROP TRIGGER refuse");
 
             store.Save();
@@ -297,6 +304,21 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("newer", reopened.GetString("SAVE_SLOT_0"));
         Assert.Equal("05.03.2025 09:15", reopened.GetString("SAVE_DATETIME_0"));
         Assert.False(reopened.HasKey("SETTING_Sounds"));
+    }
+
+    // A crash or a power cut may lose the newest saves but must never leave one half written.
+    [Theory]
+    [InlineData("journal_mode", "wal")]
+    [InlineData("synchronous", 2L)]
+    public void TheDatabaseKeepsEverySaveWholeThroughACrash(string setting, object expected)
+    {
+        SqliteConnection? saves = null;
+        using var store = SqlitePreferenceStore.Open(DatabasePath, connection => saves = connection);
+
+        using var command = saves!.CreateCommand();
+        command.CommandText = "PRAGMA " + setting;
+
+        Assert.Equal(expected, command.ExecuteScalar());
     }
 
     [Fact]
