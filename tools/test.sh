@@ -17,8 +17,9 @@ dotnet build Pocketline.slnx --no-restore -c Release || exit 1
 dotnet test Pocketline.slnx --no-build -c Release 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
-# Each test assembly prints "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T, ...".
-summary=$(awk '/(Passed|Failed)! +- +Failed:/ {
+# Each test assembly prints "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T, ..." (or
+# "Failed!" or "Skipped!" in front).
+summary=$(awk '/(Passed|Failed|Skipped)! +- +Failed:/ {
         gsub(",", "");
         for (i = 1; i <= NF; i++) {
             if ($i == "Failed:") failed += $(i + 1);

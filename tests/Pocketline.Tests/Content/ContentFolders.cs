@@ -9,7 +9,7 @@ internal static class ContentFolders
     /// <summary>The story that ships with the game.</summary>
     public static string Shipped => Path.Combine(RepositoryRoot, "content");
 
-    private static string RepositoryRoot
+    public static string RepositoryRoot
     {
         get
         {

@@ -167,15 +167,20 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(reopened.HasPendingChanges);
     }
 
-    [Fact]
-    public void DatabaseUsesWriteAheadLogging()
+    // Read through the store's own connection: the sync level holds per connection, not per file.
+    // With both, a crash or a power cut may lose the newest saves but never leaves one half written.
+    [Theory]
+    [InlineData("journal_mode", "wal")]
+    [InlineData("synchronous", 2L)]
+    public void DatabaseUsesWriteAheadLoggingAndSyncsEveryCommit(string setting, object expected)
     {
-        using var store = Open();
+        SqliteConnection? saves = null;
+        using var store = SqlitePreferenceStore.Open(DatabasePath, connection => saves = connection);
 
-        using var other = RawConnection();
-        using var command = other.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode";
-        Assert.Equal("wal", command.ExecuteScalar());
+        using var command = saves!.CreateCommand();
+        command.CommandText = "PRAGMA " + setting;
+
+        Assert.Equal(expected, command.ExecuteScalar());
     }
 
     [Fact]
@@ -304,21 +309,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("newer", reopened.GetString("SAVE_SLOT_0"));
         Assert.Equal("05.03.2025 09:15", reopened.GetString("SAVE_DATETIME_0"));
         Assert.False(reopened.HasKey("SETTING_Sounds"));
-    }
-
-    // A crash or a power cut may lose the newest saves but must never leave one half written.
-    [Theory]
-    [InlineData("journal_mode", "wal")]
-    [InlineData("synchronous", 2L)]
-    public void TheDatabaseKeepsEverySaveWholeThroughACrash(string setting, object expected)
-    {
-        SqliteConnection? saves = null;
-        using var store = SqlitePreferenceStore.Open(DatabasePath, connection => saves = connection);
-
-        using var command = saves!.CreateCommand();
-        command.CommandText = "PRAGMA " + setting;
-
-        Assert.Equal(expected, command.ExecuteScalar());
     }
 
     [Fact]
