@@ -23,6 +23,12 @@ public sealed class GameSceneBuilder
         this.content = content;
     }
 
+    /// <summary>The contact whose conversation is shown at start instead of the home screen; none for the home screen.</summary>
+    public Configs.Actor? OpenAtStart { get; init; }
+
+    /// <summary>Told why <see cref="OpenAtStart"/> could not be shown.</summary>
+    public Action<string>? CannotOpen { get; init; }
+
     /// <summary>Registers the game scene and the loading scene on the host.</summary>
     public void Register(GameHost host)
     {
@@ -51,6 +57,15 @@ public sealed class GameSceneBuilder
             controller.ChatWindow = messages.ChatWindow;
             controller.DisableForChat = layers.BehindChat;
         });
+        if (OpenAtStart != null)
+        {
+            scene.CreateObject("OpenChatAtStart").AddComponent<OpenChatAtStart>(opener =>
+            {
+                opener.Contact = OpenAtStart;
+                opener.OpenChat = messages.OpenChat;
+                opener.CannotOpen = CannotOpen;
+            });
+        }
     }
 
     /// <summary>The camera that keeps the phone a 9:16 column on wide screens.</summary>
