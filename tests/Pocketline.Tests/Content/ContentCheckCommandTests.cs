@@ -10,7 +10,7 @@ public class ContentCheckCommandTests
         var output = new StringWriter();
         Assert.Equal(0, ContentCheckCommand.Run(ContentFolders.Story, output));
         Assert.Equal(
-            $"{ContentFolders.Story}: 0 error(s), 0 warning(s); 4 graphs, 20 nodes, 2 contacts, 2 chapters, 2 photos, 1 videos, 2 live streams",
+            $"{ContentFolders.Story}: 0 error(s), 0 warning(s); 4 graphs, 21 nodes, 2 contacts, 2 chapters, 2 photos, 1 videos, 2 live streams",
             output.ToString().Trim());
     }
 

@@ -98,10 +98,10 @@ public class ContentCheckerTests
     public void Loading_problems_come_first_in_the_report()
     {
         using var folder = new TempContentFolder();
-        folder.WriteMainGraph("""{ "name": "a", "start": true, "next": "missing" }, { "name": "lost" }""");
+        folder.WriteMainGraph("""{ "name": "a", "start": true, "attachment": { "kind": "sticker", "id": "x" } }, { "name": "lost" }""");
         Assert.Equal(
             [
-                "error: graphs/main.json:1: node \"a\": next \"missing\", which is not a node of this graph",
+                "error: graphs/main.json:1: node \"a\": the attachment kind \"sticker\" is none of photo, photoPair, playerPhoto, video, liveStream, contact, chapter, trigger, timeSkip, graph",
                 "warning: graphs/main.json:1: node \"lost\": no choice leads here from the starting node \"a\"",
             ],
             folder.Check().Select(problem => problem.ToString()));

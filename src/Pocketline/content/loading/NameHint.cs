@@ -16,7 +16,8 @@ public static class NameHint
         var sameLetters = names.FirstOrDefault(name => string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase));
         if (sameLetters != null)
             return sameLetters;
-        var limit = Math.Max(1, wrong.Length / 3);
+        // Two letters of three are not a slip; short names are only matched by their letters.
+        var limit = wrong.Length / 3;
         return names.Select(name => (Name: name, Distance: Distance(wrong.ToLowerInvariant(), name.ToLowerInvariant())))
             .Where(candidate => candidate.Distance <= limit)
             .OrderBy(candidate => candidate.Distance)

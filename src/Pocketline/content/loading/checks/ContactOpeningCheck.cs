@@ -18,16 +18,17 @@ public static class ContactOpeningCheck
         if (!set.Actors.Any(actor => actor.Default))
             return;
         var (opened, graphs) = Walk(set);
-        foreach (var actor in set.Actors.Where(actor => !opened.Contains(actor)))
+        // A playthrough opens contacts by id; a second record of an id is the duplicate check's to report.
+        foreach (var actor in set.Actors.DistinctBy(actor => actor.Id).Where(actor => !opened.Contains(actor.Id)))
             checks.Error(ProblemCodes.ContactUnopenable, actor, $"no path can open this contact: it is not \"default\" and no contact card on a path of an open conversation offers it{Hint(checks, actor, graphs)} (to open it, attach {{ \"kind\": \"contact\", \"id\": \"{actor.Id}\" }} to a node, or make it \"default\")");
     }
 
     /// <summary>The contacts that open and the graphs their conversations get to.</summary>
-    private static (HashSet<Actor> Opened, HashSet<DSDialogueContainerSO> Graphs) Walk(ContentSet set)
+    private static (HashSet<string> Opened, HashSet<DSDialogueContainerSO> Graphs) Walk(ContentSet set)
     {
-        var opened = new HashSet<Actor>(set.Actors.Where(actor => actor.Default), ReferenceEqualityComparer.Instance);
+        var opened = set.Actors.Where(actor => actor.Default).Select(actor => actor.Id).ToHashSet(StringComparer.Ordinal);
         var graphs = new HashSet<DSDialogueContainerSO>(ReferenceEqualityComparer.Instance);
-        var waiting = new Queue<DSDialogueContainerSO>(opened.Select(actor => actor.EntryDialogue).OfType<DSDialogueContainerSO>());
+        var waiting = new Queue<DSDialogueContainerSO>(set.Actors.Where(actor => actor.Default).Select(actor => actor.EntryDialogue).OfType<DSDialogueContainerSO>());
         while (waiting.TryDequeue(out var graph))
         {
             if (!graphs.Add(graph))
@@ -38,7 +39,7 @@ public static class ContactOpeningCheck
                     continue;
                 if (node.Attachment is DSDialogueContainerSO next)
                     waiting.Enqueue(next);
-                if (node.Attachment is Actor card && opened.Add(card) && card.EntryDialogue != null)
+                if (node.Attachment is Actor card && opened.Add(card.Id) && card.EntryDialogue != null)
                     waiting.Enqueue(card.EntryDialogue);
             }
         }
