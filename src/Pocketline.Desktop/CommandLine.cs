@@ -117,7 +117,7 @@ public static class CommandLine
     {
         var parsed = Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Action is HelpAction || parsed.GetResult(VersionOption) != null)
-            return new CommandLineResult(null, parsed.Invoke(new InvocationConfiguration { Output = output }), null);
+            return new CommandLineResult(null, WriteHelp(parsed, output), null);
         if (parsed.Errors.Count > 0)
             return Fail(parsed.Errors[0].Message);
         try
@@ -128,6 +128,15 @@ public static class CommandLine
         {
             return Fail(error.Message);
         }
+    }
+
+    private static int WriteHelp(ParseResult parsed, TextWriter output)
+    {
+        using var text = new StringWriter();
+        var code = parsed.Invoke(new InvocationConfiguration { Output = text });
+        // The folder of --check-content is optional, which the help's own "<DIR>" does not say.
+        output.Write(text.ToString().Replace("--check-content <DIR>", "--check-content [DIR]", StringComparison.Ordinal));
+        return code;
     }
 
     private static Option VersionOption => Root.Options.First(option => option is VersionOption);

@@ -17,13 +17,13 @@ internal sealed class ShellScene : IDisposable
 {
     private readonly GameStatics statics;
 
-    public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null)
+    public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null, GameSceneBuilder? builder = null)
     {
         statics = new GameStatics(store, metrics);
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
-        new GameSceneBuilder(content).Register(Host);
+        (builder ?? new GameSceneBuilder(content)).Register(Host);
     }
 
     public MemoryLogSink Log { get; }
