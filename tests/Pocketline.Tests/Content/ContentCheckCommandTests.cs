@@ -38,7 +38,9 @@ public class ContentCheckCommandTests
     public void The_json_list_carries_each_problem_s_place_code_and_details()
     {
         using var folder = new TempContentFolder();
-        folder.Write("graphs/main.json", "{ \"nodes\": [\n  { \"name\": \"hello\", \"start\": true, \"next\": \"crad\" },\n  { \"name\": \"card\", \"text\": \"Привет\" }\n] }");
+        folder.Write("story.json", "{ \"languages\": [ \"en\" ] }");
+        // Columns count letters, not bytes: the Cyrillic word takes twelve bytes and six columns.
+        folder.Write("graphs/main.json", "{ \"nodes\": [\n  { \"name\": \"hello\", \"text\": \"Привет\", \"start\": true, \"next\": \"crad\" },\n  { \"name\": \"card\" }\n] }");
         folder.Write("photos.json", "{ \"photos\": [ { \"id\": \"beach\", \"image\": \"Beach.png\", \"landscape\": true } ] }");
         var output = new StringWriter();
 
@@ -48,8 +50,8 @@ public class ContentCheckCommandTests
         var problems = json.RootElement.EnumerateArray().ToList();
         Assert.Equal(
             [
-                ("photos.json", 1, 57, null, "error", ProblemCodes.MediaCase),
-                ("graphs/main.json", 2, 52, "hello", "error", ProblemCodes.BrokenLink),
+                ("photos.json", 1, 41, null, "error", ProblemCodes.MediaCase),
+                ("graphs/main.json", 2, 63, "hello", "error", ProblemCodes.BrokenLink),
             ],
             problems.Select(problem => (
                 problem.GetProperty("file").GetString(),
