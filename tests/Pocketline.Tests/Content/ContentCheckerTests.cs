@@ -97,6 +97,14 @@ public class ContentCheckerTests
             ["error: graphs/main.json:2: node \"a\": there is no trigger \"flga\" (did you mean \"flag\"?)"]
         },
         {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flga\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"BranchChoice\", \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" },\n    \"choices\": [ { \"text\": \"True\" }, { \"text\": \"False\" } ] }\n] }",
+            [
+                "error: graphs/main.json:2: node \"a\": there is no trigger \"flga\" (did you mean \"flag\"?)\n"
+                + "    so no node sets the trigger \"flag\" that graphs/main.json:3: node \"b\" waits on",
+            ]
+        },
+        {
             "story.json",
             "{\n  \"languages\": [ \"DE\",\n    \"italian\" ]\n}",
             ["error: story.json:3: languages: \"italian\" is none of en, ru, fr, de, pt, es"]
@@ -125,6 +133,18 @@ public class ContentCheckerTests
                 "{ \"nodes\": [\n  { \"name\": \"ask\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [ { \"text\": \"Yes\" }, { \"text\": \"No\" } ] }\n] }",
             ],
             ["error: graphs/before.json:2: node \"ask\": offers 2 replies in the history graph \"before\", which cannot be answered: only the first, \"Yes\", is shown as sent and followed (keep one reply, or move the choice into the contact's entry graph)"]
+        },
+        {
+            [
+                "contacts.json",
+                "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\" },\n  { \"id\": \"ben\", \"name\": \"Ben\", \"entryGraph\": \"main\" }\n] }",
+                "graphs/main.json",
+                "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"contact\", \"id\": \"bne\" } }\n] }",
+            ],
+            [
+                "error: graphs/main.json:2: node \"a\": there is no contact \"bne\" (did you mean \"ben\"?)\n"
+                + "    so no card opens the contact \"ben\" of contacts.json:3: contact \"ben\"",
+            ]
         },
         {
             [

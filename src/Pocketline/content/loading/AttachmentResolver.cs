@@ -23,7 +23,8 @@ public static class AttachmentResolver
         }
         if (kind.Find(entry.Id) is { } found)
             return found;
-        context.Problems.Error(ProblemCodes.UnknownId, where, $"there is no {kind.Words} \"{entry.Id}\"{Hint(kinds, kind, entry.Id)}");
+        var problem = context.Problems.Error(ProblemCodes.UnknownId, where, $"there is no {kind.Words} \"{entry.Id}\"{Hint(kinds, kind, entry.Id)}");
+        context.Set.UnknownAttachments.Add(new UnknownAttachment(kind.Name, entry.Id, NameHint.Closest(entry.Id, kind.Ids()), problem));
         return null;
     }
 

@@ -45,6 +45,9 @@ public sealed class ContentSet
     public StorySounds Sounds { get; } = new();
     public List<ContentProblem> Problems { get; } = [];
 
+    /// <summary>The attachments whose id names no record, in the order they were reported.</summary>
+    public List<UnknownAttachment> UnknownAttachments { get; } = [];
+
     /// <summary>The choices that name no node, in the order they were reported.</summary>
     public List<BrokenLink> BrokenLinks { get; } = [];
 

@@ -25,6 +25,19 @@ public sealed class CheckList(ContentSet set)
         amended[problem] = current with { Details = [.. current.Details, .. details] };
     }
 
+    /// <summary>
+    /// Lists the consequence under the unknown attachment that most likely meant this record, if
+    /// there is one; whether it did, so that the consequence is not reported again on its own.
+    /// </summary>
+    public bool ExplainedByTypo(string kind, string id, string consequence)
+    {
+        var typo = Set.UnknownAttachments.FirstOrDefault(unknown => unknown.Kind == kind && unknown.Meant == id);
+        if (typo == null)
+            return false;
+        Amend(typo.Problem, [consequence]);
+        return true;
+    }
+
     /// <summary>The loader's problems (amended), then the checks' own.</summary>
     public List<ContentProblem> Report() =>
         [.. Set.Problems.Select(problem => amended.GetValueOrDefault(problem, problem)), .. found];

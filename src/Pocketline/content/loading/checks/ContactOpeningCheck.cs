@@ -20,7 +20,11 @@ public static class ContactOpeningCheck
         var (opened, graphs) = Walk(set);
         // A playthrough opens contacts by id; a second record of an id is the duplicate check's to report.
         foreach (var actor in set.Actors.DistinctBy(actor => actor.Id).Where(actor => !opened.Contains(actor.Id)))
+        {
+            if (checks.ExplainedByTypo("contact", actor.Id, $"so no card opens the contact \"{actor.Id}\" of {checks.Where(actor)}"))
+                continue;
             checks.Error(ProblemCodes.ContactUnopenable, actor, $"no path can open this contact: it is not \"default\" and no contact card on a path of an open conversation offers it{Hint(checks, actor, graphs)} (to open it, attach {{ \"kind\": \"contact\", \"id\": \"{actor.Id}\" }} to a node, or make it \"default\")");
+        }
     }
 
     /// <summary>The contacts that open and the graphs their conversations get to.</summary>

@@ -19,7 +19,9 @@ public static class UnsetFlagCheck
             .ToHashSet(ReferenceEqualityComparer.Instance);
         foreach (var branch in nodes.Where(node => node.DialogueType == DSDialogueType.BranchChoice))
         {
-            if (branch.Attachment is Trigger trigger && !set.Contains(trigger))
+            if (branch.Attachment is not Trigger trigger || set.Contains(trigger))
+                continue;
+            if (!checks.ExplainedByTypo("trigger", trigger.Id, $"so no node sets the trigger \"{trigger.Id}\" that {checks.Where(branch)} waits on"))
                 checks.Error(ProblemCodes.FlagNeverSet, branch, $"waits on the trigger \"{trigger.Id}\", which no node sets, so {Outcome(branch)} (to set it, attach {{ \"kind\": \"trigger\", \"id\": \"{trigger.Id}\" }} to a node that is not a branch)");
         }
     }
