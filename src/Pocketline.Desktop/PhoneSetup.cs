@@ -14,14 +14,12 @@ public static class PhoneSetup
     {
         // The phone's own pictures take about as long to paint as the story takes to read.
         var painting = Task.Run(PhoneIcons.PaintAll);
-        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessengerScreens.EmojiView };
+        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView };
         var story = loader.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         painting.GetAwaiter().GetResult();
-        var builder = new GameSceneBuilder(story)
-        {
-            OpenAtStart = Contact(story, options.OpenContact),
-            CannotOpen = reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"),
-        };
+        var builder = new GameSceneBuilder(new ContentHolder(story));
+        if (Contact(story, options.OpenContact) is { } contact)
+            OpenChatAtStart.OnFirstScene(builder, contact, reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"));
         return builder.Register;
     }
 

@@ -13,11 +13,26 @@ public sealed class OpenChatAtStart : Component
 {
     public Actor? Contact;
 
-    /// <summary>Brings the messenger to the front and shows a conversation.</summary>
-    public Action<Actor>? OpenChat;
+    public Phone? Phone;
 
     /// <summary>Told, in a sentence, why the conversation could not be opened.</summary>
     public Action<string>? CannotOpen;
+
+    /// <summary>Has the first game scene of the builder open the contact's chat; later scenes (after loading a save) start as usual.</summary>
+    public static void OnFirstScene(GameSceneBuilder builder, Actor contact, Action<string>? cannotOpen)
+    {
+        void Add(Phone phone)
+        {
+            builder.Built -= Add;
+            phone.Scene.CreateObject(nameof(OpenChatAtStart)).AddComponent<OpenChatAtStart>(opener =>
+            {
+                opener.Contact = contact;
+                opener.Phone = phone;
+                opener.CannotOpen = cannotOpen;
+            });
+        }
+        builder.Built += Add;
+    }
 
     protected internal override void OnStart() => StartRoutine(Open());
 
@@ -25,11 +40,11 @@ public sealed class OpenChatAtStart : Component
     {
         // The game state loads the playthrough on its first activation, in the first frame.
         yield return null;
-        if (Contact == null || OpenChat == null)
+        if (Contact == null || Phone == null)
             yield break;
         if (AppLibrary.Instance?.ActorsLibrary.GetOpenedActors().Contains(Contact) == true)
         {
-            OpenChat(Contact);
+            Phone.OpenChat(Contact);
             yield break;
         }
         var reason = $"the contact \"{Contact.Id}\" is not open yet in this playthrough, so its chat cannot be shown";

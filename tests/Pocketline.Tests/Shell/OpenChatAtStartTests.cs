@@ -12,7 +12,7 @@ public sealed class OpenChatAtStartTests
     private static readonly Lazy<ContentSet> fixtureStory = new(() => new ContentLoader(new StbPictureDecoder()) { LogProblems = false }.Load(ContentFolders.Story));
 
     [Fact]
-    public void An_open_contact_s_chat_is_shown_at_start()
+    public void An_open_contact_s_chat_is_shown_at_start_and_not_again_after_a_reload()
     {
         var story = fixtureStory.Value;
         var reasons = new List<string>();
@@ -21,6 +21,10 @@ public sealed class OpenChatAtStartTests
         Assert.True(phone.IsShown("ChatWindow"));
         Assert.Same(story.Actors[0], ChatWindow.OpenedChat?.Actor);
         Assert.Empty(reasons);
+
+        phone.Start();
+        phone.RunFor(0.5);
+        Assert.False(phone.IsShown("ChatWindow"));
     }
 
     [Fact]
@@ -37,8 +41,9 @@ public sealed class OpenChatAtStartTests
 
     private static ShellScene Start(ContentSet story, string id, List<string> reasons)
     {
-        var builder = new GameSceneBuilder(story) { OpenAtStart = story.Actors.Single(actor => actor.Id == id), CannotOpen = reasons.Add };
-        var phone = new ShellScene(story, builder: builder).Start();
+        var phone = new ShellScene(story);
+        OpenChatAtStart.OnFirstScene(phone.Builder, story.Actors.Single(actor => actor.Id == id), reasons.Add);
+        phone.Start();
         phone.RunFor(0.5);
         return phone;
     }
