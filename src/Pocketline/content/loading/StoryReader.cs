@@ -36,7 +36,7 @@ public static partial class StoryReader
             var where = file.Place($"$.languages[{i}]", "languages");
             var code = languages[i]?.Trim().ToLowerInvariant() ?? "";
             if (!StoryLanguages.All.Contains(code))
-                context.Problems.Error(ProblemCodes.BadLanguages, where, $"\"{languages[i]}\" is none of {string.Join(", ", StoryLanguages.All)}{NameHint.For(code, StoryLanguages.All)}");
+                context.Problems.Error(ProblemCodes.BadLanguages, where, $"{(languages[i] is { } written ? $"\"{written}\"" : "null")} is none of {string.Join(", ", StoryLanguages.All)}{NameHint.For(code, StoryLanguages.All)}");
             else if (!declared.Contains(code))
                 declared.Add(code);
         }
