@@ -61,17 +61,21 @@ public sealed class GameSceneBuilder
         camera.AddComponent<AspectRatioController>();
     }
 
-    /// <summary>The home screen's apps in their order on the grid; the other apps are empty frames for now.</summary>
+    /// <summary>The home screen's apps in their order on the grid.</summary>
     private static List<ShellApp> BuildApps(SceneObject parent, MessagesApp messages) =>
     [
         new("Messages", ShellTexts.Messages, PhoneIcons.Messages, messages.Screen, ShowsUnread: true),
-        Placeholder(parent, "Gallery", ShellTexts.Gallery, PhoneIcons.Gallery),
-        Placeholder(parent, "Progress", ShellTexts.Progress, PhoneIcons.Progress),
-        Placeholder(parent, "Statistics", ShellTexts.Statistics, PhoneIcons.Statistics),
-        Placeholder(parent, "Saves", ShellTexts.Saves, PhoneIcons.Saves),
-        Placeholder(parent, "Settings", ShellTexts.Settings, PhoneIcons.Settings),
+        App(parent, Windows.Gallery.GalleryApp.Key, ShellTexts.Gallery, PhoneIcons.Gallery, Windows.Gallery.GalleryApp.Build),
+        App(parent, ProgressApp.Key, ShellTexts.Progress, PhoneIcons.Progress, ProgressApp.Build),
+        App(parent, StatisticsApp.Key, ShellTexts.Statistics, PhoneIcons.Statistics, StatisticsApp.Build),
+        App(parent, SavesApp.Key, ShellTexts.Saves, PhoneIcons.Saves, SavesApp.Build),
+        App(parent, SettingsApp.Key, ShellTexts.Settings, PhoneIcons.Settings, SettingsApp.Build),
     ];
 
-    private static ShellApp Placeholder(SceneObject parent, string key, UiText title, Picture icon) =>
-        new(key, title, icon, AppScreenBuilder.Build(parent, key, title).Root);
+    private static ShellApp App(SceneObject parent, string key, UiText title, Picture icon, Action<AppScreen> build)
+    {
+        var frame = AppScreenBuilder.Build(parent, key, title);
+        build(frame);
+        return new(key, title, icon, frame.Root);
+    }
 }

@@ -1,0 +1,118 @@
+using Game;
+using Game.Models;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Pocketline.Tests.Content;
+using Pocketline.Tests.Fixtures;
+using Pocketline.Tests.Shell;
+
+namespace Pocketline.Tests.Menus;
+
+/// <summary>
+/// The real phone over a small story with something for every menu app: two contacts (Ben not met
+/// yet), three chapters (the first open from the start), four photos (one open from the start),
+/// a video and a live stream. Anna writes two lines, unlocks a photo, asks a question and, after
+/// the answer, unlocks the video and the second chapter and warms to the player.
+/// </summary>
+internal sealed class MenuPhone : IDisposable
+{
+    private readonly TempContentFolder folder = new();
+    private ShellScene? phone;
+
+    public MenuPhone(IFontMetrics? metrics = null)
+    {
+        Metrics = metrics;
+        folder.Write("contacts.json", """
+            { "contacts": [
+              { "id": "anna", "name": "Anna", "default": true, "entryGraph": "main" },
+              { "id": "ben", "name": "Ben", "entryGraph": "ben" } ] }
+            """);
+        folder.Write("chapters.json", """
+            { "chapters": [
+              { "id": "ch1", "number": "Chapter 1", "name": "Arrival", "default": true },
+              { "id": "ch2", "number": "Chapter 2", "name": "The Lake" },
+              { "id": "ch3", "number": "Chapter 3", "name": "Home" } ] }
+            """);
+        folder.Write("photos.json", """
+            { "photos": [
+              { "id": "first", "image": "p.png", "preview": "p1.png", "default": true },
+              { "id": "beach", "image": "p.png", "preview": "p2.png" },
+              { "id": "lake", "image": "p.png", "preview": "p3.png" },
+              { "id": "city", "image": "p.png", "preview": "p4.png" } ] }
+            """);
+        folder.WriteBytes("p.png", TinyPng.Solid(8, 8));
+        for (var i = 1; i <= 4; i++)
+            folder.WriteBytes($"p{i}.png", TinyPng.Solid(4, 4, (byte)(i * 40)));
+        folder.Write("videos.json", """
+            { "videos": [ { "id": "clip", "clip": "clip.mp4", "preview": "p1.png" } ],
+              "liveStreams": [ { "id": "live", "clip": "clip.mp4" } ] }
+            """);
+        folder.Write("graphs/ben.json", """{ "nodes": [ { "name": "b1", "start": true, "text": "Ben here." } ] }""");
+        folder.WriteMainGraph("""
+            { "name": "a1", "start": true, "text": "Hi, it's Anna.\nLook at this.", "next": "a2" },
+            { "name": "a2", "attachment": { "kind": "photo", "id": "beach" }, "next": "a3" },
+            { "name": "a3", "kind": "MultipleChoice", "text": "Do you like it?", "choices": [
+                { "text": "I love it", "next": "a4" }, { "text": "Not really", "next": "a4" } ] },
+            { "name": "a4", "attachment": { "kind": "video", "id": "clip" }, "next": "a5" },
+            { "name": "a5", "attachment": { "kind": "chapter", "id": "ch2" }, "next": "a6" },
+            { "name": "a6", "kind": "Relationship", "text": "12", "next": "a7" },
+            { "name": "a7", "text": "See you at the lake!" }
+            """);
+    }
+
+    public IFontMetrics? Metrics { get; }
+
+    public RecordingPreferenceStore Store { get; } = new();
+
+    public ShellScene Phone => phone ?? throw new InvalidOperationException("The phone is not started.");
+
+    public UiProbe Probe => Phone.Probe;
+
+    public GameState State => GameState.Instance!;
+
+    public AppLibrary Library => AppLibrary.Instance!;
+
+    public Chat Anna => State.GetChatWith(Library.ActorsLibrary.Actors[0]);
+
+    /// <summary>Puts a playthrough into a slot before the game starts, as an earlier run would have.</summary>
+    public void WriteSlot(int slot, string json, string datetime = "01.02.2026 10:00")
+    {
+        Store.SetString(SaveLoadService.SlotKey(slot), json);
+        Store.SetString(SaveLoadService.DateTimeKey(slot), datetime);
+    }
+
+    public MenuPhone Start()
+    {
+        phone = new ShellScene(folder.Load(), Store, Metrics).Start();
+        return this;
+    }
+
+    public void Open(string app)
+    {
+        Phone.Click(app + "Icon");
+        Phone.Host.RunFrame();
+    }
+
+    public void Click(string name) => Phone.Click(name);
+
+    public void RunFor(double seconds) => Phone.RunFor(seconds);
+
+    /// <summary>Plays until Anna asks her question.</summary>
+    public void ReachTheQuestion() => Assert.True(Phone.RunUntil(() => Anna.CanAnswer, 30), "Anna never asked");
+
+    /// <summary>Answers Anna and plays until her last line.</summary>
+    public void PlayToTheEnd(int choice = 0)
+    {
+        ReachTheQuestion();
+        Anna.SelectChoice(Anna.Choices[choice]);
+        Assert.True(Phone.RunUntil(() => Anna.Messages.Exists(message => message.MessageText == "See you at the lake!"), 60), "Anna never said goodbye");
+    }
+
+    public List<string> Transcript(Chat chat) => GameScene.Transcript(chat);
+
+    public void Dispose()
+    {
+        phone?.Dispose();
+        folder.Dispose();
+    }
+}
