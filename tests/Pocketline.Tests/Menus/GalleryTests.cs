@@ -1,7 +1,6 @@
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Windows;
-using Windows.Chat;
 using Windows.Gallery;
 
 namespace Pocketline.Tests.Menus;
@@ -84,8 +83,8 @@ public sealed class GalleryTests : IDisposable
         phone.WriteSlot(0, """{"Gallery":["clip"]}""");
         phone.Start();
         var opened = new List<string>();
-        MessageActions.OpenPhoto = photo => opened.Add("photo " + photo.Id);
-        MessageActions.OpenVideo = video => opened.Add("video " + video.Id);
+        phone.Phone.Phone.AddPhotoViewer(photo => opened.Add("photo " + photo.Id));
+        phone.Phone.Phone.AddVideoViewer(video => opened.Add("video " + video.Id));
         OpenGallery();
         var tiles = phone.Probe.FindAll("GalleryPhoto");
 

@@ -1,5 +1,4 @@
 using Widgets;
-using Windows.Chat;
 
 namespace Windows.Gallery;
 
@@ -8,11 +7,11 @@ public static class GalleryApp
 {
     public const string Key = "Gallery";
 
-    public static void Build(AppScreen frame)
+    public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
         var gallery = GalleryWindowView.Build(frame.Body);
-        gallery.PhotoWindow = photo => MessageActions.OpenPhoto?.Invoke(photo);
-        gallery.VideoWindow = video => MessageActions.OpenVideo?.Invoke(video);
+        gallery.PhotoWindow = phone.OpenPhoto;
+        gallery.VideoWindow = phone.OpenVideo;
     }
 }

@@ -7,7 +7,7 @@ public static class ProgressApp
 {
     public const string Key = "Progress";
 
-    public static void Build(AppScreen frame)
+    public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
         ProgressWindowView.Build(frame.Body);

@@ -7,9 +7,9 @@ public static class SavesApp
 {
     public const string Key = "Saves";
 
-    public static void Build(AppScreen frame)
+    public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
-        StorageWindowView.Build(frame.Body);
+        StorageWindowView.Build(frame.Body).Confirm = phone.Confirm;
     }
 }

@@ -8,10 +8,10 @@ public static class SettingsApp
 {
     public const string Key = "Settings";
 
-    public static void Build(AppScreen frame)
+    public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
-        var app = frame.Root.Scene!.CreateObject("AppController").AddComponent<AppController>();
-        SettingsWindowView.Build(frame.Body, app);
+        var app = phone.Scene.CreateObject("AppController").AddComponent<AppController>();
+        SettingsWindowView.Build(frame.Body, app).Confirm = phone.Confirm;
     }
 }

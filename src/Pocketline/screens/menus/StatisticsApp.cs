@@ -7,7 +7,7 @@ public static class StatisticsApp
 {
     public const string Key = "Statistics";
 
-    public static void Build(AppScreen frame)
+    public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
         StatisticsWindowView.Build(frame.Body);
