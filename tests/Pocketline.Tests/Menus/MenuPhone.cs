@@ -105,7 +105,11 @@ internal sealed class MenuPhone : IDisposable
     {
         ReachTheQuestion();
         Anna.SelectChoice(Anna.Choices[choice]);
-        Assert.True(Phone.RunUntil(() => Anna.Messages.Exists(message => message.MessageText == "See you at the lake!"), 60), "Anna never said goodbye");
+        bool SaidGoodbye() => Anna.Messages.Exists(message => message.MessageText == "See you at the lake!");
+        Assert.True(Phone.RunUntil(() => Phone.IsShown("NewChapterContinue"), 30), "the second chapter never started");
+        Phone.RunFor(0.3);
+        Phone.Click("NewChapterContinue");
+        Assert.True(Phone.RunUntil(SaidGoodbye, 30), "Anna never said goodbye");
     }
 
     public List<string> Transcript(Chat chat) => GameScene.Transcript(chat);
