@@ -112,6 +112,10 @@ internal sealed class MenuPhone : IDisposable
         Assert.True(Phone.RunUntil(SaidGoodbye, 30), "Anna never said goodbye");
     }
 
+    /// <summary>The text of the named object under the root.</summary>
+    public static string TextIn(SceneObject root, string name) =>
+        root.Find(name)?.GetComponent<TextElement>()?.Text ?? throw new InvalidOperationException($"{root.Name} has no text '{name}'.");
+
     public List<string> Transcript(Chat chat) => GameScene.Transcript(chat);
 
     public void Dispose()
