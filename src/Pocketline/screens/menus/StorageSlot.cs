@@ -23,6 +23,11 @@ public class StorageSlot : Component
     /// <summary>The last line of the chat saved in the slot.</summary>
     public TextElement? Description;
 
+    /// <summary>The width the description wraps in, and the lines it may take; a longer one is cut.</summary>
+    public float DescriptionWidth;
+
+    public int DescriptionLines = 2;
+
     public ButtonControl? Save;
     public ButtonControl? Load;
 
@@ -56,7 +61,7 @@ public class StorageSlot : Component
             FilledIcon.Picture = thumbnail ?? MenuIcons.NoThumbnail;
         if (Description == null)
             return;
-        Description.Text = description;
+        Description.Text = DescriptionWidth > 0 ? TextShortener.Shorten(Description, description, DescriptionWidth, DescriptionLines) : description;
         Show(Description, description.Length > 0);
     }
 

@@ -15,6 +15,11 @@ public static class StorageWindowView
     private const float RowHeight = SlotPreview.Height + (2 * PhoneTheme.Gap);
     private const float ButtonWidth = 116;
     private const float ButtonHeight = 40;
+    private const float TextsLeft = SlotPreview.Width + 24;
+    private const float TextsRight = ButtonWidth + 24;
+
+    /// <summary>The width of a slot's texts: the phone's, less the page's and the card's margins, the picture and the buttons.</summary>
+    public static float TextsWidth => Canvas.PhoneResolution.X - (2 * PhoneTheme.Margin) - TextsLeft - TextsRight;
 
     public static StorageWindow Build(SceneObject body)
     {
@@ -52,7 +57,7 @@ public static class StorageWindowView
         filled.CornerRadius = 4;
         var emptyNode = UiBuilder.Fill(name + "EmptyIcon", picture);
         var empty = UiBuilder.Panel(emptyNode, PhoneTheme.Divider, 4);
-        var texts = UiBuilder.Fill(name + "Texts", card, new Padding(SlotPreview.Width + 24, PhoneTheme.Gap, ButtonWidth + 24, PhoneTheme.Gap));
+        var texts = UiBuilder.Fill(name + "Texts", card, new Padding(TextsLeft, PhoneTheme.Gap, TextsRight, PhoneTheme.Gap));
         UiBuilder.Column(texts, 2);
         var title = UiBuilder.Label(MenuPage.Row(texts, name + "Name"), caption, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
         var datetime = UiBuilder.Label(MenuPage.Row(texts, name + "Datetime"), "", PhoneTheme.TextCaption + 1, PhoneTheme.Accent, Alignment.MiddleLeft, bold: true);
@@ -70,6 +75,7 @@ public static class StorageWindowView
             slot.Datetime = datetime;
             slot.EmptyText = emptyText;
             slot.Description = description;
+            slot.DescriptionWidth = TextsWidth;
             slot.Save = save;
             slot.Load = load;
         });
