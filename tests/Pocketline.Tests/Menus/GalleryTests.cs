@@ -112,4 +112,23 @@ public sealed class GalleryTests : IDisposable
         Assert.All(previews, preview => Assert.True(preview.IsLoaded));
         Assert.Equal(previews, Gallery.Spawned.Select(tile => tile.Picture!.Picture));
     }
+
+    [Fact]
+    public void A_long_grid_starts_under_the_toolbar_and_decodes_previews_only_as_they_come_near_the_view()
+    {
+        using var longGallery = new MenuPhone(extraPhotos: 60);
+        longGallery.Start();
+        longGallery.Open(GalleryApp.Key);
+        var gallery = longGallery.Probe.Get<GalleryWindow>("GalleryWindow");
+        Assert.True(longGallery.Phone.RunUntil(() => gallery.Spawned[0].PreviewShown, 5));
+
+        Assert.Equal(longGallery.Probe.RectOf("GalleryScroll").Top, longGallery.Probe.RectOf("GalleryGrid").Top, 0.5f);
+        var last = gallery.Spawned[^1];
+        Assert.False(last.Preview!.IsLoaded);
+        Assert.False(last.PreviewShown);
+
+        longGallery.Probe.Get<ScrollView>("GalleryScroll").VerticalNormalizedPosition = 0;
+        Assert.True(longGallery.Phone.RunUntil(() => last.PreviewShown, 5));
+        Assert.True(longGallery.Probe.IsVisible(last.SceneObject));
+    }
 }

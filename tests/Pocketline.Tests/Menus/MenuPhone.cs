@@ -19,7 +19,8 @@ internal sealed class MenuPhone : IDisposable
     private readonly TempContentFolder folder = new();
     private ShellScene? phone;
 
-    public MenuPhone(IFontMetrics? metrics = null)
+    /// <param name="extraPhotos">More default photos after the four, each with a preview of its own, for a long gallery.</param>
+    public MenuPhone(IFontMetrics? metrics = null, int extraPhotos = 0)
     {
         Metrics = metrics;
         folder.Write("contacts.json", """
@@ -33,13 +34,16 @@ internal sealed class MenuPhone : IDisposable
               { "id": "ch2", "number": "Chapter 2", "name": "The Lake" },
               { "id": "ch3", "number": "Chapter 3", "name": "Home" } ] }
             """);
-        folder.Write("photos.json", """
+        var extras = string.Concat(Enumerable.Range(1, extraPhotos).Select(i => $$""", { "id": "extra{{i}}", "image": "p.png", "preview": "e{{i}}.png", "default": true }"""));
+        folder.Write("photos.json", $$"""
             { "photos": [
               { "id": "first", "image": "p.png", "preview": "p1.png", "default": true },
               { "id": "beach", "image": "p.png", "preview": "p2.png" },
               { "id": "lake", "image": "p.png", "preview": "p3.png" },
-              { "id": "city", "image": "p.png", "preview": "p4.png" } ] }
+              { "id": "city", "image": "p.png", "preview": "p4.png" }{{extras}} ] }
             """);
+        for (var i = 1; i <= extraPhotos; i++)
+            folder.WriteBytes($"e{i}.png", TinyPng.Solid(4, 4, (byte)i));
         folder.WriteBytes("p.png", TinyPng.Solid(8, 8));
         for (var i = 1; i <= 4; i++)
             folder.WriteBytes($"p{i}.png", TinyPng.Solid(4, 4, (byte)(i * 40)));

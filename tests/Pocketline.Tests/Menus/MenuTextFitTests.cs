@@ -28,6 +28,14 @@ public sealed class MenuTextFitTests : IDisposable
 
     public void Dispose() => phone.Dispose();
 
+    private static readonly Dictionary<string, string> Pages = new()
+    {
+        [SavesApp.Key] = "StorageWindow",
+        [StatisticsApp.Key] = "StatisticsWindow",
+        [ProgressApp.Key] = "ProgressWindow",
+        [SettingsApp.Key] = "SettingsWindow",
+    };
+
     public static TheoryData<SystemLanguage, string> AppsInEveryLanguage()
     {
         var data = new TheoryData<SystemLanguage, string>();
@@ -42,13 +50,15 @@ public sealed class MenuTextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AppsInEveryLanguage))]
-    public void No_text_of_an_app_runs_out_of_its_place(SystemLanguage language, string app)
+    public void Every_app_starts_under_its_bar_and_no_text_runs_out_of_its_place(SystemLanguage language, string app)
     {
         GameSettings.Locale = language;
         phone.Open(app);
         phone.RunFor(0.3);
 
         AssertTextsFit(phone.Probe.Find(app + "App")!);
+        var (viewport, content) = app == GalleryApp.Key ? ("GalleryScroll", "GalleryGrid") : (Pages[app], Pages[app] + "Content");
+        Assert.Equal(phone.Probe.RectOf(viewport).Top, phone.Probe.RectOf(content).Top, 0.5f);
         if (app != SavesApp.Key)
             return;
         phone.Click("Slot1Save");

@@ -55,9 +55,9 @@ public static class GalleryWindowView
         var content = new SceneObject("GalleryGrid", viewport);
         var rect = content.AddComponent<LayoutRect>(contentRect =>
         {
-            contentRect.AnchorMin = new Vector2(0, 1);
-            contentRect.AnchorMax = Vector2.One;
-            contentRect.Pivot = new Vector2(0.5f, 1);
+            contentRect.AnchorMin = Vector2.Zero;
+            contentRect.AnchorMax = new Vector2(1, 0);
+            contentRect.Pivot = new Vector2(0.5f, 0);
             contentRect.SizeDelta = Vector2.Zero;
             contentRect.FitHeight = true;
         });
