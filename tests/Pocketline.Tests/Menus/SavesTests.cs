@@ -42,6 +42,8 @@ public sealed class SavesTests : IDisposable
         foreach (var slot in new[] { "CurrentSlot", "Slot1", "Slot3", "Slot5" })
         {
             Assert.True(phone.Phone.IsShown(slot + "EmptyText"), slot);
+            Assert.True(phone.Phone.IsShown(slot + "EmptyIcon"), slot);
+            Assert.False(phone.Phone.IsShown(slot + "Thumbnail"), slot);
             Assert.False(phone.Phone.IsShown(slot + "Datetime"), slot);
             Assert.False(phone.Probe.Get<ButtonControl>(slot + "Load").Interactable, slot);
         }
@@ -65,10 +67,12 @@ public sealed class SavesTests : IDisposable
         Assert.Equal(16, phone.Probe.Text("Slot2Datetime").Length);
         Assert.Equal(SaveLoadService.GetSlotDateTime(2), phone.Probe.Text("Slot2Datetime"));
         Assert.Equal("Anna: Do you like it?", phone.Probe.Text("Slot2Description"));
-        var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Picture").Picture!;
+        var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Thumbnail").Picture!;
         Assert.Equal((SlotPreview.Width, SlotPreview.Height), (picture.Width, picture.Height));
         Assert.Equal(SlotPreview.Paint(phone.Anna).Rgba, picture.Data.Rgba);
         Assert.True(phone.Probe.Get<ButtonControl>("Slot2Load").Interactable);
+        Assert.True(phone.Phone.IsShown("Slot2Thumbnail"));
+        Assert.False(phone.Phone.IsShown("Slot2EmptyIcon"));
     }
 
     [Fact]
@@ -145,7 +149,7 @@ public sealed class SavesTests : IDisposable
         OpenSaves();
 
         Assert.Equal("03.04.2025 09:15", phone.Probe.Text("Slot4Datetime"));
-        Assert.Same(MenuIcons.NoThumbnail, phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot4Picture").Picture);
+        Assert.Same(MenuIcons.NoThumbnail, phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot4Thumbnail").Picture);
         Assert.False(phone.Phone.IsShown("Slot4Description"));
     }
 

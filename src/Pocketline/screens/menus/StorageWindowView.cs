@@ -53,10 +53,10 @@ public static class StorageWindowView
         var card = MenuPage.Row(page, name, RowHeight);
         UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.RadiusMedium);
         var picture = UiBuilder.Place(name + "Picture", card, Alignment.MiddleLeft, new Vector2(SlotPreview.Width, SlotPreview.Height), new Vector2(PhoneTheme.Gap + 4, 0));
-        var filled = UiBuilder.Picture(picture, MenuIcons.NoThumbnail);
+        var filled = UiBuilder.Picture(UiBuilder.Fill(name + "Thumbnail", picture), MenuIcons.NoThumbnail);
         filled.CornerRadius = 4;
-        var emptyNode = UiBuilder.Fill(name + "EmptyIcon", picture);
-        var empty = UiBuilder.Panel(emptyNode, PhoneTheme.Divider, 4);
+        var empty = UiBuilder.Panel(UiBuilder.Fill(name + "EmptyIcon", picture), PhoneTheme.SurfacePressed, 4);
+        UiBuilder.Picture(UiBuilder.Place(name + "EmptyMark", empty.SceneObject, Alignment.Center, new Vector2(28)), MenuIcons.Lock).Color = PhoneTheme.Divider;
         var texts = UiBuilder.Fill(name + "Texts", card, new Padding(TextsLeft, PhoneTheme.Gap, TextsRight, PhoneTheme.Gap));
         UiBuilder.Column(texts, 2);
         var title = UiBuilder.Label(MenuPage.Row(texts, name + "Name"), caption, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
