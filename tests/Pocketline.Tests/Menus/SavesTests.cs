@@ -178,4 +178,23 @@ public sealed class SavesTests : IDisposable
         Assert.DoesNotContain("See you at the lake!", phone.Transcript(phone.Anna));
         Assert.False(Widgets.PauseNotifications.Paused);
     }
+
+    [Fact]
+    public void Loading_the_current_slot_restarts_from_it_without_asking()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        var state = phone.State;
+        var current = Slot(0);
+        OpenSaves();
+
+        phone.Click("CurrentSlotLoad");
+        phone.RunFor(0.3);
+
+        Assert.False(phone.Phone.IsShown("ConfirmWindow"));
+        Assert.NotSame(state, GameState.Instance);
+        Assert.Equal(current, Slot(0));
+        phone.ReachTheQuestion();
+        Assert.Equal(4, phone.Anna.Messages.Count);
+    }
 }
