@@ -17,7 +17,8 @@ internal static class MenuBenchmark
     private const int SettleFrames = 30;
     private const int ScrollFrames = 300;
     private const float ScrollStep = 18;
-    private const int Saves = 20;
+    private const int SaveBatches = 5;
+    private const int SavesPerBatch = 20;
 
     private static readonly string[] Apps = [GalleryApp.Key, SavesApp.Key, StatisticsApp.Key, ProgressApp.Key, SettingsApp.Key];
 
@@ -75,11 +76,18 @@ internal static class MenuBenchmark
         phone.OpenApp(SavesApp.Key);
         Settle(session);
         var window = session.Ui.Probe.Get<StorageWindow>("StorageWindowContent");
-        var times = new StepTimes();
-        for (var i = 0; i < Saves; i++)
-            times.Measure(() => window.SaveToSlot(1 + (i % StorageWindowView.ManualSlotCount)));
+        // A save takes less than the processor clock's grain: each sample is a batch, given per save.
+        var times = new StepTimes(SavesPerBatch);
+        for (var batch = 0; batch < SaveBatches; batch++)
+        {
+            times.Measure(() =>
+            {
+                for (var i = 0; i < SavesPerBatch; i++)
+                    window.SaveToSlot(1 + (i % StorageWindowView.ManualSlotCount));
+            });
+        }
         var chat = SlotPreview.LatestChat(GameState.Instance!.CurrentState);
-        return $"manual save with its picture ({chat?.Messages.Count ?? 0} messages in the chat pictured, {SaveLoadService.Serialize(GameState.Instance.CurrentState).Length / 1024} KiB document): {times.Describe()} ({Saves} saves); target game thread < 5 ms";
+        return $"manual save with its picture ({chat?.Messages.Count ?? 0} messages in the chat pictured, {SaveLoadService.Serialize(GameState.Instance.CurrentState).Length / 1024} KiB document), per save: {times.Describe()} ({SaveBatches} batches of {SavesPerBatch} saves); target game thread < 5 ms";
     }
 
     private static void CloseAll(DesktopSession session, Phone phone)

@@ -2,8 +2,11 @@ using System.Diagnostics;
 
 namespace Pocketline.Desktop.Benchmarking;
 
-/// <summary>Processor time of the game thread and of the whole process, and wall time, of repeated steps.</summary>
-internal sealed class StepTimes
+/// <summary>
+/// Processor time of the game thread and of the whole process, and wall time, of repeated steps;
+/// a step made of several repeats of one action is given per action.
+/// </summary>
+internal sealed class StepTimes(int repeatsPerStep = 1)
 {
     private readonly List<double> thread = [];
     private readonly List<double> process = [];
@@ -15,9 +18,9 @@ internal sealed class StepTimes
         var processBefore = CpuClock.Process();
         var clock = Stopwatch.StartNew();
         step();
-        wall.Add(clock.Elapsed.TotalMilliseconds);
-        thread.Add((CpuClock.Thread() - threadBefore).TotalMilliseconds);
-        process.Add((CpuClock.Process() - processBefore).TotalMilliseconds);
+        wall.Add(clock.Elapsed.TotalMilliseconds / repeatsPerStep);
+        thread.Add((CpuClock.Thread() - threadBefore).TotalMilliseconds / repeatsPerStep);
+        process.Add((CpuClock.Process() - processBefore).TotalMilliseconds / repeatsPerStep);
     }
 
     public string Describe() =>

@@ -1,18 +1,13 @@
-using System.Runtime.CompilerServices;
-
 namespace Pocketline.Platform;
 
 /// <summary>
 /// Decodes pictures on a worker thread and hands them back on the game thread, so a screen that
-/// shows many pictures from files (the gallery) never waits for a decoder inside a frame. A picture
-/// decoded once counts as ready from then on: the renderer keeps its own copy of the pixels.
+/// shows many pictures from files (the gallery) never waits for a decoder inside a frame.
 /// </summary>
 public static class PictureWarmer
 {
-    private static readonly ConditionalWeakTable<Picture, object> warmed = [];
-
     /// <summary>Whether the picture can be shown without decoding it in the frame.</summary>
-    public static bool IsReady(Picture picture) => picture.IsLoaded || !picture.CanReleasePixels || warmed.TryGetValue(picture, out _);
+    public static bool IsReady(Picture picture) => picture.IsLoaded || !picture.CanReleasePixels || picture.OnGraphicsCard;
 
     /// <summary>
     /// Calls <paramref name="ready"/> on the game thread once the picture can be shown: at once when
@@ -37,11 +32,14 @@ public static class PictureWarmer
             {
                 // Left for the renderer, which logs it once and draws nothing.
             }
-            context.Post(_ =>
-            {
-                warmed.AddOrUpdate(picture, picture);
-                ready();
-            }, null);
+            context.Post(_ => ready(), null);
         });
+    }
+
+    /// <summary>Drops pixels decoded for a picture that was never drawn, when it can be decoded again.</summary>
+    public static void Forget(Picture picture)
+    {
+        if (picture.IsLoaded && picture.CanReleasePixels && !picture.OnGraphicsCard)
+            picture.ReleasePixels();
     }
 }

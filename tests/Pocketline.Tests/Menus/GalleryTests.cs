@@ -111,6 +111,10 @@ public sealed class GalleryTests : IDisposable
 
         Assert.All(previews, preview => Assert.True(preview.IsLoaded));
         Assert.Equal(previews, Gallery.Spawned.Select(tile => tile.Picture!.Picture));
+
+        // Nothing drew them (there is no renderer here), so their pixels are not kept once the gallery closes.
+        phone.Phone.PressBack();
+        Assert.All(previews, preview => Assert.False(preview.IsLoaded));
     }
 
     [Fact]

@@ -27,6 +27,13 @@ public class GalleryPhoto : Component
         PreviewRequested = preview == null;
     }
 
+    /// <summary>The tile goes: pixels decoded for it but never drawn are not kept.</summary>
+    internal void Forget()
+    {
+        if (Preview != null)
+            PictureWarmer.Forget(Preview);
+    }
+
     /// <summary>Decodes the preview off the game thread (unless it is ready) and shows it when it is.</summary>
     internal void RequestPreview()
     {
@@ -36,7 +43,10 @@ public class GalleryPhoto : Component
         PictureWarmer.Warm(preview, () =>
         {
             if (IsDestroyed || Picture == null)
+            {
+                PictureWarmer.Forget(preview);
                 return;
+            }
             Picture.Picture = preview;
             Picture.Enabled = true;
         });

@@ -82,7 +82,10 @@ public class GalleryWindow : Component
     public void ClearPhotos()
     {
         foreach (var tile in spawned)
+        {
+            tile.Forget();
             tile.SceneObject.Destroy();
+        }
         spawned.Clear();
         foreach (var tile in lockedTiles)
             tile.Destroy();
