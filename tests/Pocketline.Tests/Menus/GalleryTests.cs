@@ -52,6 +52,18 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void With_everything_unlocked_nothing_is_locked()
+    {
+        phone.WriteSlot(0, """{"Gallery":["city","beach","lake","clip","live"]}""");
+        phone.Start();
+        OpenGallery();
+
+        Assert.Equal(["photo " + Preview(1), "photo " + Preview(4), "photo " + Preview(2), "photo " + Preview(3), "video " + Preview(1)], Tiles());
+        Assert.Equal(0, Gallery.LockedCount);
+        Assert.Empty(phone.Probe.FindAll("GalleryLocked"));
+    }
+
+    [Fact]
     public void A_photo_unlocked_only_in_another_save_shows_only_while_the_all_saves_toggle_is_on()
     {
         phone.WriteSlot(0, """{"Gallery":["beach"]}""");

@@ -51,4 +51,13 @@ public sealed class ProgressTests : IDisposable
 
         Assert.Equal(["|", "-Chapter 1 SOON", "-Chapter 2 SOON", "-Chapter 3 SOON"], Rows());
     }
+
+    [Fact]
+    public void With_every_chapter_reached_the_separator_comes_last()
+    {
+        phone.WriteSlot(0, """{"Chapters":["ch3","ch2"]}""");
+        phone.Start();
+
+        Assert.Equal(["+Chapter 1 Arrival", "+Chapter 2 The Lake", "+Chapter 3 Home", "|"], Rows());
+    }
 }
