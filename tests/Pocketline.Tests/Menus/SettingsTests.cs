@@ -1,6 +1,7 @@
 using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
+using Pocketline.Tests.Conversations;
 using Widgets;
 using Windows;
 
@@ -93,7 +94,7 @@ public sealed class SettingsTests : IDisposable
         var first = phone.Phone.Clock.Time;
         Assert.True(phone.Phone.RunUntil(() => phone.Anna.Messages.Count >= 2, 10));
 
-        Assert.InRange(phone.Phone.Clock.Time - first, ChatController.FastTypingSeconds - 0.05, ChatController.FastTypingSeconds + 0.1);
+        Assert.InRange(phone.Phone.Clock.Time - first, SchedulerTimings.FastTyping - 0.05, SchedulerTimings.FastTyping + 0.1);
     }
 
     [Fact]
