@@ -17,6 +17,7 @@ public sealed class VideoPlayer : Component
     private AudioSource? targetAudio;
     private bool playRequested;
     private int endsSeen;
+    private bool atEnd;
     private Routine? pacing;
 
     /// <summary>Raised on the game thread each time the video reaches its end.</summary>
@@ -104,6 +105,7 @@ public sealed class VideoPlayer : Component
         if (playback != null)
             return;
         endsSeen = 0;
+        atEnd = false;
         IsStandIn = false;
         var source = Source;
         if (string.IsNullOrEmpty(source))
@@ -124,6 +126,9 @@ public sealed class VideoPlayer : Component
     {
         Prepare();
         playRequested = true;
+        if (atEnd)
+            playback!.Time = 0;
+        atEnd = false;
         if (playback!.IsPrepared)
             playback.Play();
     }
@@ -186,7 +191,10 @@ public sealed class VideoPlayer : Component
             endsSeen++;
             // A video that does not loop stays at its end until it is played again.
             if (!IsLooping)
+            {
                 playRequested = false;
+                atEnd = true;
+            }
             LoopPointReached?.Invoke(this);
         }
     }

@@ -42,6 +42,7 @@ public sealed class GameSceneBuilder
         var messages = MessengerScreens.Build(layers.Apps.SceneObject, content.Sounds).App;
         HomeScreenBuilder.Build(layers.Home.SceneObject, BuildApps(layers.Apps.SceneObject, messages));
         StatusBarBuilder.Build(layers.StatusBar.SceneObject);
+        BindMedia(MediaScreens.Build(layers.Windows.SceneObject));
         var newChapter = ModalBuilder.NewChapter(layers.Windows.SceneObject);
         var comingSoon = ModalBuilder.ComingSoon(layers.Windows.SceneObject);
         scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
@@ -51,6 +52,13 @@ public sealed class GameSceneBuilder
             controller.ChatWindow = messages.ChatWindow;
             controller.DisableForChat = layers.BehindChat;
         });
+    }
+
+    private static void BindMedia(MediaScreens media)
+    {
+        MessageActions.OpenPhoto = media.OpenPhoto;
+        MessageActions.OpenVideo = media.OpenVideo;
+        MessageActions.OpenLive = media.OpenLive;
     }
 
     /// <summary>The camera that keeps the phone a 9:16 column on wide screens.</summary>
