@@ -68,7 +68,7 @@ public sealed class LibVlcVideoBackendTests : IDisposable
 
         for (var i = 0; i < 200; i++)
         {
-            scene.Media.OpenVideo(lake);
+            scene.Phone.OpenVideo(lake);
             if (i % 20 == 0)
                 Assert.True(WaitFor(() => { scene.RunFrame(); return scene.Frames.Player!.IsPlaying; }, 10), $"opening {i} did not play");
             else

@@ -187,7 +187,7 @@ public sealed class LivePlayerTests : IDisposable
     {
         var gig = Stream("gig", length: 5);
         scene.Start();
-        scene.Media.OpenLive(gig);
+        scene.Phone.OpenLive(gig);
         var opened = scene.Now;
 
         scene.RunFor(0.3);

@@ -1,4 +1,5 @@
 using Game;
+using Pocketline.Content;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Pocketline.Tests.Fixtures;
@@ -8,27 +9,28 @@ using Windows;
 namespace Pocketline.Tests.Media;
 
 /// <summary>
-/// The three viewers as the game scene builds them, over the wallpaper, with the registry and the
-/// game state, headless on a manual clock of 20 frames a second and a fake decoder. Tests tap
+/// The game scene as the game builds it, with a phone that has only the three viewers, headless
+/// on a manual clock of 20 frames a second and a fake decoder. Tests tap
 /// through the UI probe and read what the viewers show and what the fake decoder was asked.
 /// </summary>
 internal sealed class MediaScene : IDisposable
 {
-    public const string SceneName = "Media";
     public const double Step = 0.05;
 
-    private readonly Story story;
     private readonly GameStatics statics;
+    private readonly GameSceneBuilder builder;
 
     public MediaScene(Story story, IPreferenceStore? store = null)
     {
-        this.story = story;
         statics = new GameStatics(store);
         Videos.Backend = Decoder;
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock(Step);
         Host = new GameHost(Clock);
-        Host.RegisterScene(SceneName, Build);
+        var content = new ContentHolder();
+        content.Fill(story.FillRegistry);
+        builder = new GameSceneBuilder(content) { Modules = PhoneModules.Viewers, WithScheduler = false };
+        builder.Register(Host);
     }
 
     public FakeVideoBackend Decoder { get; } = new();
@@ -39,15 +41,19 @@ internal sealed class MediaScene : IDisposable
 
     public GameHost Host { get; }
 
-    public GameState State { get; private set; } = null!;
+    public Phone Phone => builder.Phone!;
 
-    public Background Background { get; private set; } = null!;
+    public GameState State => GameState.Instance!;
 
-    public MediaScreens Media { get; private set; } = null!;
+    public Background Background => Phone.Wallpaper!;
 
-    public LivePlayer Live => Media.Live;
+    public LivePlayer Live => Find<LivePlayer>();
 
-    public FramesPlayer Frames => Media.Video.FramesPlayer!;
+    public VideoWindow VideoWindow => Find<VideoWindow>();
+
+    public PhotoWindow PhotoWindow => Find<PhotoWindow>();
+
+    public FramesPlayer Frames => VideoWindow.FramesPlayer!;
 
     public UiProbe Probe => UiSystem.For(Host).Probe;
 
@@ -62,7 +68,7 @@ internal sealed class MediaScene : IDisposable
 
     public MediaScene Start()
     {
-        Host.LoadSceneNow(SceneName);
+        Host.LoadSceneNow(GameSceneBuilder.SceneName);
         Host.RunFrame();
         return this;
     }
@@ -93,7 +99,7 @@ internal sealed class MediaScene : IDisposable
     /// <summary>Opens the live player on the stream and runs until its first video plays.</summary>
     public void OpenLive(VideoFrames live)
     {
-        Media.OpenLive(live);
+        Phone.OpenLive(live);
         RunUntil(() => Live.Player!.IsPlaying, 5);
     }
 
@@ -107,23 +113,6 @@ internal sealed class MediaScene : IDisposable
             throw new AggregateException("The game loop reported faults.", faults);
     }
 
-    private void Build(Scene scene)
-    {
-        scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
-        {
-            library.ActorsLibrary = story.Actors;
-            library.ChaptersLibrary = story.Chapters;
-            library.PhotoLibrary = story.Photos;
-            library.VideoLibrary = story.Videos;
-            library.LiveStreamLibrary = story.Lives;
-            library.GameConfig = story.Config;
-        });
-        State = scene.CreateObject("GameState").AddComponent<GameState>();
-        var wallpaper = scene.CreateObject("WallpaperLayer");
-        wallpaper.AddComponent<Canvas>();
-        Background = WallpaperBuilder.Build(wallpaper);
-        var windows = scene.CreateObject("WindowLayer");
-        windows.AddComponent<Canvas>(canvas => canvas.SortOrder = 40);
-        Media = MediaScreens.Build(windows);
-    }
+    private T Find<T>()
+        where T : Component => Host.ActiveScene!.FindObjectOfType<T>(includeInactive: true)!;
 }

@@ -22,7 +22,7 @@ public sealed class PhotoWindowTests
         if (wallpaper != "none")
             scene.State.SetStateWallpaper(wallpaper == "this" ? photo : other);
 
-        scene.Media.OpenPhoto(photo);
+        scene.Phone.OpenPhoto(photo);
         scene.RunFrame();
 
         Assert.Equal(offered, scene.IsShown("PhotoSetWallpaper"));
@@ -35,7 +35,7 @@ public sealed class PhotoWindowTests
         var store = new MemoryPreferenceStore();
         using (var scene = new MediaScene(story, store).Start())
         {
-            scene.Media.OpenPhoto(photo);
+            scene.Phone.OpenPhoto(photo);
             scene.RunFrame();
 
             scene.Click("PhotoSetWallpaper");
@@ -49,7 +49,7 @@ public sealed class PhotoWindowTests
         reloaded.RunFrame();
 
         Assert.Same(photo.Image, reloaded.Background.Image!.Picture);
-        reloaded.Media.OpenPhoto(photo);
+        reloaded.Phone.OpenPhoto(photo);
         reloaded.RunFrame();
         Assert.False(reloaded.IsShown("PhotoSetWallpaper"));
     }
@@ -63,13 +63,13 @@ public sealed class PhotoWindowTests
         var photo = story.Photo("p", image: Image(width, height));
         using var scene = new MediaScene(story).Start();
 
-        scene.Media.OpenPhoto(photo);
+        scene.Phone.OpenPhoto(photo);
         scene.RunFrame();
 
         var shown = scene.Probe.RectOf("PhotoPicture");
         Assert.Equal((float)shownWidth, shown.Width, 1);
         Assert.Equal((float)shownHeight, shown.Height, 1);
-        Assert.Same(photo.Image, scene.Media.Photo.Photo!.Picture);
+        Assert.Same(photo.Image, scene.PhotoWindow.Photo!.Picture);
     }
 
     private static Picture Image(int width, int height) => new(new PictureData(width, height), $"{width}x{height}");

@@ -39,7 +39,7 @@ public sealed class VideoWindowTests : IDisposable
     {
         var lake = Recorded("lake", 4);
         scene.Start();
-        var shaker = new SceneObject("Sway", scene.Media.Video.SceneObject).AddComponent<CameraShaker>();
+        var shaker = new SceneObject("Sway", scene.VideoWindow.SceneObject).AddComponent<CameraShaker>();
         Open(lake);
 
         scene.Click("VideoPlayButton");
@@ -148,7 +148,7 @@ public sealed class VideoWindowTests : IDisposable
             Application.DataPath = "/game/data";
             Application.StreamingAssetsPath = "/game/streaming";
             scene.Start();
-            scene.Media.Video.SceneObject.SetActive(true);
+            scene.VideoWindow.SceneObject.SetActive(true);
 
             scene.Frames.PlayVideo(path);
             scene.RunFrame();
@@ -196,7 +196,7 @@ public sealed class VideoWindowTests : IDisposable
         Assert.Same(poster, scene.Frames.VideoImage!.Picture);
         Assert.True(scene.IsShown("VideoPosterNote"));
         scene.Click("VideoBack");
-        Assert.False(scene.Media.Video.SceneObject.ActiveSelf);
+        Assert.False(scene.VideoWindow.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class VideoWindowTests : IDisposable
 
         for (var i = 0; i < 20; i++)
         {
-            scene.Media.OpenVideo(lake);
+            scene.Phone.OpenVideo(lake);
             scene.RunFrames(i % 3);
             scene.PressBack();
         }
@@ -235,14 +235,14 @@ public sealed class VideoWindowTests : IDisposable
         scene.Start();
         SceneObject window = viewer switch
         {
-            "video" => scene.Media.Video.SceneObject,
-            "photo" => scene.Media.Photo.SceneObject,
+            "video" => scene.VideoWindow.SceneObject,
+            "photo" => scene.PhotoWindow.SceneObject,
             _ => scene.Live.SceneObject,
         };
         if (viewer == "video")
             Open(lake);
         else if (viewer == "photo")
-            scene.Media.OpenPhoto(photo);
+            scene.Phone.OpenPhoto(photo);
         else
             scene.OpenLive(live);
         scene.RunFrame();
@@ -258,7 +258,7 @@ public sealed class VideoWindowTests : IDisposable
 
     private void Open(VideoFrames video)
     {
-        scene.Media.OpenVideo(video);
+        scene.Phone.OpenVideo(video);
         scene.RunUntil(() => scene.Frames.Player!.IsPlaying, 5);
         scene.RunFrame();
     }

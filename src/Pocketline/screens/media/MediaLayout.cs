@@ -25,6 +25,14 @@ public static class MediaLayout
         return root;
     }
 
+    /// <summary>Brings a viewer to the front; one already open starts again, as a fresh opening does.</summary>
+    public static void Open(SceneObject viewer)
+    {
+        viewer.SetActive(false);
+        viewer.SetAsLastSibling();
+        viewer.SetActive(true);
+    }
+
     /// <summary>The bar over the top of a page: its title and a back arrow that closes the page.</summary>
     public static void TopBar(SceneObject root, string key, UiText title)
     {
