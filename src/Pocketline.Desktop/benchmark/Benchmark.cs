@@ -64,6 +64,7 @@ internal static class Benchmark
             return DesktopProgram.EnvironmentError;
         report.Add(MeasureArrivingChat(session, scene));
         report.Add(MeasureArchiveOpening(session, scene));
+        report.AddRange(VideoBenchmark.Measure(session));
         session.Host.Dispose();
         report.Add($"static screen: {StaticScreenCpu(session, options, setup):0.000} s CPU per {StaticSeconds:0} s (target < 0.08 s)");
         return 0;

@@ -7,9 +7,10 @@ namespace Pocketline.Desktop.Video;
 
 /// <summary>
 /// Decodes videos with the system's libvlc (Debian's libvlc5 and vlc-plugin-base), into memory
-/// only: no window of its own, no X11. The library is started on another thread while the game
-/// opens, so the first video does not wait for it. Where libvlc is missing the program says so
-/// in one line and videos show their posters.
+/// only: no window of its own, no X11. The library itself (some 50 MiB once started) starts in
+/// the background when the first video or live tile shows, so a player who never meets one never
+/// pays for it, and the first tap on one does not wait for it. Where libvlc is missing
+/// the program says so in one line and videos show their posters.
 /// </summary>
 internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 {
@@ -19,11 +20,11 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
     private static readonly string[] CoreNames = ["libvlccore.so.9", "libvlccore.so", "libvlccore"];
     private static bool resolverInstalled;
 
-    private readonly Task<LibVLC> starting;
+    private readonly Lazy<LibVLC> library;
 
-    private LibVlcVideoBackend(Task<LibVLC> starting)
+    private LibVlcVideoBackend(string[] options)
     {
-        this.starting = starting;
+        library = new Lazy<LibVLC>(() => new LibVLC(options));
     }
 
     public bool DecodesPictures => true;
@@ -41,7 +42,7 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
             return null;
         }
         string[] options = withSound ? ["--no-xlib", "--quiet", "--no-video-title-show"] : ["--no-xlib", "--quiet", "--no-video-title-show", "--no-audio"];
-        return new LibVlcVideoBackend(Task.Run(() => new LibVLC(options)));
+        return new LibVlcVideoBackend(options);
     }
 
     public IVideoPlayback Open(string source)
@@ -50,7 +51,7 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
             return new FailedPlayback($"there is no file {source}");
         try
         {
-            return new LibVlcPlayback(starting.GetAwaiter().GetResult(), source);
+            return new LibVlcPlayback(library.Value, source);
         }
         catch (VLCException error)
         {
@@ -58,10 +59,16 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
         }
     }
 
+    public void WarmUp()
+    {
+        if (!library.IsValueCreated)
+            Task.Run(() => library.Value);
+    }
+
     public void Dispose()
     {
-        if (starting.IsCompletedSuccessfully)
-            starting.Result.Dispose();
+        if (library.IsValueCreated)
+            library.Value.Dispose();
     }
 
     /// <summary>Whether the library and its core load; Debian ships them under their versioned names only.</summary>

@@ -11,4 +11,7 @@ public interface IVideoBackend
     /// a source that cannot be played gives a playback whose <see cref="IVideoPlayback.Error"/> says why.
     /// </summary>
     IVideoPlayback Open(string source);
+
+    /// <summary>A video may be asked for soon (its tile is on screen): get ready in the background, so opening it is quick.</summary>
+    void WarmUp();
 }

@@ -14,4 +14,8 @@ public sealed class TimedVideoBackend : IVideoBackend
     public bool DecodesPictures => false;
 
     public IVideoPlayback Open(string source) => new TimedVideoPlayback(Length);
+
+    public void WarmUp()
+    {
+    }
 }

@@ -28,6 +28,8 @@ public sealed class ChatMediaTapTests : IDisposable
         phone.Click("MessagesIcon");
         phone.Click("ContactButton");
         Assert.True(phone.RunUntil(() => phone.IsShown("LiveButton"), 30));
+        // The tiles on screen get the decoder ready before any of them is tapped.
+        Assert.True(decoder.WarmUps > 0);
     }
 
     public void Dispose()
@@ -70,11 +72,12 @@ public sealed class ChatMediaTapTests : IDisposable
 
         phone.Click("LiveButton");
         Assert.True(phone.IsShown("LivePlayer"));
-        Assert.True(phone.IsShown("EndedButton"));
+        Assert.False(phone.IsShown("ChatWindow"));
         phone.RunFor(2.5);
         phone.Click("LivePlayer");
 
         Assert.False(phone.IsShown("LivePlayer"));
+        Assert.True(phone.IsShown("EndedButton"));
         Assert.True(GameState.Instance.LiveEnded(AppLibrary.Instance!.LiveStreamLibrary.Lives[0]));
         Assert.True(phone.RunUntil(() => chat.Messages.Exists(message => message.MessageText == "Thanks for watching"), 10));
     }

@@ -30,6 +30,10 @@ internal sealed class FakeVideoBackend : IVideoBackend
 
     public FakePlayback Last => opened[^1];
 
+    public int WarmUps { get; private set; }
+
+    public void WarmUp() => WarmUps++;
+
     IVideoPlayback IVideoBackend.Open(string source)
     {
         var playback = new FakePlayback(source, Lengths.GetValueOrDefault(source, DefaultLength), PrepareFrames, Broken.Contains(source));

@@ -21,6 +21,7 @@ public static class LivePlayerView
     public static void Build(Phone phone)
     {
         var player = Build(phone.Layers.Windows.SceneObject);
+        MediaLayout.CoverLayersBelow(player.SceneObject, phone);
         phone.AddLivePlayer(live =>
         {
             player.VideoFrames = live;

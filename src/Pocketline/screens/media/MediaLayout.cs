@@ -25,6 +25,10 @@ public static class MediaLayout
         return root;
     }
 
+    /// <summary>While the viewer is open the phone's layers under it are neither laid out nor drawn.</summary>
+    public static void CoverLayersBelow(SceneObject viewer, Phone phone) =>
+        viewer.AddComponent<HideLayersBehind>(cover => cover.Layers = [phone.Layers.Wallpaper, phone.Layers.Home, phone.Layers.Apps, phone.Layers.StatusBar]);
+
     /// <summary>Brings a viewer to the front; one already open starts again, as a fresh opening does.</summary>
     public static void Open(SceneObject viewer)
     {

@@ -16,6 +16,7 @@ public static class PhotoWindowView
     public static void Build(Phone phone)
     {
         var window = Build(phone.Layers.Windows.SceneObject);
+        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
         phone.AddPhotoViewer(photo =>
         {
             MediaLayout.Open(window.SceneObject);

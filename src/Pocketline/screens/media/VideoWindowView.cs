@@ -19,6 +19,7 @@ public static class VideoWindowView
     public static void Build(Phone phone)
     {
         var window = Build(phone.Layers.Windows.SceneObject);
+        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
         phone.AddVideoViewer(video =>
         {
             window.SetFrames(video);
