@@ -18,6 +18,9 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 
     private static readonly string[] LibraryNames = ["libvlc.so.5", "libvlc.so", "libvlc"];
     private static readonly string[] CoreNames = ["libvlccore.so.9", "libvlccore.so", "libvlccore"];
+    // The phone's videos are small: two decoding threads keep up with them, where one per core
+    // would each hold its own frames (tens of MiB on a many-core machine) for nothing.
+    private static readonly string[] CommonOptions = ["--no-xlib", "--quiet", "--no-video-title-show", "--avcodec-threads=2"];
     private static bool resolverInstalled;
 
     private readonly Lazy<LibVLC> library;
@@ -41,7 +44,7 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
             Console.Error.WriteLine(MissingLine);
             return null;
         }
-        string[] options = withSound ? ["--no-xlib", "--quiet", "--no-video-title-show"] : ["--no-xlib", "--quiet", "--no-video-title-show", "--no-audio"];
+        string[] options = withSound ? [.. CommonOptions] : [.. CommonOptions, "--no-audio"];
         return new LibVlcVideoBackend(options);
     }
 
