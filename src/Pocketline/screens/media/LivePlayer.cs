@@ -247,7 +247,6 @@ public sealed class LivePlayer : Component
         foreach (var option in Options)
             option.SceneObject.SetActive(false);
         OptionsAnimator?.SetBool("Visible", false);
-        videoPlayer?.Stop();
     }
 
     protected internal override void Update()

@@ -1,9 +1,10 @@
+using Pocketline.Platform;
 using Video;
 
 namespace Windows;
 
 /// <summary>The video viewer: a full-screen window around a <see cref="Video.FramesPlayer"/>; the back arrow and the back key close it.</summary>
-public sealed class VideoWindow : Pocketline.Platform.Component
+public sealed class VideoWindow : Component
 {
     public FramesPlayer? FramesPlayer;
 
