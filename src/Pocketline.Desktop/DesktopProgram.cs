@@ -46,6 +46,7 @@ public static class DesktopProgram
                 return EnvironmentError;
             var previousStore = Preferences.Store;
             Preferences.Store = store;
+            LanguageOption.Apply(options.Language);
             try
             {
                 return RunWindowed(options, setup, folder, trace, play);
@@ -118,7 +119,15 @@ public static class DesktopProgram
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
         Videos.Backend = videos != null ? videos : new TimedVideoBackend();
-        preparing.GetAwaiter().GetResult()(host);
+        try
+        {
+            preparing.GetAwaiter().GetResult()(host);
+        }
+        catch (BadOptionException error)
+        {
+            Console.Error.WriteLine($"pocketline: {error.Message} (see --help)");
+            return CommandLine.UsageError;
+        }
         trace.Mark("story");
         host.LoadSceneNow(firstScene);
         trace.Mark("scene");
@@ -170,8 +179,6 @@ public static class DesktopProgram
     private static void ApplyOptions(Options options)
     {
         Application.Platform = RuntimePlatform.Desktop;
-        if (options.Language is { } language)
-            Application.SystemLanguage = language;
         Application.OpenUrlHandler = UrlOpener.Open;
     }
 

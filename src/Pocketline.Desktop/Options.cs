@@ -14,7 +14,7 @@ public sealed record Options
     /// <summary>Where the preference store and the log live; none for the usual place.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Replaces the device language, which picks the language of a first start.</summary>
+    /// <summary>The language stored on a start that finds none stored yet; the device language stays as the system says.</summary>
     public SystemLanguage? Language { get; init; }
 
     /// <summary>Check the content and exit instead of playing.</summary>
@@ -22,6 +22,12 @@ public sealed record Options
 
     /// <summary>The folder --check-content was given; none to check the content folder.</summary>
     public string? CheckContentDir { get; init; }
+
+    /// <summary>How --check-content prints its problems.</summary>
+    public CheckFormat CheckFormat { get; init; }
+
+    /// <summary>The id of the contact whose conversation is shown at start; none for the home screen.</summary>
+    public string? OpenContact { get; init; }
 
     /// <summary>Save a PNG of the window here after <see cref="ScreenshotDelay"/> and exit.</summary>
     public string? ScreenshotFile { get; init; }

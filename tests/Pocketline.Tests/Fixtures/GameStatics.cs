@@ -20,6 +20,8 @@ internal sealed class GameStatics : IDisposable
     private readonly IHaptics previousHaptics = Haptics.Device;
     private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
     private readonly IVideoBackend previousVideos = Videos.Backend;
+    private readonly (bool Editor, int FrameRate, bool Background) previousApplication = (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground);
+    private readonly (Action Quit, Action<string> OpenUrl) previousHandlers = (Application.QuitHandler, Application.OpenUrlHandler);
 
     public GameStatics(IPreferenceStore? store = null, IFontMetrics? metrics = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
@@ -39,6 +41,8 @@ internal sealed class GameStatics : IDisposable
         Haptics.Device = previousHaptics;
         Screen.SetSize(previousScreen.Width, previousScreen.Height);
         Videos.Backend = previousVideos;
+        (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground) = previousApplication;
+        (Application.QuitHandler, Application.OpenUrlHandler) = previousHandlers;
         ResetGameStatics();
     }
 
