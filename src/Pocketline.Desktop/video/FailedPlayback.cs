@@ -19,8 +19,6 @@ internal sealed class FailedPlayback(string error) : IVideoPlayback
 
     public float Volume { get; set; }
 
-    public int AudioTrackCount => 0;
-
     public int EndsReached => 0;
 
     public (int Width, int Height) FrameSize => (0, 0);

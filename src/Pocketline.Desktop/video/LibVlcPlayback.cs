@@ -82,8 +82,6 @@ internal sealed class LibVlcPlayback : IVideoPlayback
         set => volume = Math.Clamp(value, 0, 1);
     }
 
-    public int AudioTrackCount => disposed ? 0 : Math.Max(0, player.AudioTrackCount - 1);
-
     public int EndsReached { get; private set; }
 
     public (int Width, int Height) FrameSize => frames.Size;

@@ -27,9 +27,6 @@ public interface IVideoPlayback : IDisposable
     /// <summary>Loudness of its sound from 0 (silent) to 1.</summary>
     float Volume { get; set; }
 
-    /// <summary>The number of sound tracks it carries.</summary>
-    int AudioTrackCount { get; }
-
     /// <summary>How many times it has reached its end since it was opened.</summary>
     int EndsReached { get; }
 

@@ -7,9 +7,7 @@ namespace Pocketline.Platform;
 /// </summary>
 public sealed class TimedVideoBackend : IVideoBackend
 {
-    public const double DefaultLength = 4;
-
-    public double Length { get; init; } = DefaultLength;
+    public const double Length = 4;
 
     public bool DecodesPictures => false;
 

@@ -23,8 +23,6 @@ public sealed class TimedVideoPlayback(double length) : IVideoPlayback
 
     public float Volume { get; set; } = 1;
 
-    public int AudioTrackCount => 0;
-
     public int EndsReached { get; private set; }
 
     public (int Width, int Height) FrameSize => (0, 0);

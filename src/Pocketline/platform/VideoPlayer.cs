@@ -181,7 +181,7 @@ public sealed class VideoPlayer : Component
     private void StandIn()
     {
         IsStandIn = true;
-        playback = new TimedVideoPlayback(TimedVideoBackend.DefaultLength) { Looping = IsLooping };
+        playback = new TimedVideoPlayback(TimedVideoBackend.Length) { Looping = IsLooping };
     }
 
     private void RaiseLoopPoints()

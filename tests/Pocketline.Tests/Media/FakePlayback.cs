@@ -35,8 +35,6 @@ internal sealed class FakePlayback(string source, double length, int prepareFram
 
     public float Volume { get; set; } = 1;
 
-    public int AudioTrackCount => 1;
-
     public int EndsReached { get; private set; }
 
     public (int Width, int Height) FrameSize => IsPrepared ? (Width, Height) : (0, 0);

@@ -259,7 +259,7 @@ public sealed class LivePlayerTests : IDisposable
         Assert.Same(poster, scene.Live.VideoImage!.Picture);
         Assert.True(scene.IsShown("LivePosterNote"));
 
-        scene.RunFor(TimedVideoBackend.DefaultLength + 3.2);
+        scene.RunFor(TimedVideoBackend.Length + 3.2);
         Assert.True(scene.IsShown("SubtitleBox"));
         TapScreen();
         TapScreen();

@@ -40,8 +40,6 @@ public sealed class FramesPlayer : Component
 
     public VideoPlayer? Player => videoPlayer;
 
-    public bool IsPaused => isPaused;
-
     public bool IsMuted => isMuted;
 
     /// <summary>Plays a file given by a path or an address; a relative path is read in the streaming-assets folder.</summary>
