@@ -9,7 +9,7 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind, TextSize];
 
     /// <summary>The home screen's apps in their order on the grid.</summary>
     public static IReadOnlyList<PhoneModule> Apps =>
@@ -27,6 +27,9 @@ public static class PhoneModules
 
     /// <summary>Going back to an earlier reply from the chat; built after the messenger it adds to.</summary>
     public static PhoneModule Rewind => new(RewindModule.Key, RewindModule.Build);
+
+    /// <summary>The keys and the redraw of the conversation text size.</summary>
+    public static PhoneModule TextSize => new(TextSizeModule.Key, TextSizeModule.Build);
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
     public static PhoneModule Messages => PhoneModule.App(MessagesApp.Key, ShellTexts.Messages, PhoneIcons.Messages, MessagesApp.Build, showsUnread: true);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
@@ -21,7 +20,7 @@ public static class RewindModule
         if (phone.Messenger?.Chat is { } chat)
             AddToChat(phone, chat, window);
         if (RewindWindow.ReopenContact is { } contact)
-            phone.Scene.CreateObject("RewindReopen").AddComponent<Reopen>(reopen =>
+            phone.Scene.CreateObject("RewindReopen").AddComponent<RewindReopen>(reopen =>
             {
                 reopen.Contact = contact;
                 reopen.Phone = phone;
@@ -76,22 +75,5 @@ public static class RewindModule
         var row = new SceneObject(name, card);
         row.AddComponent<LayoutRect>();
         return row;
-    }
-
-    /// <summary>Opens the chat of the reply gone back to, once the new scene has loaded the playthrough.</summary>
-    private sealed class Reopen : Component
-    {
-        public string? Contact;
-        public Phone? Phone;
-
-        protected internal override void OnStart() => StartRoutine(Open());
-
-        private IEnumerator Open()
-        {
-            yield return null;
-            var actor = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors().FirstOrDefault(candidate => candidate.Id == Contact);
-            if (actor != null)
-                Phone?.OpenChat(actor);
-        }
     }
 }
