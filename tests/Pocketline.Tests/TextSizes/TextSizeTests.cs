@@ -78,6 +78,23 @@ public sealed class TextSizeTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void The_settings_row_picks_a_size_and_its_caption_fits_on_one_line(SystemLanguage language, int level)
+    {
+        GameSettings.Locale = language;
+        phone.Click("SettingsIcon");
+
+        phone.Click($"TextSize{level}");
+
+        Assert.Equal(level, TextSize.Level);
+        var caption = phone.Probe.Get<TextElement>("TextSizeCaption");
+        Assert.Single(caption.Lines);
+        Assert.True(caption.Lines[0].Width <= caption.Rect!.Width + 0.5f);
+        var fills = phone.Probe.Find("TextSizeRow")!.GetComponent<Windows.TextSizeRow>()!.Fills;
+        Assert.Equal([.. Enumerable.Range(0, 3).Select(i => i == level)], fills.Select(fill => fill.Color != fills[(level + 1) % 3].Color));
+    }
+
+    [Theory]
     [InlineData(7, 2)]
     [InlineData(-1, 0)]
     public void A_stored_size_out_of_range_reads_as_the_nearest(int stored, int expected)
