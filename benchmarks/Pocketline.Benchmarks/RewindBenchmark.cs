@@ -70,9 +70,18 @@ public class RewindBenchmark
     [Benchmark]
     public int RewindAndShowTheChat()
     {
-        GameState.Instance!.Rewind(point);
+        RewindWindow.GoBack(point);
         host!.RunFrames(FramesUntilShown);
         return ChatWindow.OpenedChat?.Messages.Count ?? throw new InvalidOperationException("The chat did not open again");
+    }
+
+    /// <summary>The same, until the store's writer thread has committed the rewound slot to disk.</summary>
+    [Benchmark]
+    public int RewindShowAndFlush()
+    {
+        var shown = RewindAndShowTheChat();
+        store!.Flush();
+        return shown;
     }
 
     [GlobalCleanup]

@@ -36,9 +36,10 @@ public class RewindWindow : Component
 
     /// <summary>Asks whether to go back to just before the reply, and does it on yes.</summary>
     public static void Ask(Phone phone, RewindPoint point) =>
-        phone.Confirm(RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => Go(point));
+        phone.Confirm(RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
 
-    private static void Go(RewindPoint point)
+    /// <summary>What yes does: the playthrough goes back, and the next scene opens the reply's chat.</summary>
+    public static void GoBack(RewindPoint point)
     {
         ReopenContact = point.Contact;
         if (GameState.Instance?.Rewind(point) != true)
