@@ -23,8 +23,8 @@ public static class PhoneModules
         PhoneModule.App(SettingsApp.Key, ShellTexts.Settings, PhoneIcons.Settings, SettingsApp.Build),
     ];
 
-    /// <summary>The full-screen viewers that chat tiles and the gallery open; none yet, so they say they are coming.</summary>
-    public static IReadOnlyList<PhoneModule> Viewers => [];
+    /// <summary>The full-screen viewers that chat tiles and the gallery open.</summary>
+    public static IReadOnlyList<PhoneModule> Viewers => [LivePlayerView.Module, VideoWindowView.Module, PhotoWindowView.Module];
 
     /// <summary>Going back to an earlier reply from the chat; built after the messenger it adds to.</summary>
     public static PhoneModule Rewind => new(RewindModule.Key, RewindModule.Build);
