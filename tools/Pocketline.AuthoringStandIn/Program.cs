@@ -1,0 +1,31 @@
+namespace Pocketline.AuthoringStandIn;
+
+/// <summary>
+/// Serves a story folder as an authoring-service workspace on 127.0.0.1 until stopped:
+/// "Pocketline.AuthoringStandIn [content folder] [port]". Prints the endpoint and the token.
+/// </summary>
+public static class Program
+{
+    public const string Token = "5f0c6a7e9b1d2c3a4e5f6a7b";
+
+    public static async Task<int> Main(string[] args)
+    {
+        var folder = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "content");
+        var port = args.Length > 1 && int.TryParse(args[1], out var given) ? given : 0;
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"pocketline-stand-in: the content folder {folder} does not exist");
+            return 2;
+        }
+        await using var server = new StandInServer(port);
+        WorkspaceExporter.Publish(folder, server, Token);
+        Console.WriteLine($"endpoint {server.ContentEndpoint}");
+        Console.WriteLine($"token {Token}");
+        Console.Out.Flush();
+        var done = new TaskCompletionSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; done.TrySetResult(); };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
+        await done.Task;
+        return 0;
+    }
+}
