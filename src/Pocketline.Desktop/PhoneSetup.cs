@@ -14,9 +14,9 @@ public static class PhoneSetup
     {
         // The phone's own pictures take about as long to paint as the story takes to read.
         var painting = Task.Run(PhoneIcons.PaintAll);
-        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessengerScreens.EmojiView };
+        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView };
         var story = loader.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         painting.GetAwaiter().GetResult();
-        return new GameSceneBuilder(story).Register;
+        return new GameSceneBuilder(new ContentHolder(story)).Register;
     }
 }

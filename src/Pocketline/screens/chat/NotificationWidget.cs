@@ -34,7 +34,7 @@ public class NotificationWidget : Component
 
     public static NotificationWidget? Instance { get; private set; }
 
-    /// <summary>The contact list's scene object; a message arriving while it shows gets no banner.</summary>
+    /// <summary>The Messages app's screen, where the contact list shows; a message arriving while it shows gets no banner.</summary>
     public SceneObject? ContactsWindow;
 
     /// <summary>Opens the conversation with a contact (the contact list's entry point); called by a banner tap.</summary>

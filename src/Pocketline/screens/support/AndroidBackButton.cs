@@ -40,6 +40,20 @@ public class AndroidBackButton : Component
         if (!GameInput.GetKeyDown(Key.Escape) || DisableAction || lockForFrame >= frame || !IsTopmost)
             return;
         lockForFrame = frame;
+        Close();
+    }
+
+    /// <summary>Closes the topmost window as the back key would, on any platform; false when none can be closed.</summary>
+    public static bool CloseTopmost()
+    {
+        if (orderedWindows.Count == 0 || orderedWindows[^1].DisableAction)
+            return false;
+        orderedWindows[^1].Close();
+        return true;
+    }
+
+    private void Close()
+    {
         if (GetComponent<ModalWindow>() is { } modal)
             modal.Close();
         else
