@@ -38,6 +38,9 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>The paths (with their query) asked for, in the order they came.</summary>
     public IReadOnlyList<string> Requests => [.. requests];
 
+    /// <summary>The answer to a path the table does not hold; "404 Not Found" unless set.</summary>
+    public StandInReply Fallback { get; set; } = Replies.Status(404, "Not Found");
+
     public string Serve(string path, StandInReply reply)
     {
         replies[path] = reply;
@@ -88,7 +91,7 @@ public sealed class StandInServer : IAsyncDisposable
                 if (path == null)
                     return;
                 requests.Enqueue(path);
-                var reply = replies.TryGetValue(path, out var found) ? found : Replies.Status(404, "Not Found");
+                var reply = replies.TryGetValue(path, out var found) ? found : Fallback;
                 await reply(stream, stop.Token);
             }
             catch (Exception error) when (error is IOException or SocketException or OperationCanceledException or ObjectDisposedException)

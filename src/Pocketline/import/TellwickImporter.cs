@@ -86,14 +86,7 @@ public class TellwickImporter : Component
     {
         try
         {
-            var query = new Uri(urlParam, UriKind.Absolute).Query.TrimStart('?');
-            foreach (var pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var parts = pair.Split('=', 2);
-                if (Uri.UnescapeDataString(parts[0].Replace('+', ' ')) == parameterName)
-                    return parts.Length > 1 ? Uri.UnescapeDataString(parts[1].Replace('+', ' ')) : "";
-            }
-            return null;
+            return ImportSettings.QueryValue(new Uri(urlParam, UriKind.Absolute), parameterName);
         }
         catch (UriFormatException error)
         {
@@ -382,9 +375,7 @@ public class TellwickImporter : Component
             return TokenFromPage(Application.AbsoluteUrl);
         if (CommandLineSource == null)
             return null;
-        return Uri.TryCreate(CommandLineSource, UriKind.Absolute, out var page) && page.Scheme is "http" or "https"
-            ? TokenFromPage(CommandLineSource)
-            : CommandLineSource;
+        return ImportSettings.TokenOf(CommandLineSource) == CommandLineSource ? CommandLineSource : TokenFromPage(CommandLineSource);
     }
 
     private static string? TokenFromPage(string page)
