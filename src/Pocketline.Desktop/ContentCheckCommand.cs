@@ -1,4 +1,5 @@
 using Pocketline.Content;
+using Pocketline.Platform;
 
 namespace Pocketline.Desktop;
 
@@ -15,8 +16,13 @@ public static class ContentCheckCommand
     public static int Run(string? folder, TextWriter output)
     {
         var decoder = new StbPictureDecoder();
-        var set = new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder);
-        var problems = ContentChecker.Check(set, decoder);
+        return Report(new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder), decoder, output);
+    }
+
+    /// <summary>Lists the problems of a loaded story and its summary; 0 without errors, 1 otherwise.</summary>
+    public static int Report(ContentSet set, IPictureDecoder decoder, TextWriter output, bool translations = true)
+    {
+        var problems = ContentChecker.Check(set, decoder, translations);
         foreach (var problem in problems)
             output.WriteLine(problem);
         var errors = problems.Count(problem => problem.IsError);

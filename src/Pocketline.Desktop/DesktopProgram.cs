@@ -40,7 +40,7 @@ public static class DesktopProgram
         try
         {
             Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
-            using var store = OpenStore(folder);
+            using var store = OpenStore(ImportSetup.StoreFolder(options, folder));
             if (store == null)
                 return EnvironmentError;
             var previousStore = Preferences.Store;

@@ -62,9 +62,32 @@ public class TellwickImporter : Component
     private List<Configs.Trigger> triggers = [];
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
+    private readonly List<ContentProblem> problems = [];
 
     /// <summary>The story of the last finished import.</summary>
     public ContentSet? Result { get; private set; }
+
+    /// <summary>An importer with its flow builder and tools on <paramref name="root"/>, set up from the program's settings.</summary>
+    public static TellwickImporter Add(SceneObject root, ImportSettings settings, ContentSet? companion, Action<TellwickImporter> init)
+    {
+        var flows = root.AddComponent<TellwickFlows>(component => component.Delays = BuiltInTimeSkips.Create());
+        var tools = root.AddComponent<TellwickTools>(component =>
+        {
+            component.Web = settings.Web;
+            component.Decoder = settings.Decoder;
+            component.MediaFolder = settings.WorkspaceFolder;
+        });
+        return root.AddComponent<TellwickImporter>(importer =>
+        {
+            importer.TellwickFlows = flows;
+            importer.TellwickTools = tools;
+            importer.url = settings.Endpoint;
+            importer.CommandLineSource = settings.Source;
+            importer.WorkspaceFolder = settings.WorkspaceFolder;
+            importer.Companion = companion;
+            init(importer);
+        });
+    }
 
     protected internal override void OnStart() => _ = StartUp();
 
@@ -246,6 +269,8 @@ public class TellwickImporter : Component
                 Log.Info("Downloading audio file " + address);
                 clips[address] = await TellwickTools.DownloadAudioFile(address);
             }
+            if (clips[address] == null)
+                problems.Add(ImportPlaces.Missing($"node \"{node.id}\"", $"the voice clip {address} could not be downloaded; the message shows without it"));
             var owner = voiced.First(candidate => ReferenceEquals(candidate.data, node.data));
             messages.Add(new AudioLibrary.AudioMessage { targetNode = owner.id ?? "", audioClip = clips[address] });
         }
@@ -330,8 +355,7 @@ public class TellwickImporter : Component
                 : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes);
             if (!response.IsSuccess)
             {
-                Log.Error("Failed to download video " + videoUrl + ": " + response.Error);
-                return "";
+                return VideoFailed(videoUrl, response.Error);
             }
             Log.Info("Video saved to: " + path);
             var relative = VideosFolderName + "/" + fileName;
@@ -340,9 +364,15 @@ public class TellwickImporter : Component
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("Failed to download video " + videoUrl + ": " + error.Message);
-            return "";
+            return VideoFailed(videoUrl, error.Message);
         }
+    }
+
+    private string VideoFailed(string videoUrl, string error)
+    {
+        Log.Error("Failed to download video " + videoUrl + ": " + error);
+        problems.Add(ImportPlaces.Missing($"video {videoUrl}", "the file could not be downloaded (" + error + "); it has nothing to play"));
+        return "";
     }
 
     public const string VideosFolderName = "Videos";
@@ -472,6 +502,8 @@ public class TellwickImporter : Component
         set.Triggers.AddRange(triggers);
         set.TimeSkips.AddRange(TellwickFlows.Delays);
         set.Graphs.AddRange(graphs);
+        ImportPlaces.Record(set);
+        set.Problems.AddRange(problems);
         CopyConfig(set.Config);
         if (Companion != null)
             TakeCompanion(set, Companion);

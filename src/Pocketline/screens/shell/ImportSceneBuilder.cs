@@ -24,27 +24,14 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         var screen = LoadingSceneBuilder.BuildScreen(scene);
         var failure = BuildFailure(screen.Layer);
         var root = scene.CreateObject("Importer");
-        var flows = root.AddComponent<TellwickFlows>(component => component.Delays = BuiltInTimeSkips.Create());
-        var tools = root.AddComponent<TellwickTools>(component =>
-        {
-            component.Web = settings.Web;
-            component.Decoder = settings.Decoder;
-            component.MediaFolder = settings.WorkspaceFolder;
-        });
         root.AddComponent<TellwickProgress>(progress =>
         {
             progress.Progress = screen.Progress;
             progress.BarFill = screen.BarFill;
         });
-        Importer = root.AddComponent<TellwickImporter>(importer =>
+        Importer = TellwickImporter.Add(root, settings, shipped, importer =>
         {
             importer.GameScene = GameSceneBuilder.SceneName;
-            importer.TellwickFlows = flows;
-            importer.TellwickTools = tools;
-            importer.url = settings.Endpoint;
-            importer.CommandLineSource = settings.Source;
-            importer.WorkspaceFolder = settings.WorkspaceFolder;
-            importer.Companion = shipped;
             importer.Imported = holder.Fill;
             importer.Failed = reason => ShowFailure(screen, failure, reason);
         });
