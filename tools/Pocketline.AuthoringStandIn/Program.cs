@@ -2,7 +2,8 @@ namespace Pocketline.AuthoringStandIn;
 
 /// <summary>
 /// Serves a story folder as an authoring-service workspace on 127.0.0.1 until stopped:
-/// "Pocketline.AuthoringStandIn [content folder] [port]". Prints the endpoint and the token.
+/// "Pocketline.AuthoringStandIn [content folder] [port] [delay in ms before each media answer]".
+/// Prints the endpoint and the token. The delay lets one watch the loading scene at work.
 /// </summary>
 public static class Program
 {
@@ -17,7 +18,8 @@ public static class Program
             Console.Error.WriteLine($"pocketline-stand-in: the content folder {folder} does not exist");
             return 2;
         }
-        await using var server = new StandInServer(port);
+        var delay = args.Length > 2 && int.TryParse(args[2], out var ms) ? TimeSpan.FromMilliseconds(ms) : TimeSpan.Zero;
+        await using var server = new StandInServer(port) { MediaDelay = delay };
         WorkspaceExporter.Publish(folder, server, Token);
         Console.WriteLine($"endpoint {server.ContentEndpoint}");
         Console.WriteLine($"token {Token}");

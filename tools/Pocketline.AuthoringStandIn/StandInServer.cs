@@ -41,6 +41,9 @@ public sealed class StandInServer : IAsyncDisposable
     /// <summary>The answer to a path the table does not hold; "404 Not Found" unless set.</summary>
     public StandInReply Fallback { get; set; } = Replies.Status(404, "Not Found");
 
+    /// <summary>A pause before answering any path outside the content endpoint.</summary>
+    public TimeSpan MediaDelay { get; init; }
+
     public string Serve(string path, StandInReply reply)
     {
         replies[path] = reply;
@@ -91,6 +94,8 @@ public sealed class StandInServer : IAsyncDisposable
                 if (path == null)
                     return;
                 requests.Enqueue(path);
+                if (MediaDelay > TimeSpan.Zero && !path.StartsWith(ContentPath, StringComparison.Ordinal))
+                    await Task.Delay(MediaDelay, stop.Token);
                 var reply = replies.TryGetValue(path, out var found) ? found : Fallback;
                 await reply(stream, stop.Token);
             }

@@ -63,6 +63,7 @@ public class TellwickImporter : Component
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
+    private string documentProblem = "";
 
     /// <summary>The story of the last finished import.</summary>
     public ContentSet? Result { get; private set; }
@@ -128,7 +129,7 @@ public class TellwickImporter : Component
         await DownloadJson(token);
         if (tellwickContent == null)
         {
-            Fail("the story could not be fetched from the authoring service (the log says why)");
+            Fail("the story could not be fetched from the authoring service: " + documentProblem);
             return;
         }
         Log.Info($"FLOWS: {tellwickContent.flows?.Count ?? 0}");
@@ -144,6 +145,7 @@ public class TellwickImporter : Component
         var address = url + Uri.EscapeDataString(workspaceToken);
         var response = await TellwickTools.Web.Get(address, MediaLimits.DocumentBytes);
         fromKeptCopy = false;
+        documentProblem = response.Error;
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
         {
             Log.Error("Error downloading JSON: " + response.Error);
@@ -155,6 +157,8 @@ public class TellwickImporter : Component
         tellwickContent = ReadBody(response);
         if (tellwickContent != null)
             Keep(response.Body);
+        else if (response.IsSuccess)
+            documentProblem = "its answer is not a workspace document";
     }
 
     public async Task Import()

@@ -48,10 +48,10 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
 
     private Failure BuildFailure(SceneObject layer)
     {
-        var root = UiBuilder.Place("ImportFailed", layer, Alignment.Center, new Vector2(440, 300), new Vector2(0, 90));
-        UiBuilder.Label(UiBuilder.Place("ImportFailedTitle", root, Alignment.TopCenter, new Vector2(440, 34)), ImportTexts.Failed, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
+        var root = UiBuilder.Place("ImportFailed", layer, Alignment.Center, new Vector2(460, 300), new Vector2(0, 150));
+        UiBuilder.Label(UiBuilder.Place("ImportFailedTitle", root, Alignment.TopCenter, new Vector2(460, 34)), ImportTexts.Failed, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
         var reason = UiBuilder.Label(UiBuilder.Place("ImportFailedReason", root, Alignment.TopCenter, new Vector2(420, 150), new Vector2(0, 44)), "", PhoneTheme.TextBody, PhoneTheme.TextOnWallpaper, Alignment.TopCenter);
-        var button = UiBuilder.Place("PlayShippedStory", root, Alignment.BottomCenter, new Vector2(380, 52), new Vector2(0, -20));
+        var button = UiBuilder.Place("PlayShippedStory", root, Alignment.BottomCenter, new Vector2(460, 52), new Vector2(0, -20));
         UiBuilder.ActionButton(button, ImportTexts.PlayShipped, PhoneTheme.Accent, PhoneTheme.TextOnAccent).OnClick.AddListener(PlayShipped);
         root.SetActive(false);
         return new Failure(root, reason);
