@@ -10,6 +10,7 @@ namespace Pocketline.Benchmarks;
 public class TellwickParseBenchmark
 {
     private string json = "";
+    private byte[] utf8 = [];
 
     [GlobalSetup]
     public void Setup()
@@ -17,11 +18,17 @@ public class TellwickParseBenchmark
         var flows = Enumerable.Range(0, 200).Select(Flow).ToList();
         var document = new RootObject { flows = flows, contacts = [], chapters = [], triggers = [] };
         json = WorkspaceExporter.Write(document);
+        utf8 = Encoding.UTF8.GetBytes(json);
         Console.WriteLine($"// document of {Encoding.UTF8.GetByteCount(json) / 1e6:F1} MB");
     }
 
+    /// <summary>The text, as the operation is named for.</summary>
     [Benchmark]
     public RootObject? ParseJson() => TellwickContent.ParseJson(json);
+
+    /// <summary>The downloaded bytes, as the importer reads them.</summary>
+    [Benchmark]
+    public RootObject? ParseJsonBytes() => TellwickContent.ParseJson(utf8);
 
     private static Flow Flow(int number)
     {

@@ -10,11 +10,22 @@ public abstract class TellwickContent
     public const int MaxDepth = 512;
 
     /// <summary>The document, or none (with the reader's message in the log) when it cannot be read.</summary>
-    public static RootObject? ParseJson(string json)
+    public static RootObject? ParseJson(string json) => Parse(() => JsonSerializer.Deserialize(json, TellwickJsonContext.Default.RootObject));
+
+    /// <summary>The same from the UTF-8 bytes of a download, read as they came; bytes that are not UTF-8 make the document unreadable.</summary>
+    public static RootObject? ParseJson(byte[] utf8)
+    {
+        var start = utf8.AsSpan().StartsWith(Bom) ? Bom.Length : 0;
+        return Parse(() => JsonSerializer.Deserialize(utf8.AsSpan(start), TellwickJsonContext.Default.RootObject));
+    }
+
+    private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
+
+    private static RootObject? Parse(Func<RootObject?> read)
     {
         try
         {
-            var document = JsonSerializer.Deserialize(json, TellwickJsonContext.Default.RootObject);
+            var document = read();
             if (document == null)
             {
                 Log.Error("Error parsing JSON: the document is null, not an object");

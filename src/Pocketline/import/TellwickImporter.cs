@@ -310,7 +310,7 @@ public class TellwickImporter : Component
             NextVideoId = video.nextVideo ?? "",
         };
         record.Clip = ClipOf(await DownloadVideoFile(video.video ?? "", downloadedVideos), record.AssetName);
-        record.Preview = new Picture(PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), record.AssetName);
+        record.Preview = new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512));
         if (video.subVideos is { Count: > 0 } subVideos)
             record.SubVideos = await CreateSubVideos(subVideos, videoDict, downloadedVideos);
         videoDict[video._id ?? ""] = record;
@@ -439,18 +439,7 @@ public class TellwickImporter : Component
         }
     }
 
-    private static RootObject? ReadBody(WebResponse response)
-    {
-        try
-        {
-            return TellwickContent.ParseJson(new System.Text.UTF8Encoding(false, true).GetString(response.Body));
-        }
-        catch (System.Text.DecoderFallbackException error)
-        {
-            Log.Error("Error parsing JSON: the document is not UTF-8 text: " + error.Message);
-            return null;
-        }
-    }
+    private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
 
     /// <summary>Keeps the fetched document in the workspace, replacing the old copy only once the new one is whole.</summary>
     private void Keep(byte[] body)
@@ -466,7 +455,7 @@ public class TellwickImporter : Component
         if (result != WebResult.ConnectionError || WorkspaceFolder.Length == 0 || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
-        tellwickContent = TellwickContent.ParseJson(File.ReadAllText(kept));
+        tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
         fromKeptCopy = tellwickContent != null;
         TellwickTools.KeptOnly = fromKeptCopy;
     }

@@ -68,6 +68,28 @@ public class TellwickContentTests
         Assert.Empty(log.LinesAt(LogLevel.Info));
     }
 
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void The_bytes_of_a_download_read_the_same_as_its_text(string json, Func<RootObject, object?> field, object? expected)
+    {
+        var withBom = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes(json)).ToArray();
+
+        Assert.Equal(expected, field(TellwickContent.ParseJson(System.Text.Encoding.UTF8.GetBytes(json))!));
+        Assert.Equal(expected, field(TellwickContent.ParseJson(withBom)!));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0xFF, 0x7D })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x70, 0x72, 0x6F, 0x64, 0x75, 0x63, 0x74, 0x4E, 0x61, 0x6D, 0x65, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })]
+    [InlineData(new byte[] { 0xEF, 0xBB })]
+    public void Bytes_that_are_not_a_utf8_document_are_unreadable(byte[] body)
+    {
+        using var log = Log.Capture();
+
+        Assert.Null(TellwickContent.ParseJson(body));
+        Assert.StartsWith("Error parsing JSON: ", Assert.Single(log.LinesAt(LogLevel.Error)));
+    }
+
     [Fact]
     public void Nesting_deeper_than_the_reader_allows_is_refused_without_exhausting_the_stack()
     {
