@@ -1,6 +1,8 @@
 using System.Text;
 using Configs;
 using Pocketline.AuthoringStandIn;
+using Pocketline.Content;
+using Pocketline.Tests.Fixtures;
 using Pocketline.Desktop.Web;
 using Pocketline.Platform;
 using Pocketline.Tests.Content;
@@ -255,6 +257,50 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.True(run.Failed);
         Assert.StartsWith(error, run.Log.LinesAt(LogLevel.Error).First());
         Assert.DoesNotContain(run.Log.LinesAt(LogLevel.Info), line => line.StartsWith("FLOWS", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Duplicate_ids_and_a_loop_that_shows_nothing_import_and_play_without_a_fault()
+    {
+        var avatar = Media("square.png", TinyPng.Solid(4, 4));
+        Publish(new RootObject
+        {
+            flows =
+            [
+                Flow("loop", [Kind("a", "trigger", new NodeData { triggerId = "none" }), Kind("b", "relationship", new NodeData { value = 0 })],
+                    Start("a"), Link("a", "b"), Link("b", "a")),
+                Flow("talk", [Say("hi", "Still here"), Say("hi", "A twin")], Start("hi")),
+                Flow("talk", [Say("other", "Second flow of the same id")]),
+                Flow("fine", [Say("yo", "Still talking")], Start("yo")),
+            ],
+            contacts =
+            [
+                new Contact { _id = "stuck", name = "Stuck", avatar = avatar, flow = "loop", _default = true },
+                new Contact { _id = "friend", name = "Friend", avatar = avatar, flow = "talk", _default = true },
+                new Contact { _id = "friend", name = "Twin", avatar = avatar, flow = "talk", _default = true },
+                new Contact { _id = "ok", name = "Fine", avatar = avatar, flow = "fine", _default = true },
+            ],
+            chapters = [],
+            triggers = [],
+        });
+        ContentSet story;
+        using (var run = Run())
+        {
+            Assert.True(run.RunToEnd());
+            story = run.Holder.Content!;
+        }
+        var problems = ContentChecker.Check(story).Select(problem => problem.ToString()).ToList();
+        Assert.Contains(problems, line => line.Contains("flow \"loop\", node \"a\"", StringComparison.Ordinal) && line.Contains("lead only to each other", StringComparison.Ordinal));
+        Assert.Equal(2, problems.Count(line => line.StartsWith("error: workspace: contact \"friend\": the id \"friend\"", StringComparison.Ordinal)));
+
+        using var game = new GameScene(story).Start();
+        game.RunFor(30);
+
+        Assert.Empty(game.Host.Faults);
+        Assert.Contains(game.Deliveries, delivery => delivery.Message.MessageText == "Still talking");
+        Assert.DoesNotContain(game.Deliveries, delivery => delivery.Chat.Actor.Id == "stuck");
+        // The later flow of a repeated id takes the first one's graph, as the builder is made to do.
+        Assert.Equal(["other"], story.Graphs[1].UngroupedDialogues.Select(node => node.DialogueName));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
-/// those only a look at the whole story shows (duplicate ids, unreachable nodes, flags waited on but never set, missing
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, flags waited on but never set, loops that show nothing, missing
 /// translations, undefined emoji, stray voice clips, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
@@ -16,6 +16,7 @@ public static class ContentChecker
         DuplicateIdCheck.Run(checks);
         ReachabilityCheck.Run(checks);
         TriggerCheck.Run(checks);
+        SilentLoopCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
         if (translations)
