@@ -149,7 +149,7 @@ public class TellwickImporter : Component
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
         {
             Log.Error("Error downloading JSON: " + response.Error);
-            UseKeptCopy(response.Result);
+            UseKeptCopy(response.Result, response.StatusCode);
             return;
         }
         if (!response.IsSuccess)
@@ -267,7 +267,7 @@ public class TellwickImporter : Component
         foreach (var node in voiced)
         {
             var address = node.data!.audioUrl!;
-            Log.Info("Download: " + AddressNames.LastPart(address));
+            Log.Info("Download: " + address[(address.LastIndexOf('/') + 1)..]);
             if (!clips.ContainsKey(address))
             {
                 Log.Info("Downloading audio file " + address);
@@ -449,10 +449,12 @@ public class TellwickImporter : Component
         pendingDocument = body;
     }
 
-    private void UseKeptCopy(WebResult result)
+    /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
+    private void UseKeptCopy(WebResult result, int statusCode)
     {
         var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
-        if (result != WebResult.ConnectionError || WorkspaceFolder.Length == 0 || !File.Exists(kept))
+        var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
+        if (!unreachable || WorkspaceFolder.Length == 0 || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
         tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));

@@ -190,6 +190,72 @@ public sealed class TellwickImporterTests : IAsyncDisposable
     }
 
     [Fact]
+    public void The_authored_background_photo_comes_first_and_is_not_counted()
+    {
+        Publish(Document());
+        using var run = Run();
+        var background = new Photo { Id = "background", AssetName = "background" };
+        run.Builder.Importer!.background = background;
+
+        Assert.True(run.RunToEnd());
+
+        Assert.Equal(["background", "beach.png", "tall.png"], run.Holder.Content!.Photos.Select(photo => photo.Id));
+        Assert.Equal(7, TellwickImporter.AmountPics);
+    }
+
+    [Theory]
+    [InlineData("https://player.example/?token=abc", "token", "abc")]
+    [InlineData("https://player.example/play?lang=en&token=a%20b+c", "token", "a b c")]
+    [InlineData("https://player.example/play?lang=en", "token", null)]
+    [InlineData("https://player.example/play?token", "token", "")]
+    [InlineData("https://player.example/play?TOKEN=abc", "token", null)]
+    public void GetUrlParameter_reads_a_decoded_query_value(string address, string name, string? value) =>
+        Assert.Equal(value, TellwickImporter.GetUrlParameter(address, name));
+
+    [Fact]
+    public void GetUrlParameter_of_a_text_that_is_no_address_logs_why_and_gives_none()
+    {
+        using var log = Log.Capture();
+
+        Assert.Null(TellwickImporter.GetUrlParameter("not an address", "token"));
+        Assert.StartsWith("Error parsing URL: ", Assert.Single(log.LinesAt(LogLevel.Error)));
+    }
+
+    [Theory]
+    [InlineData("editor", true)]
+    [InlineData("web player with a token", true)]
+    [InlineData("web player without a token", false)]
+    public void The_token_comes_from_the_editor_setting_or_the_page_address(string where, bool imports)
+    {
+        Publish(Document());
+        var editor = Pocketline.Platform.Application.IsEditor;
+        var page = Pocketline.Platform.Application.AbsoluteUrl;
+        try
+        {
+            using var run = Run("ignored on these platforms");
+            Pocketline.Platform.Application.IsEditor = where == "editor";
+            if (where != "editor")
+                Pocketline.Platform.Application.Platform = RuntimePlatform.WebPlayer;
+            Pocketline.Platform.Application.AbsoluteUrl = where == "web player with a token" ? $"https://player.example/?token={Token}" : "https://player.example/";
+            run.Builder.Importer!.defaultToken = Token;
+
+            Assert.Equal(imports, run.RunToEnd(wallSeconds: imports ? 30 : 2));
+
+            Assert.Equal(imports ? 1 : 0, run.GameLoads);
+            if (!imports)
+            {
+                Assert.Equal(["Token not found in URL."], run.Log.LinesAt(LogLevel.Warning));
+                Assert.Empty(server.Requests);
+            }
+        }
+        finally
+        {
+            Pocketline.Platform.Application.IsEditor = editor;
+            Pocketline.Platform.Application.AbsoluteUrl = page;
+        }
+    }
+
+    [Fact]
     public void The_token_is_shown_masked_and_never_written_in_the_clear()
     {
         Publish(Document());
