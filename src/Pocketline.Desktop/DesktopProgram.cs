@@ -142,7 +142,9 @@ public static class DesktopProgram
             loop.Run();
             return 0;
         }
-        loop.Run(() => loop.Draws > 0);
+        // An import's loading scene is not the start of play: the first frame that counts is the
+        // game's, or the loading scene's once it says the import failed.
+        loop.Run(() => loop.Draws > 0 && !ImportSetup.IsStillLoading(session.Host.ActiveScene));
         Console.Out.WriteLine(FirstFrameLine);
         Console.Out.Flush();
         return 0;

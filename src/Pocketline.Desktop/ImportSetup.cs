@@ -2,6 +2,7 @@ using Pocketline.Content;
 using Pocketline.Desktop.Storage;
 using Pocketline.Desktop.Web;
 using Pocketline.Platform;
+using Tellwick;
 using TellwickRuntime;
 using Windows;
 using Windows.Chat;
@@ -78,11 +79,19 @@ public static class ImportSetup
             throw new FormatException(EndpointVariable + ": " + problem);
     }
 
+    /// <summary>Whether the scene is a loading scene still at work (not failed).</summary>
+    public static bool IsStillLoading(Scene? scene) =>
+        scene?.Name == LoadingSceneBuilder.SceneName && scene.Find("ImportFailed")?.ActiveSelf != true;
+
     private static Action<GameHost> Prepare(Options options)
     {
         var painting = Task.Run(PhoneIcons.PaintAll);
         var shipped = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView }.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
-        var settings = Settings(options, DataFolder.Resolve(options.DataDir), new HttpWebRequests());
+        var web = new EarlyRequests(new HttpWebRequests());
+        var settings = Settings(options, DataFolder.Resolve(options.DataDir), web);
+        // The document is asked for while the window opens; the reader is readied meanwhile.
+        web.Start(TellwickImporter.DocumentAddress(settings.Endpoint, ImportSettings.TokenOf(settings.Source)!), MediaLimits.DocumentBytes);
+        TellwickContent.Prime();
         Application.StreamingAssetsPath = settings.WorkspaceFolder;
         painting.GetAwaiter().GetResult();
         var holder = new ContentHolder();

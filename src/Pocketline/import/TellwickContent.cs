@@ -21,6 +21,18 @@ public abstract class TellwickContent
 
     private static ReadOnlySpan<byte> Bom => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// Reads a small document of every record once, without a log line, so that the first real
+    /// read does not also pay for readying the reader; the program calls it while its window opens.
+    /// </summary>
+    public static void Prime() => JsonSerializer.Deserialize(PrimingDocument, TellwickJsonContext.Default.RootObject);
+
+    private static ReadOnlySpan<byte> PrimingDocument => """
+        {"flows":[{"_id":"f","nodes":[{"id":"n","type":"dialogue","data":{"enText":"","answers":[{"enText":""}],"timeValue":0,"playerSends":false}}],"edges":[{"source":"a","target":"b"}]}],
+         "contacts":[{"_id":"c","default":true}],"chapters":[{"_id":"h"}],"triggers":[{"_id":"t"}],
+         "videos":[{"_id":"v","subVideos":[{"answer":"a","subVideos":[]}]}],"config":{"startTime":{"hours":1,"minutes":2}}}
+        """u8;
+
     private static RootObject? Parse(Func<RootObject?> read)
     {
         try

@@ -140,10 +140,12 @@ public class TellwickImporter : Component
         GameHost.Current?.LoadScene(GameScene);
     }
 
+    /// <summary>The document's address: the endpoint and the token as one path segment.</summary>
+    public static string DocumentAddress(string endpoint, string workspaceToken) => endpoint + Uri.EscapeDataString(workspaceToken);
+
     public async Task DownloadJson(string workspaceToken)
     {
-        var address = url + Uri.EscapeDataString(workspaceToken);
-        var response = await TellwickTools.Web.Get(address, MediaLimits.DocumentBytes);
+        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes);
         fromKeptCopy = false;
         documentProblem = response.Error;
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
