@@ -4,7 +4,7 @@ using Pocketline.Platform;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// "--check-content [folder]": loads a story folder, lists every problem with its file and line,
+/// "--check-content [DIR]": loads a story folder, lists every problem with its file and line,
 /// and fails when the story has errors, so authors and the build can catch them before players do.
 /// </summary>
 public static class ContentCheckCommand
@@ -13,21 +13,35 @@ public static class ContentCheckCommand
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>0 when the story has no errors (warnings allowed), 1 otherwise.</summary>
-    public static int Run(string? folder, TextWriter output)
+    public static int Run(string? folder, TextWriter output, CheckFormat format = CheckFormat.Text)
     {
         var decoder = new StbPictureDecoder();
-        return Report(new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder), decoder, output);
+        var set = new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder);
+        return Report(set, decoder, output, format);
     }
 
-    /// <summary>Lists the problems of a loaded story and its summary; 0 without errors, 1 otherwise.</summary>
-    public static int Report(ContentSet set, IPictureDecoder decoder, TextWriter output, bool translations = true)
+    /// <summary>The problems of a loaded story and its summary; an import is not asked for the languages its format lacks.</summary>
+    public static int Report(ContentSet set, IPictureDecoder decoder, TextWriter output, CheckFormat format, bool translations = true)
     {
         var problems = ContentChecker.Check(set, decoder, translations);
+        return Report(problems, output, format, counts => $"{set.Folder}: {counts}; {Summary(set)}");
+    }
+
+    /// <summary>
+    /// Prints a problem list (as text ending in the line <paramref name="summary"/> makes of the
+    /// counts of errors and warnings, or as JSON) and gives the exit code.
+    /// </summary>
+    public static int Report(IReadOnlyList<ContentProblem> problems, TextWriter output, CheckFormat format, Func<string, string> summary)
+    {
+        var errors = problems.Count(problem => problem.IsError);
+        if (format == CheckFormat.Json)
+        {
+            output.WriteLine(ProblemJson.ToText(problems));
+            return errors == 0 ? 0 : 1;
+        }
         foreach (var problem in problems)
             output.WriteLine(problem);
-        var errors = problems.Count(problem => problem.IsError);
-        var warnings = problems.Count - errors;
-        output.WriteLine($"{set.Folder}: {errors} error(s), {warnings} warning(s); {Summary(set)}");
+        output.WriteLine(summary($"{errors} error(s), {problems.Count - errors} warning(s)"));
         return errors == 0 ? 0 : 1;
     }
 

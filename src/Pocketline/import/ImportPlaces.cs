@@ -22,7 +22,7 @@ internal static class ImportPlaces
             set.RecordPlace(actor, Place($"contact \"{actor.Id}\""));
     }
 
-    public static ContentProblem Missing(string place, string message) => new(ProblemSeverity.Warning, Place(place), message);
+    public static ContentProblem Missing(string place, string message) => new(ProblemSeverity.Warning, ProblemCodes.MediaNotDownloaded, Place(place), message);
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

@@ -35,6 +35,13 @@ public sealed class GameSceneBuilder
     /// <summary>The phone of the scene built last.</summary>
     public Phone? Phone { get; private set; }
 
+    /// <summary>The registry, the game state and the scheduler (none when left out) of the scene built last.</summary>
+    public AppLibrary? Registry { get; private set; }
+
+    public GameState? State { get; private set; }
+
+    public ChatController? Scheduler { get; private set; }
+
     /// <summary>Raised with each new phone once its scene is built, before its first frame.</summary>
     public event Action<Phone>? Built;
 
@@ -47,7 +54,7 @@ public sealed class GameSceneBuilder
 
     public Phone Build(Scene scene)
     {
-        scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
+        var registry = scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
         var state = scene.CreateObject("GameState").AddComponent<GameState>();
         scene.CreateObject("Localization").AddComponent<LocalizationController>();
         scene.CreateObject("Haptics").AddComponent<VibrationController>();
@@ -60,9 +67,8 @@ public sealed class GameSceneBuilder
         HomeScreenBuilder.Build(layers.Home.SceneObject, phone.Apps);
         StatusBarBuilder.Build(layers.StatusBar.SceneObject);
         BuildWindows(phone, layers.Windows.SceneObject);
-        if (WithScheduler)
-            BuildScheduler(scene, phone);
-        Phone = phone;
+        (Phone, Registry, State) = (phone, registry, state);
+        Scheduler = WithScheduler ? BuildScheduler(scene, phone) : null;
         Built?.Invoke(phone);
         return phone;
     }
@@ -83,7 +89,7 @@ public sealed class GameSceneBuilder
         phone.ConfirmWindow = ModalBuilder.Confirm(layer);
     }
 
-    private static void BuildScheduler(Scene scene, Phone phone) =>
+    private static ChatController BuildScheduler(Scene scene, Phone phone) =>
         scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
         {
             controller.Screens = phone;

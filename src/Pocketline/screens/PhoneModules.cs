@@ -27,4 +27,7 @@ public static class PhoneModules
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
     public static PhoneModule Messages => PhoneModule.App(MessagesApp.Key, ShellTexts.Messages, PhoneIcons.Messages, MessagesApp.Build, showsUnread: true);
+
+    /// <summary>The modules of the whole phone that have these keys, in its order: a smaller phone for a test.</summary>
+    public static IReadOnlyList<PhoneModule> Only(params string[] keys) => [.. All.Where(module => keys.Contains(module.Key))];
 }

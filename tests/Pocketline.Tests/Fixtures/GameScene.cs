@@ -50,7 +50,7 @@ public sealed class GameScene : IDisposable
         Clock = new ManualClock();
         Host = new GameHost(Clock);
         var builder = new GameSceneBuilder(content) { Modules = [PhoneModules.Messages], WithScheduler = withScheduler };
-        builder.Built += OnBuilt;
+        builder.Built += phone => OnBuilt(phone, builder);
         builder.Register(Host);
         Host.FrameStarted += OnFrameStarted;
     }
@@ -166,12 +166,12 @@ public sealed class GameScene : IDisposable
         return content;
     }
 
-    private void OnBuilt(Phone phone)
+    private void OnBuilt(Phone phone, GameSceneBuilder builder)
     {
         Phone = phone;
-        Library = phone.Scene.FindObjectOfType<AppLibrary>()!;
-        State = phone.Scene.FindObjectOfType<GameState>()!;
-        Controller = phone.Scene.FindObjectOfType<ChatController>()!;
+        Library = builder.Registry!;
+        State = builder.State!;
+        Controller = builder.Scheduler!;
         PausingScreen = phone.Scene.CreateObject("PausingScreen");
         PausingScreen.SetActive(false);
         PausingScreen.AddComponent<PauseNotifications>();

@@ -31,7 +31,7 @@ internal sealed class MessengerScene : IDisposable
         var content = new ContentHolder();
         content.Fill(story.FillRegistry, Sounds);
         var builder = new GameSceneBuilder(content) { Modules = [PhoneModules.Messages], WithScheduler = withScheduler };
-        builder.Built += OnBuilt;
+        builder.Built += phone => OnBuilt(phone, builder);
         builder.Register(Host);
     }
 
@@ -148,11 +148,11 @@ internal sealed class MessengerScene : IDisposable
             throw new AggregateException("The game loop reported faults.", faults);
     }
 
-    private void OnBuilt(Phone phone)
+    private void OnBuilt(Phone phone, GameSceneBuilder builder)
     {
         Phone = phone;
-        Library = phone.Scene.FindObjectOfType<AppLibrary>()!;
-        State = phone.Scene.FindObjectOfType<GameState>()!;
+        Library = builder.Registry!;
+        State = builder.State!;
         PausingScreen = phone.Scene.CreateObject("PausingScreen");
         PausingScreen.SetActive(false);
         PausingScreen.AddComponent<PauseNotifications>();

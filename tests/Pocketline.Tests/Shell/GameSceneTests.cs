@@ -30,7 +30,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_scene_holds_one_of_each_service_wired_to_the_phone()
     {
-        var controller = phone.Scene.FindObjectOfType<ChatController>()!;
+        var controller = phone.Builder.Scheduler!;
 
         Assert.Equal(["anna", "ben"], AppLibrary.Instance!.ActorsLibrary.Actors.Select(actor => actor.Id));
         Assert.NotNull(GameState.Instance);

@@ -125,6 +125,33 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void An_app_opened_again_over_another_is_the_one_the_back_key_closes_first()
+    {
+        phone.Phone.OpenApp("Settings");
+        phone.Phone.OpenApp("Gallery");
+        phone.Phone.OpenApp("Settings");
+        phone.Host.RunFrame();
+
+        phone.PressBack();
+
+        Assert.Equal((false, true), (phone.IsShown("SettingsApp"), phone.IsShown("GalleryApp")));
+    }
+
+    [Fact]
+    public void Opening_a_conversation_from_a_banner_keeps_it_above_its_app_for_the_back_key()
+    {
+        var anna = AppLibrary.Instance!.ActorsLibrary.Actors[0];
+        phone.Phone.OpenApp(MessagesApp.Key);
+        phone.Phone.OpenApp("Settings");
+
+        phone.Phone.OpenChat(anna);
+        phone.Host.RunFrame();
+        phone.PressBack();
+
+        Assert.Equal((false, true, true), (phone.IsShown("ChatWindow"), phone.IsShown("ContactsWindow"), phone.Probe.Find("SettingsApp")!.ActiveSelf));
+    }
+
+    [Fact]
     public void Back_closes_the_topmost_window_as_the_back_key_does()
     {
         phone.Phone.OpenApp("Saves");

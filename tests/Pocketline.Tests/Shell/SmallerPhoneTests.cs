@@ -27,6 +27,15 @@ public sealed class SmallerPhoneTests
     }
 
     [Fact]
+    public void A_phone_of_some_modules_keeps_the_whole_phone_s_order()
+    {
+        using var phone = new ShellScene(fixtureStory.Value, modules: PhoneModules.Only("Settings", "Messages", "Camera")).Start();
+
+        Assert.Equal(["Messages", "Settings"], phone.Phone.Apps.Select(app => app.Key));
+        Assert.Equal(["MessagesCell", "SettingsCell"], phone.Scene.Find("AppGrid")!.Children.Select(cell => cell.Name));
+    }
+
+    [Fact]
     public void A_phone_without_the_messenger_says_so_when_a_conversation_is_asked_for()
     {
         using var phone = new ShellScene(fixtureStory.Value, modules: []).Start();

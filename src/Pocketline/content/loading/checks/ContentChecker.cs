@@ -4,8 +4,9 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
-/// those only a look at the whole story shows (duplicate ids, unreachable nodes, flags waited on but never set, loops that show nothing, missing
-/// translations, undefined emoji, stray voice clips, and with a decoder, broken pictures).
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
+/// translations, undefined emoji, stray voice clips, flags never set, contacts that never open,
+/// replies in a history, loops that show nothing, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
 {
@@ -15,14 +16,16 @@ public static class ContentChecker
         var checks = new CheckList(set);
         DuplicateIdCheck.Run(checks);
         ReachabilityCheck.Run(checks);
-        TriggerCheck.Run(checks);
         SilentLoopCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
         if (translations)
             TranslationCheck.Run(checks);
+        UnsetFlagCheck.Run(checks);
+        ContactOpeningCheck.Run(checks);
+        HistoryReplyCheck.Run(checks);
         if (decoder != null)
             PictureCheck.Run(checks, decoder);
-        return [.. set.Problems, .. checks.Found];
+        return checks.Report();
     }
 }

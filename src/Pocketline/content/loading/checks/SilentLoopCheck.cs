@@ -19,7 +19,7 @@ public static class SilentLoopCheck
                 if (reported.Contains(node) || Loop(node) is not { } loop)
                     continue;
                 reported.UnionWith(loop);
-                checks.Warning(node, $"the nodes {string.Join(" > ", loop.Select(member => $"\"{member.DialogueName}\""))} lead only to each other and show nothing: a conversation that gets here goes no further");
+                checks.Warning(ProblemCodes.SilentLoop, node, $"the nodes {string.Join(" > ", loop.Select(member => $"\"{member.DialogueName}\""))} lead only to each other and show nothing: a conversation that gets here goes no further");
             }
         }
     }
