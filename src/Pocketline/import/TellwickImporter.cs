@@ -97,6 +97,11 @@ public class TellwickImporter : Component
     {
         try
         {
+            if (!Path.IsPathFullyQualified(WorkspaceFolder))
+            {
+                Fail("the importer was given no folder for the workspace's files");
+                return;
+            }
             if (ChooseToken() is { } token)
                 await RunWithToken(token);
         }

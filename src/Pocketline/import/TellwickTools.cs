@@ -70,9 +70,13 @@ public class TellwickTools : Component
     public static Picture LazyPreview(Picture source, int maxWidth, int maxHeight, bool round) =>
         new(source.AssetName, () => ImageShaping.Preview(source.Data, maxWidth, maxHeight, round), () => (maxWidth, maxHeight));
 
-    public static string PicturesFolder(string workspace) => Path.Combine(workspace, "pictures");
+    public static string PicturesFolder(string workspace) => Path.Combine(Required(workspace), "pictures");
 
-    public static string AudioFolder(string workspace) => Path.Combine(workspace, "audio");
+    public static string AudioFolder(string workspace) => Path.Combine(Required(workspace), "audio");
+
+    /// <summary>Downloads go only into a workspace; without one they would land wherever the program was started.</summary>
+    private static string Required(string workspace) =>
+        Path.IsPathFullyQualified(workspace) ? workspace : throw new InvalidOperationException($"The importer's media folder '{workspace}' is not a full path.");
 
     /// <summary>A picture kept on disk: measured from its header, decoded on first use.</summary>
     public static Picture KeptPicture(string path, (int Width, int Height) size, IPictureDecoder decoder) =>
