@@ -163,7 +163,7 @@ public class TellwickImporter : Component
             Log.Error("Error downloading JSON: " + response.Error);
         tellwickContent = ReadBody(response);
         if (tellwickContent != null)
-            Keep(response.Body);
+            pendingDocument = response.Body;
         else if (response.IsSuccess)
             documentProblem = "its answer is not a workspace document";
     }
@@ -448,20 +448,12 @@ public class TellwickImporter : Component
 
     private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
 
-    /// <summary>Keeps the fetched document in the workspace, replacing the old copy only once the new one is whole.</summary>
-    private void Keep(byte[] body)
-    {
-        if (WorkspaceFolder.Length == 0)
-            return;
-        pendingDocument = body;
-    }
-
     /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
     private void UseKeptCopy(WebResult result, int statusCode)
     {
         var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
         var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
-        if (!unreachable || WorkspaceFolder.Length == 0 || !File.Exists(kept))
+        if (!unreachable || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
         tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
@@ -534,10 +526,13 @@ public class TellwickImporter : Component
         set.EmojiTemplates.AddRange(companion.EmojiTemplates);
     }
 
+    /// <summary>Keeps the fetched document once the import it made has finished, replacing the old copy only when the new one is whole.</summary>
     private void StoreDocument(byte[] body)
     {
         var path = Path.Combine(WorkspaceFolder, DocumentFileName);
         var partial = path + ".part";
+        if (!Files.DirectoryExists(WorkspaceFolder))
+            Files.CreateDirectory(WorkspaceFolder);
         Files.WriteAllBytes(partial, body);
         File.Move(partial, path, overwrite: true);
     }
