@@ -1,23 +1,35 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Pocketline.AuthoringStandIn;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tellwick;
 
 namespace Pocketline.Benchmarks;
 
-/// <summary>Reading a workspace document of about 10 MB: 200 flows of 150 nodes and their edges.</summary>
+/// <summary>
+/// Reading a workspace document of about 10 MB, written compact with its Russian texts as UTF-8
+/// as a service sends it: 190 flows of 150 nodes and their edges.
+/// </summary>
 [MemoryDiagnoser]
 public class TellwickParseBenchmark
 {
+    private static readonly JsonSerializerOptions Compact = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     private string json = "";
     private byte[] utf8 = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        var flows = Enumerable.Range(0, 200).Select(Flow).ToList();
+        var flows = Enumerable.Range(0, 190).Select(Flow).ToList();
         var document = new RootObject { flows = flows, contacts = [], chapters = [], triggers = [] };
-        json = WorkspaceExporter.Write(document);
+        json = JsonSerializer.Serialize(document, Compact);
         utf8 = Encoding.UTF8.GetBytes(json);
         Console.WriteLine($"// document of {Encoding.UTF8.GetByteCount(json) / 1e6:F1} MB");
     }
