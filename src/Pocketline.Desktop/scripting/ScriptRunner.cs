@@ -17,6 +17,8 @@ internal sealed class ScriptRunner(DesktopSession session)
     // Keep the window answering its system while many frames run without drawing.
     private const int FramesPerPoll = 30;
 
+    private readonly VideoPacing videoPacing = new();
+
     private UiProbe Probe => session.Ui.Probe;
 
     /// <returns>Whether every step came true.</returns>
@@ -74,6 +76,7 @@ internal sealed class ScriptRunner(DesktopSession session)
     {
         session.Host.RunFrame();
         session.Audio.Pump();
+        videoPacing.After(session.Host.Clock, Video.LibVlcPlayback.OpenCount > 0);
         if (session.Host.Clock.FrameCount % FramesPerPoll == 0)
             Raylib.PollInputEvents();
     }
