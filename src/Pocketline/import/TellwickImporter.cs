@@ -461,8 +461,9 @@ public class TellwickImporter : Component
         TellwickTools.KeptOnly = fromKeptCopy;
     }
 
-    private static VideoClip? ClipOf(string relative, string name) =>
-        relative.Length == 0 ? null : new VideoClip(name, relative);
+    /// <summary>The clip of a stored file, by its full path: the players open a clip's source as it is.</summary>
+    private VideoClip? ClipOf(string relative, string name) =>
+        relative.Length == 0 ? null : new VideoClip(name, Path.Combine(WorkspaceFolder, relative.Replace('/', Path.DirectorySeparatorChar)));
 
     private static string UniqueVideoName(string videoUrl, Dictionary<string, string> downloadedVideos)
     {

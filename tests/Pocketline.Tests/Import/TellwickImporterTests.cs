@@ -141,13 +141,29 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["v1", "Second"], lives.Select(live => live.AssetName));
         Assert.Same(lives[1], lives[0].NextVideo);
         Assert.Null(lives[1].NextVideo);
-        Assert.Equal(("Videos/clip.mp4", "Videos/left.mp4"), (lives[0].Clip?.Source, lives[0].SubVideos[0].Clip?.Source));
+        Assert.Equal((Path.Combine(Workspace, "Videos", "clip.mp4"), Path.Combine(Workspace, "Videos", "left.mp4")), (lives[0].Clip?.Source, lives[0].SubVideos[0].Clip?.Source));
         Assert.Equal("Deeper", lives[0].SubVideos[0].SubVideos[0].Answer);
         Assert.Null(lives[0].SubVideos[0].SubVideos[0].Clip);
         Assert.Equal((384, 512), (lives[0].Preview!.Width, lives[0].Preview!.Height));
         Assert.Equal(["clip.mp4", "left.mp4"], Directory.GetFiles(Path.Combine(Workspace, "Videos")).Select(Path.GetFileName).Order());
         Assert.Equal(5000, new FileInfo(Path.Combine(Workspace, "Videos", "clip.mp4")).Length);
         Assert.Contains("Downloading video: clip.mp4", run.Log.LinesAt(LogLevel.Info));
+    }
+
+    [Fact]
+    public async Task A_stored_video_is_named_by_its_path_in_the_workspace_and_fetched_once()
+    {
+        var address = server.Serve("/media/clip.mp4?sig=1", new byte[10]);
+        using var web = new HttpWebRequests();
+        var importer = new TellwickImporter { WorkspaceFolder = Workspace, TellwickTools = new TellwickTools { Web = web } };
+        var stored = new Dictionary<string, string>();
+
+        Assert.Equal("Videos/clip.mp4", await importer.DownloadVideoFile(address, stored));
+        Assert.Equal("Videos/clip.mp4", await importer.DownloadVideoFile(address, stored));
+        Assert.Equal("", await importer.DownloadVideoFile("", stored));
+
+        Assert.Single(server.Requests);
+        Assert.True(File.Exists(Path.Combine(Workspace, "Videos", "clip.mp4")));
     }
 
     [Theory]
@@ -172,7 +188,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Empty(written);
         var stored = Path.GetFileName(Assert.Single(Directory.GetFiles(videos)));
         Assert.True(stored == "escape.mp4" || stored.StartsWith("video-", StringComparison.Ordinal), stored);
-        Assert.Equal("Videos/" + stored, run.Holder.Content!.LiveStreams[0].Clip?.Source);
+        Assert.Equal(Path.Combine(videos, stored), run.Holder.Content!.LiveStreams[0].Clip?.Source);
     }
 
     [Fact]
@@ -394,7 +410,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["beach.png", "tall.png"], offline.Holder.Content!.Photos.Select(photo => photo.Id));
         var image = offline.Holder.Content.Photos[0].Image!.Data;
         Assert.Equal((4, 4), (image.Width, image.Height));
-        Assert.Equal("Videos/clip.mp4", offline.Holder.Content.LiveStreams[0].Clip?.Source);
+        Assert.Equal(Path.Combine(Workspace, "Videos", "clip.mp4"), offline.Holder.Content.LiveStreams[0].Clip?.Source);
         Assert.Contains("The authoring service cannot be reached: playing the copy kept from the last import", offline.Log.LinesAt(LogLevel.Warning));
         Assert.All(kept, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
     }
