@@ -26,7 +26,7 @@ public static class ImportCheckCommand
             output.WriteLine($"error: the workspace could not be imported: {failure}");
             return 1;
         }
-        return ContentCheckCommand.Report(story, settings.Decoder, output, options.CheckFormat, translations: false);
+        return ContentCheckCommand.Run(story, settings.Decoder, output, options.CheckFormat, translations: false);
     }
 
     /// <summary>Runs the importer on a scene of its own until it is done; the story, or why there is none.</summary>
