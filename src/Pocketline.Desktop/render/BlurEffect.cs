@@ -39,6 +39,9 @@ internal sealed class BlurEffect : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
+    /// <summary>What the scratch targets take in the driver's memory.</summary>
+    public long Bytes => across.Bytes + down.Bytes;
+
     /// <summary>
     /// Blurs the frame under <paramref name="area"/>. Call while drawing into <paramref name="frame"/>;
     /// drawing into it goes on afterwards, with blending and the scissor to be set again by the caller.

@@ -18,6 +18,8 @@ internal sealed class FrameTarget : IDisposable
 
     public bool IsValid => target.Id != 0;
 
+    public long Bytes => target.Id == 0 ? 0 : TextureBytes.Of(target.Texture);
+
     /// <summary>Makes sure the target has the given size; its content is lost when it changes.</summary>
     public void EnsureSize(int width, int height)
     {

@@ -44,6 +44,9 @@ internal sealed class Renderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>What the blur's scratch targets take in the driver's memory.</summary>
+    public long ScratchBytes => blur.Bytes;
+
     public void Draw(RenderList list, CanvasMapping canvasMapping, FrameTarget target)
     {
         frame = target;

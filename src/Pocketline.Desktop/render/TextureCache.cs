@@ -19,6 +19,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>What the textures held take in the driver's memory.</summary>
+    public long Bytes => textures.Values.Sum(cached => TextureBytes.Of(cached.Texture));
+
     /// <summary>The picture's texture, current with its revision; none when it cannot be decoded.</summary>
     public Texture2D? Get(Picture picture)
     {
