@@ -39,12 +39,10 @@ internal static class Benchmark
         var starts = TimeStarts(Path.Combine(folder, "starts"));
         if (starts == null)
             return DesktopProgram.EnvironmentError;
-        var report = new List<string>
-        {
-            $"Pocketline benchmark: {Environment.ProcessorCount} processors, {RuntimeDescription()}",
-            $"start to first frame: cold {starts[0]:0.000} s, warm median {FrameTimes.Percentile(starts[1..], 0.5):0.000} s "
-                + $"(warm runs {string.Join(", ", starts[1..].Select(time => time.ToString("0.000", CultureInfo.InvariantCulture)))}; target < 0.6 s)",
-        };
+        var report = new BenchmarkReport();
+        report.Add($"Pocketline benchmark: {Environment.ProcessorCount} processors, {RuntimeDescription()}");
+        report.Add($"start to first frame: cold {starts[0]:0.000} s, warm median {FrameTimes.Percentile(starts[1..], 0.5):0.000} s "
+            + $"(warm runs {string.Join(", ", starts[1..].Select(time => time.ToString("0.000", CultureInfo.InvariantCulture)))}; target < 0.6 s)");
         options = options with
         {
             DataDir = Path.Combine(folder, "data"),
@@ -54,12 +52,10 @@ internal static class Benchmark
         if (code != 0)
             return code;
         report.Add($"peak memory: {PeakMemoryMiB():0.0} MiB (target < 150 MiB)");
-        foreach (var line in report)
-            Console.Out.WriteLine(line);
         return 0;
     }
 
-    private static int Measure(DesktopSession session, Options options, GameSetup setup, List<string> report)
+    private static int Measure(DesktopSession session, Options options, GameSetup setup, BenchmarkReport report)
     {
         report.Add($"window: {session.Window.Width} x {session.Window.Height} pixels");
         // Long enough for the start's banners to come and go.

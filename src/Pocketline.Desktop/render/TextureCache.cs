@@ -43,6 +43,13 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Counts the picture as drawn in this frame, though it was not painted again (its pixels stayed on screen).</summary>
+    public void Keep(Picture picture)
+    {
+        if (textures.TryGetValue(picture, out var cached))
+            cached.LastDraw = draw;
+    }
+
     /// <summary>Ends a drawn frame: releases what has not been drawn for a long time.</summary>
     public void EndDraw()
     {
