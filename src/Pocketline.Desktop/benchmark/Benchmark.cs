@@ -176,11 +176,12 @@ internal static class Benchmark
     /// <summary>Processor time of 10 quiet seconds on the home screen.</summary>
     private static string QuietSeconds(DesktopSession session, InteractiveLoop loop)
     {
-        var (process, thread) = (CpuClock.Process(), CpuClock.Thread());
+        var (process, thread, frames, draws) = (CpuClock.Process(), CpuClock.Thread(), session.Host.Clock.FrameCount, loop.Draws);
         var seconds = RunFor(loop, StaticSeconds);
         var scale = StaticSeconds / seconds;
         return $"static screen: {(CpuClock.Process() - process).TotalSeconds * scale:0.000} s CPU per {StaticSeconds:0} s "
-            + $"(game thread alone {(CpuClock.Thread() - thread).TotalSeconds * scale:0.000} s); target < 0.05 s";
+            + $"(game thread alone {(CpuClock.Thread() - thread).TotalSeconds * scale:0.000} s; {session.Host.Clock.FrameCount - frames} frames run, "
+            + $"{loop.Draws - draws} drawn); target < 0.05 s";
     }
 
     /// <summary>Runs the loop for about the given seconds and returns how long it really ran.</summary>

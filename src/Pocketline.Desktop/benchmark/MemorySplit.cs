@@ -17,6 +17,8 @@ internal static class MemorySplit
     [
         ("GL driver", ["libgallium", "libLLVM", "_dri.so", "libGL", "libglapi", "libEGL", "libgbm", "libdrm"]),
         (".NET runtime and JIT", ["libcoreclr", "libclrjit", "libhostfxr", "libhostpolicy", "libSystem.", "System.", "Microsoft."]),
+        // The JIT's compiled code, mapped twice (writable and executable) through a memory file.
+        ("JIT code", ["doublemapper"]),
         ("game assemblies", ["Pocketline", "Raylib", "StbImageSharp", "SQLite", "sqlite"]),
     ];
 
