@@ -2,13 +2,13 @@ using Configs;
 using Game;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
+using Windows;
 using Windows.Chat;
-using Windows.Contacts;
 
 namespace Pocketline.Desktop.Benchmarking;
 
-/// <summary>The benchmark's hold on the running phone: its contacts, the contact list and the chat window.</summary>
-internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow contacts, Actor live, IReadOnlyList<Actor> archives)
+/// <summary>The benchmark's hold on the running phone: its contacts and its messenger.</summary>
+internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens messenger, Actor live, IReadOnlyList<Actor> archives)
 {
     public Actor Live { get; } = live;
 
@@ -20,20 +20,20 @@ internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow cont
     {
         session.Ui.Probe.Click("MessagesIcon");
         session.Host.RunFrame();
-        var contacts = SceneManager.FindObjectOfType<ContactsWindow>(includeInactive: true);
+        var messenger = (GameState.Instance?.Screens as Phone)?.Messenger;
         var actors = AppLibrary.Instance?.ActorsLibrary.Actors ?? [];
         var live = actors.Find(actor => actor.Id == BenchmarkStory.LiveContact);
         var archives = BenchmarkStory.ArchiveSizes.Select(size => actors.Find(actor => actor.Id == BenchmarkStory.ArchiveContact(size))).ToList();
-        if (contacts == null || live == null || archives.Contains(null))
+        if (messenger == null || live == null || archives.Contains(null))
         {
             Console.Error.WriteLine("pocketline: the benchmark's story did not load (see the log)");
             return null;
         }
-        return new BenchmarkScene(session, contacts, live, archives!);
+        return new BenchmarkScene(session, messenger, live, archives!);
     }
 
     /// <summary>Opens the contact's chat as its row in the contact list does.</summary>
-    public void Open(Actor actor) => contacts.ContactClicked(actor);
+    public void Open(Actor actor) => messenger.Contacts.ContactClicked(actor);
 
     /// <summary>Back to the contact list, as the back key does.</summary>
     public void Back()
@@ -52,8 +52,8 @@ internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow cont
     public int MessageCount(Actor actor) => GameState.Instance?.GetChatWith(actor).Messages.Count ?? 0;
 
     /// <summary>Whether the contact's open chat shows its typing dots.</summary>
-    public bool DotsShown() => SceneManager.FindObjectOfType<ChatWindow>()?.TypingMessageContent?.ActiveInHierarchy == true;
+    public bool DotsShown() => messenger.Chat.TypingMessageContent?.ActiveInHierarchy == true;
 
     /// <summary>Message views the open chat built.</summary>
-    public int ViewCount() => SceneManager.FindObjectOfType<ChatWindow>()?.Spawned.Count ?? 0;
+    public int ViewCount() => messenger.Chat.Spawned.Count;
 }

@@ -41,7 +41,7 @@ public static partial class ContentJson
         if (!File.Exists(fullPath))
         {
             if (required)
-                problems.Error(where, "the file is missing");
+                problems.Error(ProblemCodes.FileMissing, where, "the file is missing");
             return null;
         }
         var bytes = ReadBytes(fullPath, where, problems);
@@ -56,11 +56,11 @@ public static partial class ContentJson
         }
         catch (IOException exception)
         {
-            problems.Error(where, $"the file cannot be read: {exception.Message}");
+            problems.Error(ProblemCodes.FileUnreadable, where, $"the file cannot be read: {exception.Message}");
         }
         catch (UnauthorizedAccessException exception)
         {
-            problems.Error(where, $"the file cannot be read: {exception.Message}");
+            problems.Error(ProblemCodes.FileUnreadable, where, $"the file cannot be read: {exception.Message}");
         }
         return null;
     }
@@ -74,11 +74,11 @@ public static partial class ContentJson
             var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
             if (data != null)
                 return new ContentFile<T>(where.File, data, new JsonLineIndex(json));
-            problems.Error(where, "the file holds null instead of an object");
+            problems.Error(ProblemCodes.InvalidJson, where, "the file holds null instead of an object");
         }
         catch (JsonException exception)
         {
-            problems.Error(new SourcePlace(where.File, LineOf(exception), ""), DescribeFault(exception));
+            problems.Error(ProblemCodes.InvalidJson, new SourcePlace(where.File, LineOf(exception), "", ColumnOf(exception)), DescribeFault(exception));
         }
         return null;
     }
@@ -106,6 +106,9 @@ public static partial class ContentJson
 
     private static int? LineOf(JsonException exception) =>
         exception.LineNumber is { } line ? (int)line + 1 : null;
+
+    private static int? ColumnOf(JsonException exception) =>
+        exception.BytePositionInLine is { } position ? (int)position + 1 : null;
 
     private static string DescribeFault(JsonException exception)
     {

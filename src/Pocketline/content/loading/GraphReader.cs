@@ -42,7 +42,7 @@ public static class GraphReader
         if (context.Index.Graphs.TryGetValue(name, out var taken))
         {
             var first = context.Set.PlaceOf(taken)!.Value.File;
-            context.Problems.Error(new SourcePlace(relativePath, null, ""), $"the graph name \"{name}\" is already taken by {first}; this file is skipped");
+            context.Problems.Error(ProblemCodes.DuplicateName, new SourcePlace(relativePath, null, ""), $"the graph name \"{name}\" is already taken by {first}; this file is skipped");
             return null;
         }
         var graph = new DSDialogueContainerSO { AssetName = name };

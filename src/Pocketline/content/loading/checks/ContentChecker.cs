@@ -5,7 +5,8 @@ namespace Pocketline.Content;
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
 /// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
-/// translations, undefined emoji, stray voice clips, and with a decoder, broken pictures).
+/// translations, undefined emoji, stray voice clips, flags never set, contacts that never open,
+/// replies in a history, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
 {
@@ -17,8 +18,11 @@ public static class ContentChecker
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
         TranslationCheck.Run(checks);
+        UnsetFlagCheck.Run(checks);
+        ContactOpeningCheck.Run(checks);
+        HistoryReplyCheck.Run(checks);
         if (decoder != null)
             PictureCheck.Run(checks, decoder);
-        return [.. set.Problems, .. checks.Found];
+        return checks.Report();
     }
 }

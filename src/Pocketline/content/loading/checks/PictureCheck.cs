@@ -29,7 +29,7 @@ public static class PictureCheck
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            checks.Warning(file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({exception.Message}); nothing is shown in its place");
+            checks.Warning(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({exception.Message}); nothing is shown in its place");
             return null;
         }
     }
@@ -40,6 +40,6 @@ public static class PictureCheck
             return;
         var landscape = size.Width >= size.Height;
         if (landscape != photo.Landscape)
-            checks.Warning(photo, $"the image is {size.Width} x {size.Height}, so \"landscape\" should be {(landscape ? "true" : "false")}");
+            checks.Warning(ProblemCodes.LandscapeMismatch, photo, $"the image is {size.Width} x {size.Height}, so \"landscape\" should be {(landscape ? "true" : "false")}");
     }
 }
