@@ -31,6 +31,7 @@ internal sealed class Renderer : IDisposable
     private readonly BlurEffect blur = new();
     private readonly HashSet<string> unknownShaders = [];
     private readonly RenderDamage damage = new();
+    private readonly List<(float L, float T, float R, float B)> painted = [];
     private readonly HashSet<object> remake = new(ReferenceEqualityComparer.Instance);
     private FrameTarget frame = null!;
     private CanvasMapping mapping;
@@ -57,6 +58,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>What the blur's scratch targets take in the driver's memory.</summary>
     public long ScratchBytes => blur.Bytes;
 
+    /// <summary>The pixels (left, top, right, bottom) the last <see cref="Draw"/> repainted; none when nothing changed.</summary>
+    public IReadOnlyList<(float L, float T, float R, float B)> Painted => painted;
+
     /// <summary>
     /// Brings the target up to date with <paramref name="list"/>. The target keeps the frame drawn
     /// last: only the regions whose commands changed are repainted, each cleared and drawn again
@@ -68,6 +72,7 @@ internal sealed class Renderer : IDisposable
     {
         frame = target;
         mapping = canvasMapping;
+        painted.Clear();
         damage.Compare(list);
         var moved = drawnOn != (target.Generation, canvasMapping);
         var whole = FindBlursToRemake(list, moved) | everything | !damage.HasDrawn | moved || MostlyDamaged();
@@ -78,11 +83,17 @@ internal sealed class Renderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         if (whole)
+        {
             Paint(list, null);
+            painted.Add((0, 0, target.Width, target.Height));
+        }
         else
         {
             foreach (var area in damage.Regions)
+            {
                 Paint(list, Clamped(Outward(area)));
+                painted.Add(Clamped(Outward(area)));
+            }
         }
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();

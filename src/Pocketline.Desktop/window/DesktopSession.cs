@@ -14,6 +14,7 @@ namespace Pocketline.Desktop.Window;
 internal sealed class DesktopSession(DesktopWindow window, GameHost host, Renderer renderer, IAudioBackend audio) : IDisposable
 {
     private readonly FrameTarget frame = new();
+    private readonly WindowPresenter presenter = new();
 
     public DesktopWindow Window { get; } = window;
 
@@ -48,15 +49,7 @@ internal sealed class DesktopSession(DesktopWindow window, GameHost host, Render
         Startup?.Mark("first game frame");
         frame.EnsureSize(Window.Width, Window.Height);
         Renderer.Draw(Ui.RenderList, Mapping, frame, everything);
-        Raylib.BeginDrawing();
-        // Drawing is in framebuffer pixels: the window's high-DPI scale is already in the frame.
-        Rlgl.LoadIdentity();
-        if (!FramebufferBlit.TryCopy(frame))
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTextureRec(frame.Texture.Texture, frame.SourceOf(0, 0, frame.Width, frame.Height), Vector2.Zero, Raylib_cs.Color.White);
-        }
-        Raylib.EndDrawing();
+        presenter.Show(frame, Renderer.Painted, Window.Width, Window.Height);
         Renderer.EndFrame();
         if (Startup == null)
             return;
