@@ -86,13 +86,40 @@ public sealed class DesktopRepaintTests : IDisposable
         Assert.True(backdrop > 200, $"the backdrop below the window shows only {backdrop} colours");
     }
 
-    private static string Differences(PngImage pieces, PngImage whole)
+    /// <summary>
+    /// The window itself, read back from the display, shows the frame: the pixels copied into it
+    /// frame after frame, only where they changed, add up to the last frame drawn.
+    /// </summary>
+    [WindowedFact(Needs = "xwd")]
+    public void TheWindowShowsTheLastFrameAfterFramesCopiedWhereTheyChanged()
     {
-        var differing = Enumerable.Range(0, pieces.Width * pieces.Height)
-            .Where(pixel => !pieces.Rgba.AsSpan(pixel * 4, 4).SequenceEqual(whole.Rgba.AsSpan(pixel * 4, 4)))
+        var (script, shot, dump) = (Path.Combine(folder, "steps.txt"), Path.Combine(folder, "last.png"), Path.Combine(folder, "window.xwd"));
+        // The run stays open, drawing nothing more, until the window has been read.
+        File.WriteAllText(script, $"draw-frames on\nwait-until-shown MessagesIcon 10\nclick MessagesIcon\nwait-until-shown ContactButton 10\n"
+            + $"click ContactButton Mira\nwait-until-shown TypingMessageContent 60\nwait 1.3\nscreenshot {shot}\ndraw-frames off\nwait 100000\n");
+
+        var run = ProgramRun.ShellUnderXvfb(
+            $"{{program}} --data-dir '{Path.Combine(folder, "data")}' --script '{script}' & pid=$!; "
+            + $"for i in $(seq 600); do [ -s '{shot}' ] && break; sleep 0.1; done; sleep 1; "
+            + $"xwd -name Pocketline -silent > '{dump}'; kill $pid");
+
+        Assert.True(File.Exists(shot), $"no screenshot: {run.Error}");
+        var window = XwdImage.Read(dump);
+        var frame = PngImage.Read(shot);
+        Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
+        var opaque = frame.Rgba.Select((value, at) => at % 4 == 3 ? (byte)255 : value).ToArray();
+        Assert.True(opaque.SequenceEqual(window.Rgba), Differences(frame.Width, opaque, window.Rgba));
+    }
+
+    private static string Differences(PngImage pieces, PngImage whole) => Differences(pieces.Width, pieces.Rgba, whole.Rgba);
+
+    private static string Differences(int width, byte[] one, byte[] other)
+    {
+        var differing = Enumerable.Range(0, Math.Min(one.Length, other.Length) / 4)
+            .Where(pixel => !one.AsSpan(pixel * 4, 4).SequenceEqual(other.AsSpan(pixel * 4, 4)))
             .ToList();
         return differing.Count == 0
             ? "the pictures differ in size"
-            : $"{differing.Count} pixels differ, the first at ({differing[0] % pieces.Width}, {differing[0] / pieces.Width})";
+            : $"{differing.Count} pixels differ, the first at ({differing[0] % width}, {differing[0] / width})";
     }
 }
