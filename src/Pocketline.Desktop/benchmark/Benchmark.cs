@@ -70,6 +70,8 @@ internal static class Benchmark
         report.AddRange(MeasureArrivingChat(session, scene));
         foreach (var (archive, size) in scene.Archives.Zip(BenchmarkStory.ArchiveSizes))
             report.Add(MeasureChatOpening(session, scene, archive, size));
+        report.AddRange(MenuBenchmark.Measure(session));
+        report.AddRange(VideoBenchmark.Measure(session));
         report.Add(MemorySplit.Describe(session.Renderer.Textures.Bytes, session.Renderer.Fonts.Bytes, session.Frame.Bytes + session.Renderer.ScratchBytes));
         session.Host.Dispose();
         report.Add(InRealLoop(session, options, setup, PlayingChatCpu));
@@ -126,7 +128,7 @@ internal static class Benchmark
             + $"median {FrameTimes.Percentile(times, 0.5):0.0} ms, slowest {times.Max():0.0} ms ({ChatOpenings} openings); target < 100 ms";
     }
 
-    private static void DrawnFrame(DesktopSession session)
+    internal static void DrawnFrame(DesktopSession session)
     {
         session.Host.RunFrame();
         session.Draw();

@@ -17,6 +17,9 @@ internal static class BenchmarkStory
     public const string LiveContact = "bench";
     public const int HistoryMessages = 50;
 
+    /// <summary>Photos open in the gallery from the start, each with a preview file of its own.</summary>
+    public const int GalleryPhotos = 200;
+
     /// <summary>The history lengths of the archive contacts, shortest first.</summary>
     public static readonly int[] ArchiveSizes = [50, 500, 2000];
     private const int ArrivingMessages = 400;
@@ -37,10 +40,32 @@ internal static class BenchmarkStory
             WriteGraph(folder, $"archive{size}_history", MixedNodes("a", size));
             WriteGraph(folder, $"archive{size}_main", [Question("a_end", "That was a lot of scrolling.", "It was.", next: null)]);
         }
+        AddGalleryPhotos(folder);
         return folder;
     }
 
     public static string ArchiveContact(int size) => $"archive{size}";
+
+    private static void AddGalleryPhotos(string folder)
+    {
+        var path = Path.Combine(folder, "photos.json");
+        var root = ReadJson(path);
+        var photos = root["photos"]!.AsArray();
+        Directory.CreateDirectory(Path.Combine(folder, "media", "gallery"));
+        for (var i = 0; i < GalleryPhotos; i++)
+        {
+            var preview = string.Create(CultureInfo.InvariantCulture, $"media/gallery/g{i}.jpg");
+            File.Copy(Path.Combine(folder, "media", "photos", Photos[i % Photos.Length] + "_small.jpg"), Path.Combine(folder, preview));
+            photos.Add(new JsonObject
+            {
+                ["id"] = string.Create(CultureInfo.InvariantCulture, $"g{i}"),
+                ["image"] = $"media/photos/{Photos[i % Photos.Length]}.jpg",
+                ["preview"] = preview,
+                ["default"] = true,
+            });
+        }
+        WriteJson(path, root);
+    }
 
     private static void CopyFolder(string from, string to)
     {

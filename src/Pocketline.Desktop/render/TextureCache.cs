@@ -32,10 +32,18 @@ internal sealed class TextureCache : IDisposable
             cached.LastDraw = draw;
             return cached.Texture;
         }
+        if (cached != null && picture.IsVideoFrame)
+        {
+            VideoFrameUpload.Update(cached.Texture, picture.Data);
+            cached.Revision = picture.Revision;
+            cached.LastDraw = draw;
+            return cached.Texture;
+        }
         if (cached != null)
         {
             Raylib.UnloadTexture(cached.Texture);
             textures.Remove(picture);
+            picture.OnGraphicsCard = false;
         }
         if (Upload(picture) is not { } texture)
             return null;
@@ -66,13 +74,17 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(textures[picture].Texture);
             textures.Remove(picture);
+            picture.OnGraphicsCard = false;
         }
     }
 
     public void Dispose()
     {
-        foreach (var cached in textures.Values)
+        foreach (var (picture, cached) in textures)
+        {
             Raylib.UnloadTexture(cached.Texture);
+            picture.OnGraphicsCard = false;
+        }
         textures.Clear();
     }
 
@@ -89,7 +101,7 @@ internal sealed class TextureCache : IDisposable
             Log.Error($"The picture {picture.AssetName} cannot be shown: {error.Message}");
             return null;
         }
-        var texture = PictureUpload.ToTexture(data);
+        var texture = picture.IsVideoFrame ? VideoFrameUpload.Create(data) : PictureUpload.ToTexture(data);
         if (texture.Id == 0)
         {
             broken.Add(picture);
@@ -99,6 +111,7 @@ internal sealed class TextureCache : IDisposable
         // Nothing else reads the pixels of a picture from a file: should the texture be released
         // the file is decoded again.
         picture.ReleasePixels();
+        picture.OnGraphicsCard = true;
         return texture;
     }
 }

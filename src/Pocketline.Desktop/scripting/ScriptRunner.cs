@@ -18,6 +18,7 @@ internal sealed class ScriptRunner(DesktopSession session)
     // Keep the window answering its system while many frames run without drawing.
     private const int FramesPerPoll = 30;
 
+    private readonly VideoPacing videoPacing = new();
     private bool drawFrames;
     private int drawnChange = -1;
 
@@ -81,6 +82,7 @@ internal sealed class ScriptRunner(DesktopSession session)
     {
         session.Host.RunFrame();
         session.Audio.Pump();
+        videoPacing.After(session.Host.Clock, Video.LibVlcPlayback.OpenCount > 0);
         if (drawFrames && session.Ui.ChangeCount != drawnChange)
         {
             drawnChange = session.Ui.ChangeCount;
