@@ -70,9 +70,10 @@ internal static class Benchmark
         report.AddRange(MeasureArrivingChat(session, scene));
         foreach (var (archive, size) in scene.Archives.Zip(BenchmarkStory.ArchiveSizes))
             report.Add(MeasureChatOpening(session, scene, archive, size));
+        // Before the menus and videos: the phone as the chats leave it.
+        report.Add(MemorySplit.Describe(session.Renderer.Textures.Bytes, session.Renderer.Fonts.Bytes, session.Frame.Bytes + session.Renderer.ScratchBytes));
         report.AddRange(MenuBenchmark.Measure(session));
         report.AddRange(VideoBenchmark.Measure(session));
-        report.Add(MemorySplit.Describe(session.Renderer.Textures.Bytes, session.Renderer.Fonts.Bytes, session.Frame.Bytes + session.Renderer.ScratchBytes));
         session.Host.Dispose();
         report.Add(InRealLoop(session, options, setup, PlayingChatCpu));
         report.Add(InRealLoop(session, options, setup, QuietSeconds));
