@@ -26,6 +26,12 @@ public sealed record Options
     /// <summary>How --check-content prints its problems.</summary>
     public CheckFormat CheckFormat { get; init; }
 
+    /// <summary>How many random playthroughs --check-content plays after its checks; none for none.</summary>
+    public int? AutoplayCount { get; init; }
+
+    /// <summary>The seed of the random playthroughs: the same seed plays the same ones.</summary>
+    public int AutoplaySeed { get; init; } = Autoplay.AutoplayRun.DefaultSeed;
+
     /// <summary>The id of the contact whose conversation is shown at start; none for the home screen.</summary>
     public string? OpenContact { get; init; }
 
@@ -46,6 +52,12 @@ public sealed record Options
 
     /// <summary>Print "first frame" once the first frame is shown, and exit (the benchmark times start-up so).</summary>
     public bool ExitAfterFirstFrame { get; init; }
+
+    /// <summary>--import: a workspace token of the authoring service, or a web-player page address holding one.</summary>
+    public string? Import { get; init; }
+
+    /// <summary>--import-endpoint: the service's content endpoint base; none for the setting.</summary>
+    public string? ImportEndpoint { get; init; }
 
     /// <summary>Play the steps of this script in the window and exit; none to play normally.</summary>
     public string? ScriptFile { get; init; }

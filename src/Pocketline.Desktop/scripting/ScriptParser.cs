@@ -14,6 +14,7 @@ namespace Pocketline.Desktop.Scripting;
 /// screenshot-whole FILE      (repaints everything first, where screenshot shows the frame as drawn)
 /// draw-frames on|off         (on: every frame that changes the picture is drawn, as in play)
 /// expect-text NAME TEXT
+/// wait-for-text NAME TEXT   (up to 30 s of real time, for work outside the game such as a download)
 /// </code>
 /// </summary>
 public static class ScriptParser
@@ -49,6 +50,7 @@ public static class ScriptParser
                 "screenshot-whole" => new ScriptStep(number, ScriptCommand.ScreenshotWhole, Needed(rest, "a file name")),
                 "draw-frames" => new ScriptStep(number, ScriptCommand.DrawFrames, rest is "on" or "off" ? rest : throw new FormatException("draw-frames takes on or off")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
+                "wait-for-text" => NameAndText(number, ScriptCommand.WaitForText, rest, textNeeded: true),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),
             };
         }
@@ -72,7 +74,7 @@ public static class ScriptParser
         var parts = Needed(rest, "an object name").Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
         var text = parts.Length > 1 ? parts[1].Trim() : "";
         if (textNeeded && text.Length == 0)
-            throw new FormatException("expect-text needs a name and a text");
+            throw new FormatException($"{(command == ScriptCommand.WaitForText ? "wait-for-text" : "expect-text")} needs a name and a text");
         return new ScriptStep(number, command, parts[0], text);
     }
 

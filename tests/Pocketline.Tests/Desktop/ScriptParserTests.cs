@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\n");
 
         Assert.Equal(
             [
@@ -20,9 +20,10 @@ public sealed class ScriptParserTests
                 new ScriptStep(9, ScriptCommand.Key, "Escape"),
                 new ScriptStep(10, ScriptCommand.Screenshot, "out/a b.png"),
                 new ScriptStep(11, ScriptCommand.ExpectText, "TextMessageLeft", "Hi there!"),
-                new ScriptStep(12, ScriptCommand.ScreenshotWhole, "whole.png"),
-                new ScriptStep(13, ScriptCommand.DrawFrames, "on"),
-                new ScriptStep(14, ScriptCommand.DrawFrames, "off"),
+                new ScriptStep(12, ScriptCommand.WaitForText, "Progress", "6/9 images"),
+                new ScriptStep(13, ScriptCommand.ScreenshotWhole, "whole.png"),
+                new ScriptStep(14, ScriptCommand.DrawFrames, "on"),
+                new ScriptStep(15, ScriptCommand.DrawFrames, "off"),
             ],
             steps);
     }
@@ -39,6 +40,7 @@ public sealed class ScriptParserTests
     [InlineData("key escape", "line 1: 'escape' is no key: use Escape or 1 to 9")]
     [InlineData("screenshot", "line 1: the step needs a file name")]
     [InlineData("expect-text Banner", "line 1: expect-text needs a name and a text")]
+    [InlineData("wait-for-text Progress", "line 1: wait-for-text needs a name and a text")]
     [InlineData("screenshot-whole", "line 1: the step needs a file name")]
     [InlineData("draw-frames", "line 1: draw-frames takes on or off")]
     [InlineData("draw-frames yes", "line 1: draw-frames takes on or off")]
