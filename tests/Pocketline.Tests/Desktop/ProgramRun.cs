@@ -13,10 +13,18 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 
     public static ProgramRun UnderXvfb(params string[] args)
     {
-        if (!HasXvfb)
-            Assert.Fail("xvfb-run is not installed, so the program cannot open its window here; CI must run the windowed tests: install xvfb and xauth (bash tools/install-runtime.sh xvfb xauth, as .ci/run does).");
+        RequireXvfb();
         return Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
     }
+
+    /// <summary>A shell command under xvfb-run; "{program}" in it stands for the command that starts the program.</summary>
+    public static ProgramRun ShellUnderXvfb(string command)
+    {
+        RequireXvfb();
+        return Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", command.Replace("{program}", $"'{DotnetHost()}' '{ProgramPath}'")], environment: null);
+    }
+
+    public static bool Has(string tool) => FindOnPath(tool) != null;
 
     public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start([DotnetHost(), ProgramPath, .. args], environment);
@@ -47,6 +55,13 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             throw new TimeoutException($"{string.Join(' ', command)} did not finish in {Timeout.TotalSeconds} s");
         }
         return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    // Reached only where the test was not skipped: in CI, which must run every windowed test.
+    private static void RequireXvfb()
+    {
+        if (!HasXvfb)
+            Assert.Fail("xvfb-run is not installed, so the program cannot open its window here; CI must run the windowed tests: install xvfb and xauth (bash tools/install-runtime.sh xvfb xauth, as .ci/run does).");
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
