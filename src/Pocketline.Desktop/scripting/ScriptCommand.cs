@@ -9,4 +9,6 @@ public enum ScriptCommand
     Key,
     Screenshot,
     ExpectText,
+    Play,
+    Save,
 }

@@ -12,6 +12,8 @@ namespace Pocketline.Desktop.Scripting;
 /// key Escape|1..9
 /// screenshot FILE
 /// expect-text NAME TEXT
+/// play SECONDS               (taps what a quick player would: replies, banners, contacts)
+/// save SLOT                  (saves the playthrough into a slot, as the save-slot screen does)
 /// </code>
 /// </summary>
 public static class ScriptParser
@@ -45,6 +47,8 @@ public static class ScriptParser
                 "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
                 "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
+                "play" => new ScriptStep(number, ScriptCommand.Play, "", Seconds: ReadSeconds(rest)),
+                "save" => new ScriptStep(number, ScriptCommand.Save, ReadSlot(rest).ToString(CultureInfo.InvariantCulture)),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),
             };
         }
@@ -80,6 +84,16 @@ public static class ScriptParser
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
             throw new FormatException($"'{text}' is not a number of seconds of 0 or more");
         return seconds;
+    }
+
+    // The game keeps slots 0 to 9; 0 is the one it saves by itself.
+    private const int LastSlot = 9;
+
+    private static int ReadSlot(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot > LastSlot)
+            throw new FormatException($"'{text}' is no save slot: use 0 to {LastSlot}");
+        return slot;
     }
 
     private static Key ReadKey(string text)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Game;
 using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
@@ -16,6 +18,10 @@ internal sealed class ScriptRunner(DesktopSession session)
 {
     // Keep the window answering its system while many frames run without drawing.
     private const int FramesPerPoll = 30;
+
+    private const double PlayerPause = 0.25;
+
+    private readonly QuickPlayer player = new();
 
     private UiProbe Probe => session.Ui.Probe;
 
@@ -64,6 +70,14 @@ internal sealed class ScriptRunner(DesktopSession session)
             case ScriptCommand.ExpectText:
                 ExpectText(step.Name, step.Text);
                 break;
+            case ScriptCommand.Play:
+                Play(step.Seconds);
+                break;
+            case ScriptCommand.Save:
+                Log.Info($"Script line {step.Line} saves the playthrough into slot {step.Name}");
+                GameState.Instance?.SaveState(int.Parse(step.Name, CultureInfo.InvariantCulture));
+                RunFrame();
+                break;
         }
     }
 
@@ -107,6 +121,11 @@ internal sealed class ScriptRunner(DesktopSession session)
             ?? throw new ScriptFailure(text.Length == 0
                 ? $"cannot click '{name}': {WhyNotShown(name)}"
                 : $"no shown '{name}' shows \"{text}\" (shown: {string.Join(" | ", Shown(name).Select(found => string.Join(" ", Texts(found))))})");
+        Tap(node);
+    }
+
+    private void Tap(SceneObject node)
+    {
         // The probe taps by name and views repeat theirs: the chosen one is named apart for the tap.
         var original = node.Name;
         node.Name = $"{original} (scripted tap)";
@@ -119,6 +138,32 @@ internal sealed class ScriptRunner(DesktopSession session)
             node.Name = original;
         }
         RunFrame();
+    }
+
+    /// <summary>Plays as a quick player would, whatever screen the game is on, tapping every quarter second of game time.</summary>
+    private void Play(double seconds)
+    {
+        var start = session.Host.Clock.Time;
+        while (session.Host.Clock.Time - start < seconds - 1e-9 && !session.QuitRequested)
+        {
+            if (player.NextTap(Shown) is not { } node || !TryTap(node))
+                GameInput.Press(Key.Escape);
+            RunFor(PlayerPause);
+        }
+    }
+
+    // Something on top (a banner sliding in, a window opening) may take the tap; a player would then try again.
+    private bool TryTap(SceneObject node)
+    {
+        try
+        {
+            Tap(node);
+            return true;
+        }
+        catch (UiProbeException)
+        {
+            return false;
+        }
     }
 
     private void ExpectText(string name, string text)
