@@ -24,6 +24,9 @@ public sealed class Chat
     // Set while the saved node runs again on restoration: its relationship change is already saved.
     private bool rerunningSavedNode;
 
+    // The node last run: the chat's saved position, whose delivered messages the save counts.
+    private DSDialogueSO? positionNode;
+
     public Chat(Actor actor, string? savedGraph, string? savedNode)
     {
         Actor = actor;
@@ -96,14 +99,33 @@ public sealed class Chat
         if (preFlow != null)
             LoadPreFlowHistory(preFlow);
         Log.Info("RUN NODE:");
+        var delivered = State?.DeliveredAtSavedNode(Actor) ?? 0;
         rerunningSavedNode = true;
         RunNode(node);
         rerunningSavedNode = false;
+        ShowDelivered(node, delivered);
+    }
+
+    /// <summary>
+    /// The saved node's messages that were delivered before the save go straight into the
+    /// history, read: delivering them again would apply their attachments a second time (a time
+    /// skip moving the clock on twice, a chapter starting again).
+    /// </summary>
+    private void ShowDelivered(DSDialogueSO node, int delivered)
+    {
+        for (var i = 0; i < delivered && MessagesQueue.TryPeek(out var next) && !next.Branch && next.NodeId == node.DialogueName; i++)
+        {
+            var message = MessagesQueue.Dequeue();
+            message.MarkRead();
+            Messages.Add(message);
+            State?.CountDelivered(Actor);
+        }
     }
 
     public void RunNode(DSDialogueSO node)
     {
         NextNodeToRun = null;
+        positionNode = node;
         Log.Info("Run node: " + node.AssetName);
         State?.AddNodeToHistory(currentDialogueGraph, node);
         State?.SetChatGraphNode(this, node);
@@ -131,6 +153,8 @@ public sealed class Chat
     public void AddMessage(Message message)
     {
         Messages.Add(message);
+        if (!message.IsAnswer && message.NodeId == positionNode?.DialogueName)
+            State?.CountDelivered(Actor);
         OnAddMessage(message);
         State?.SaveState(0);
     }

@@ -19,7 +19,7 @@ internal sealed class SaveDocument
     private static readonly HashSet<string> memberNames = new(StringComparer.OrdinalIgnoreCase)
     {
         "Playtime", "GameHours", "GameMinutes", "Wallpaper", "Contacts", "Chapters", "Gallery", "Triggers",
-        "LiveEnded", "NodeHistory", "SecondChoicesHistory", "Relationships",
+        "LiveEnded", "NodeHistory", "SecondChoicesHistory", "Relationships", "Delivered",
     };
 
     private readonly string json;
@@ -54,7 +54,10 @@ internal sealed class SaveDocument
         WriteList(text, "LiveEnded", record.LiveEnded);
         WriteList(text, "NodeHistory", record.NodeHistory);
         WriteList(text, "SecondChoicesHistory", record.SecondChoicesHistory);
-        WriteRelationships(text, record.Relationships);
+        WriteCounts(text, "Relationships", record.Relationships);
+        // Last, and only when there is something to say: a record without it is written as before.
+        if (record.Delivered is { Count: > 0 })
+            WriteCounts(text, "Delivered", record.Delivered);
         text.EndObject();
     }
 
@@ -74,6 +77,7 @@ internal sealed class SaveDocument
             var reader = new Utf8JsonReader(bytes.AsSpan(0, length));
             var document = new SaveDocument(json, length == json.Length);
             var record = document.ReadRoot(ref reader);
+            document.Normalise(record);
             foreach (var warning in document.warnings)
                 Log.Warning(warning);
             return record;
@@ -115,11 +119,11 @@ internal sealed class SaveDocument
         text.EndArray();
     }
 
-    private static void WriteRelationships(SaveTextEncoder text, OrderedDictionary<string, int>? relationships)
+    private static void WriteCounts(SaveTextEncoder text, string name, OrderedDictionary<string, int>? counts)
     {
-        text.Name("Relationships");
+        text.Name(name);
         text.StartObject();
-        foreach (var (id, value) in relationships ?? [])
+        foreach (var (id, value) in counts ?? [])
         {
             text.Name(id);
             text.Number(value);
@@ -170,7 +174,7 @@ internal sealed class SaveDocument
         switch (member)
         {
             case "Playtime":
-                record.Playtime = ReadInt(ref reader, name) ?? record.Playtime;
+                record.Playtime = ReadPlaytime(ref reader, name) ?? record.Playtime;
                 break;
             case "GameHours":
                 record.GameHours = ReadInt(ref reader, name) ?? record.GameHours;
@@ -186,7 +190,10 @@ internal sealed class SaveDocument
                 record.Contacts = ReadContacts(ref reader, name) ?? record.Contacts;
                 break;
             case "Relationships":
-                record.Relationships = ReadRelationships(ref reader, name) ?? record.Relationships;
+                record.Relationships = ReadCounts(ref reader, name, "relationship with") ?? record.Relationships;
+                break;
+            case "Delivered":
+                record.Delivered = ReadCounts(ref reader, name, "count of delivered messages of") ?? record.Delivered;
                 break;
             default:
                 ReadListMember(ref reader, record, member, name);
@@ -225,8 +232,37 @@ internal sealed class SaveDocument
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
             return value;
-        Ignore(ref reader, name, "a whole number");
+        Ignore(ref reader, name, WholeNumber(ref reader));
         return null;
+    }
+
+    /// <summary>Play time only grows: a negative one counts as none, one past the largest as the largest.</summary>
+    private int? ReadPlaytime(ref Utf8JsonReader reader, string name)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var seconds) && double.IsFinite(seconds) && Math.Floor(seconds) == seconds)
+        {
+            var clamped = (int)Math.Clamp(seconds, 0, int.MaxValue);
+            if (clamped != seconds)
+                warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)}, not a whole number of seconds from 0 to {int.MaxValue}; it counts as {clamped}");
+            return clamped;
+        }
+        return ReadInt(ref reader, name);
+    }
+
+    /// <summary>What a number member should have held, worded for the number that is there.</summary>
+    private static string WholeNumber(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var value) && double.IsFinite(value) && Math.Floor(value) == value
+            ? $"a whole number from {int.MinValue} to {int.MaxValue}"
+            : "a whole number";
+
+    /// <summary>A clock past 23:59 or below 0:00 is brought round into the day, as a time skip would.</summary>
+    private void Normalise(GameStateData record)
+    {
+        if (record.GameHours is >= 0 and < 24 && record.GameMinutes is >= 0 and < 60)
+            return;
+        var (hours, minutes) = (record.GameHours, record.GameMinutes);
+        record.SetGameTime(hours, minutes);
+        warnings.Add($"The saved clock {hours}:{minutes} is not a time of day; it reads {record.GameHours}:{record.GameMinutes:D2}");
     }
 
     private bool TryReadText(ref Utf8JsonReader reader, string name, out string? value)
@@ -333,7 +369,7 @@ internal sealed class SaveDocument
         }
     }
 
-    private OrderedDictionary<string, int>? ReadRelationships(ref Utf8JsonReader reader, string name)
+    private OrderedDictionary<string, int>? ReadCounts(ref Utf8JsonReader reader, string name, string what)
     {
         if (!IsObject(ref reader, name))
             return null;
@@ -345,7 +381,7 @@ internal sealed class SaveDocument
                 result[id] = value;
                 continue;
             }
-            warnings.Add($"Saved relationship with \"{id}\" holds {Describe(ref reader)}, not a whole number; it is ignored");
+            warnings.Add($"Saved {what} \"{id}\" holds {Describe(ref reader)}, not {WholeNumber(ref reader)}; it is ignored");
             reader.Skip();
         }
         return result;
