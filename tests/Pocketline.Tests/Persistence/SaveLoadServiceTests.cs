@@ -236,6 +236,19 @@ public sealed class SaveLoadServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_holding_a_number_is_kept_aside_before_the_next_save_writes_it()
+    {
+        store.SetInt("SAVE_SLOT_0", 42);
+
+        Assert.False(SaveLoadService.TryLoad(0, out var record));
+        SaveLoadService.Save(0, record);
+
+        Assert.Equal("42", store.GetString("SAVE_SLOT_0_UNREADABLE"));
+        Assert.StartsWith("Save slot 0 is not a readable playthrough (the slot holds a number, not a text)", Assert.Single(log.LinesAt(LogLevel.Error)));
+        Assert.True(SaveLoadService.TryLoad(0, out _));
+    }
+
+    [Fact]
     public void A_second_different_unreadable_text_does_not_overwrite_the_first_backup()
     {
         store.SetString("SAVE_SLOT_1", "first bad");
