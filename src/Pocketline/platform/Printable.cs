@@ -10,7 +10,7 @@ namespace Pocketline.Platform;
 /// </summary>
 public static class Printable
 {
-    public const int LongestText = 80;
+    public const int LongestText = 300;
 
     public static string Text(string text, int longest = LongestText)
     {
