@@ -54,7 +54,7 @@ public class ContentCheckerTests
         },
         {
             "voices.json",
-            "{ \"voices\": [\n  { \"node\": \"ghost\", \"clip\": \"clip.mp4\" },\n  { \"node\": \"a\", \"clip\": \"clip.mp4\" }\n] }",
+            "{ \"voices\": [\n  { \"node\": \"ghost\", \"clip\": \"voice.wav\" },\n  { \"node\": \"a\", \"clip\": \"voice.wav\" }\n] }",
             [
                 "warning: voices.json:2: voice for node \"ghost\": no graph has a node of this name; the clip is never played",
                 "warning: voices.json:3: voice for node \"a\": the node has no text message to carry the clip",

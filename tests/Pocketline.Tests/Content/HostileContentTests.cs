@@ -33,6 +33,9 @@ public sealed class HostileContentTests : IDisposable
         { "picture header of a giant", "warning: photos.json:1: photo \"beach\": the picture \"beach.png\" cannot be decoded (its header gives 10000 x 10000 pixels, more than the 8192 x 8192 a picture may have); nothing is shown in its place" },
         { "picture too large a file", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is 33,554,433 bytes, more than the 32 MB such a file may have; it is left out" },
         { "text of a megabyte", "error: graphs/main.json:1: node \"a\": the English text is 1,000,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "pipe as voice clip", "error: voices.json:1: voice for node \"a\": the voice clip file \"hello.mp3\" is empty, or not a regular file (a pipe or a device); it is left out" },
+        { "empty voice clip", "error: voices.json:1: voice for node \"a\": the voice clip file \"hello.mp3\" is empty, or not a regular file (a pipe or a device); it is left out" },
+        { "picture as voice clip", "error: voices.json:1: voice for node \"a\": the clip \"hello.mp3\" cannot be played: the file is no WAV, OGG, MP3 or FLAC sound (its first bytes are none of theirs); the game stays silent in its place" },
         { "not UTF-8", "error: graphs/main.json:2: not UTF-8 text (line 2, position 45): save the file with the UTF-8 encoding" },
     };
 
@@ -115,12 +118,29 @@ public sealed class HostileContentTests : IDisposable
             case "text of a megabyte":
                 content.WriteMainGraph($$"""{ "name": "a", "start": true, "text": "{{new string('x', 1_000_001)}}" }""");
                 break;
+            case "pipe as voice clip":
+                Voice([]);
+                ReplaceWithPipe("hello.mp3");
+                break;
+            case "empty voice clip":
+                Voice([]);
+                break;
+            case "picture as voice clip":
+                Voice(TinyPng.Solid(1, 1));
+                break;
             case "not UTF-8":
                 var graph = System.Text.Encoding.UTF8.GetBytes("{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"text\": \"caf\u00e9\" } ] }");
                 var e = Array.IndexOf(graph, (byte)0xC3);
                 content.WriteBytes("graphs/main.json", [.. graph[..e], 0xE9, .. graph[(e + 2)..]]);
                 break;
         }
+    }
+
+    private void Voice(byte[] clip)
+    {
+        content.WriteMainGraph("""{ "name": "a", "start": true, "text": "Listen" }""");
+        content.Write("voices.json", """{ "voices": [ { "node": "a", "clip": "hello.mp3" } ] }""");
+        content.WriteBytes("hello.mp3", clip);
     }
 
     private void ReplaceWithPipe(string relativePath)

@@ -5,7 +5,7 @@ namespace Pocketline.Content;
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
 /// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
-/// translations, undefined emoji, stray voice clips, and with a decoder, broken pictures).
+/// translations, undefined emoji, stray voice clips, clips that are no sound, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
 {
@@ -16,6 +16,7 @@ public static class ContentChecker
         ReachabilityCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
+        SoundCheck.Run(checks);
         TranslationCheck.Run(checks);
         if (decoder != null)
             PictureCheck.Run(checks, decoder);
