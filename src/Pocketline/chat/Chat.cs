@@ -27,6 +27,12 @@ public sealed class Chat
     // The node last run: the chat's saved position, whose delivered messages the save counts.
     private DSDialogueSO? positionNode;
 
+    // Nodes run one after another without a message, a reply or a condition to wait on.
+    private readonly List<string> silentRun = [];
+
+    /// <summary>Nodes in a row that may run without a message before the conversation is stopped.</summary>
+    public const int LongestSilentRun = 1000;
+
     public Chat(Actor actor, string? savedGraph, string? savedNode)
     {
         Actor = actor;
@@ -147,6 +153,27 @@ public sealed class Chat
                 FollowFirstChoice(node);
                 break;
         }
+        StopEndlessSilence(node);
+    }
+
+    /// <summary>
+    /// A ring of nodes that say nothing would run one a frame for as long as the game runs, the
+    /// log growing with each; after a bound the conversation rests instead, with one error.
+    /// </summary>
+    private void StopEndlessSilence(DSDialogueSO node)
+    {
+        if (MessagesQueue.Count > 0 || Choices.Count > 0 || currentBranchNode != null || NextNodeToRun == null)
+        {
+            silentRun.Clear();
+            return;
+        }
+        silentRun.Add(node.DialogueName);
+        if (silentRun.Count < LongestSilentRun)
+            return;
+        var names = string.Join(", ", silentRun.Distinct(StringComparer.Ordinal).Take(10).Select(name => $"\"{name}\""));
+        Log.Error($"Chat with {Actor.Name}: the nodes {names} of graph \"{CurrentDialogueGraph}\" ran {LongestSilentRun} times in a row without a message; the conversation stops at \"{node.DialogueName}\"");
+        silentRun.Clear();
+        NextNodeToRun = null;
     }
 
     /// <summary>Appends a delivered message or a reply, and saves the current slot at once.</summary>

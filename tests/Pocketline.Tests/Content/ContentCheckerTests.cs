@@ -61,6 +61,16 @@ public class ContentCheckerTests
             ]
         },
         {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"c\" },\n  { \"name\": \"c\", \"next\": \"b\" }\n] }",
+            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" → \"c\" → \"b\" lead to one another without a message or a reply to wait for, so the conversation would run them for ever; give one of them a text or choices"]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"a\" }\n] }",
+            []
+        },
+        {
             "photos.json",
             "{ \"photos\": [\n  { \"id\": \"beach\", \"image\": \"beach.png\" },\n  { \"id\": \"bad\", \"image\": \"bad.png\", \"landscape\": true }\n] }",
             [

@@ -4,7 +4,7 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
-/// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, rings of nodes without a message, missing
 /// translations, undefined emoji, stray voice clips, clips that are no sound, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
@@ -14,6 +14,7 @@ public static class ContentChecker
         var checks = new CheckList(set);
         DuplicateIdCheck.Run(checks);
         ReachabilityCheck.Run(checks);
+        SilentLoopCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
         SoundCheck.Run(checks);
