@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Kills the game with SIGKILL at random moments of real play in its window (on a virtual
-# display), by default 1,000 times, and checks its saves after each kill. Not part of the test
-# run: it takes about an hour. Usage: bash tools/kill-test.sh [KILLS] [SEED]
+# display) until it has been killed 1,000 times (or KILLS times), and checks its saves after
+# each kill. Not part of the test run: it takes about twenty minutes.
+# Usage: bash tools/kill-test.sh [KILLS] [SEED]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build tests/Pocketline.KillTest -c Release -v quiet -nologo

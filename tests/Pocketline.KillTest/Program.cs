@@ -32,13 +32,14 @@ public static class Program
         var tally = new Tally();
         var run = new KillRun(args[0], Path.GetFullPath(args[1]), new Random(seed));
         var watch = Stopwatch.StartNew();
-        for (var kill = 1; kill <= kills; kill++)
+        // A run that ends before its moment comes is checked too, but only kills count towards the total.
+        for (var runs = 1; tally.Killed < kills; runs++)
         {
             run.Once(tally);
-            if (kill % 50 == 0)
-                Console.WriteLine($"{kill} kills, {watch.Elapsed:hh\\:mm\\:ss}: {tally}");
+            if (runs % 50 == 0)
+                Console.WriteLine($"{runs} runs, {watch.Elapsed:hh\\:mm\\:ss}: {tally}");
         }
-        Console.WriteLine($"done: {kills} runs in {watch.Elapsed:hh\\:mm\\:ss}: {tally}");
+        Console.WriteLine($"done in {watch.Elapsed:hh\\:mm\\:ss}: {tally}");
         return tally.Faults == 0 ? 0 : 1;
     }
 
