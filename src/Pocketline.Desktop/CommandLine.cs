@@ -45,9 +45,21 @@ public static class CommandLine
 
     private static readonly Option<string> CheckContent = new("--check-content")
     {
-        Description = "Check the story content (of DIR, or of --content) and exit",
+        Description = "Check the story content (of DIR if given, else of --content or the shipped story) and exit",
         HelpName = "DIR",
         Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private static readonly Option<string> Format = new("--format")
+    {
+        Description = "How --check-content prints the problems: text (default) or json",
+        HelpName = "text|json",
+    };
+
+    private static readonly Option<string> Open = new("--open")
+    {
+        Description = "Show the conversation with this contact (its id in contacts.json) at start instead of the home screen",
+        HelpName = "CONTACT",
     };
 
     private static readonly Option<string> Screenshot = new("--screenshot")
@@ -85,14 +97,13 @@ public static class CommandLine
 
     private static readonly Option<string> Script = new("--script")
     {
-        Description = "Play the steps of FILE in the window on a fixed-step clock and exit (for tests)",
+        Description = "Play the steps of FILE (waits, taps, keys, screenshots, text checks) in the window on a fixed-step clock and exit",
         HelpName = "FILE",
-        Hidden = true,
     };
 
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Screenshot, After, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Script,
+        Content, DataDir, Language, CheckContent, Format, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -109,7 +120,7 @@ public static class CommandLine
     {
         var parsed = Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Action is HelpAction || parsed.GetResult(VersionOption) != null)
-            return new CommandLineResult(null, parsed.Invoke(new InvocationConfiguration { Output = output }), null);
+            return new CommandLineResult(null, WriteHelp(parsed, output), null);
         if (parsed.Errors.Count > 0)
             return Fail(parsed.Errors[0].Message);
         try
@@ -120,6 +131,15 @@ public static class CommandLine
         {
             return Fail(error.Message);
         }
+    }
+
+    private static int WriteHelp(ParseResult parsed, TextWriter output)
+    {
+        using var text = new StringWriter();
+        var code = parsed.Invoke(new InvocationConfiguration { Output = text });
+        // The folder of --check-content is optional, which the help's own "<DIR>" does not say.
+        output.Write(text.ToString().Replace("--check-content <DIR>", "--check-content [DIR]", StringComparison.Ordinal));
+        return code;
     }
 
     private static Option VersionOption => Root.Options.First(option => option is VersionOption);
@@ -136,6 +156,8 @@ public static class CommandLine
             Language = ReadLanguage(parsed.GetValue(Language)),
             CheckContent = parsed.GetResult(CheckContent) != null,
             CheckContentDir = parsed.GetValue(CheckContent),
+            CheckFormat = ReadFormat(parsed.GetValue(Format)),
+            OpenContact = ReadContact(parsed.GetValue(Open)),
             ScreenshotFile = ScreenshotPath(parsed.GetValue(Screenshot)),
             ScreenshotDelay = ReadDelay(parsed.GetValue(After)) ?? Options.DefaultScreenshotDelay,
             Verbose = parsed.GetValue(Verbose),
@@ -146,6 +168,10 @@ public static class CommandLine
         };
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");
+        if (parsed.GetResult(Format) != null && !options.CheckContent)
+            throw new FormatException("--format only goes with --check-content");
+        if (options.OpenContact != null && (options.CheckContent || options.Demo || options.Benchmark))
+            throw new FormatException("--open only goes with playing in the window, --screenshot or --script");
         CheckOneMode(options);
         return options;
     }
@@ -203,6 +229,20 @@ public static class CommandLine
         if (!File.Exists(path))
             throw new FormatException($"The script {path} does not exist");
         return Path.GetFullPath(path);
+    }
+
+    private static CheckFormat ReadFormat(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        null or "text" => CheckFormat.Text,
+        "json" => CheckFormat.Json,
+        _ => throw new FormatException($"--format needs text or json, not '{text}'"),
+    };
+
+    private static string? ReadContact(string? id)
+    {
+        if (id != null && string.IsNullOrWhiteSpace(id))
+            throw new FormatException("--open needs the id of a contact, not an empty text");
+        return id;
     }
 
     private static double? ReadDelay(string? text)

@@ -3,7 +3,7 @@ using Pocketline.Content;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// "--check-content [folder]": loads a story folder, lists every problem with its file and line,
+/// "--check-content [DIR]": loads a story folder, lists every problem with its file and line,
 /// and fails when the story has errors, so authors and the build can catch them before players do.
 /// </summary>
 public static class ContentCheckCommand
@@ -12,16 +12,29 @@ public static class ContentCheckCommand
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>0 when the story has no errors (warnings allowed), 1 otherwise.</summary>
-    public static int Run(string? folder, TextWriter output)
+    public static int Run(string? folder, TextWriter output, CheckFormat format = CheckFormat.Text)
     {
         var decoder = new StbPictureDecoder();
         var set = new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder);
         var problems = ContentChecker.Check(set, decoder);
+        return Report(problems, output, format, counts => $"{set.Folder}: {counts}; {Summary(set)}");
+    }
+
+    /// <summary>
+    /// Prints a problem list (as text ending in the line <paramref name="summary"/> makes of the
+    /// counts of errors and warnings, or as JSON) and gives the exit code.
+    /// </summary>
+    public static int Report(IReadOnlyList<ContentProblem> problems, TextWriter output, CheckFormat format, Func<string, string> summary)
+    {
+        var errors = problems.Count(problem => problem.IsError);
+        if (format == CheckFormat.Json)
+        {
+            output.WriteLine(ProblemJson.ToText(problems));
+            return errors == 0 ? 0 : 1;
+        }
         foreach (var problem in problems)
             output.WriteLine(problem);
-        var errors = problems.Count(problem => problem.IsError);
-        var warnings = problems.Count - errors;
-        output.WriteLine($"{set.Folder}: {errors} error(s), {warnings} warning(s); {Summary(set)}");
+        output.WriteLine(summary($"{errors} error(s), {problems.Count - errors} warning(s)"));
         return errors == 0 ? 0 : 1;
     }
 

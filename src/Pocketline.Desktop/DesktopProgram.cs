@@ -115,7 +115,15 @@ public static class DesktopProgram
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
-        preparing.GetAwaiter().GetResult()(host);
+        try
+        {
+            preparing.GetAwaiter().GetResult()(host);
+        }
+        catch (BadOptionException error)
+        {
+            Console.Error.WriteLine($"pocketline: {error.Message} (see --help)");
+            return CommandLine.UsageError;
+        }
         trace.Mark("story");
         host.LoadSceneNow(firstScene);
         trace.Mark("scene");

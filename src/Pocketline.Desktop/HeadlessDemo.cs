@@ -5,6 +5,7 @@ using DS.Enumerations;
 using DS.ScriptableObjects;
 using Game;
 using Game.Models;
+using Pocketline.Content;
 using Pocketline.Platform;
 using Widgets;
 using Windows;
@@ -19,8 +20,6 @@ namespace Pocketline.Desktop;
 /// </summary>
 public static class HeadlessDemo
 {
-    private const string SceneName = "Demo";
-
     // Far more than the demo story needs; only a broken story would run this long.
     private const double StoryTimeLimitSeconds = 3600;
 
@@ -28,14 +27,14 @@ public static class HeadlessDemo
     {
         Preferences.Store = new MemoryPreferenceStore();
         using var host = new GameHost(new ManualClock());
-        SceneObject? comingSoon = null;
-        NewChapterWindow? chapterWindow = null;
-        host.RegisterScene(SceneName, scene => (comingSoon, chapterWindow) = BuildScene(scene));
-        host.LoadSceneNow(SceneName);
+        var builder = new GameSceneBuilder(DemoStory());
+        builder.Register(host);
+        host.LoadSceneNow(GameSceneBuilder.SceneName);
+        var phone = builder.Phone!;
         output.WriteLine("Pocketline demo: messages arrive as the story clock runs; the first reply is always picked.");
         output.WriteLine();
         host.FrameStarted += FollowChats(output);
-        var ended = host.RunUntil(() => StoryStep(comingSoon!, chapterWindow!, output), StoryTimeLimitSeconds);
+        var ended = host.RunUntil(() => StoryStep(phone.StoryEndWindow!, phone.NewChapterWindow!, output), StoryTimeLimitSeconds);
         output.WriteLine();
         output.WriteLine(ended ? "The story is over for now." : "The story did not come to an end.");
         return ended ? 0 : 1;
@@ -52,41 +51,8 @@ public static class HeadlessDemo
         return comingSoon.ActiveSelf;
     }
 
-    private static (SceneObject ComingSoon, NewChapterWindow ChapterWindow) BuildScene(Scene scene)
-    {
-        var story = DemoStory();
-        scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
-        {
-            library.ActorsLibrary = story.Actors;
-            library.ChaptersLibrary = story.Chapters;
-            library.PhotoLibrary = story.Photos;
-            library.GameConfig = new GameConfig { startHours = 21, startMinutes = 40 };
-        });
-        scene.CreateObject("GameState").AddComponent<GameState>();
-        scene.CreateObject("Notifications").AddComponent<NotificationWidget>(widget => widget.FastCaptionFormat = "relationship with {0}");
-        var chatWindow = Inactive(scene, "ChatWindow").AddComponent<ChatWindow>();
-        var chapterObject = scene.CreateObject("NewChapterWindow");
-        var modal = new SceneObject("Modal", chapterObject);
-        modal.SetActive(false);
-        var chapterWindow = chapterObject.AddComponent<NewChapterWindow>(window => window.Modal = modal);
-        var comingSoon = Inactive(scene, "ComingSoon");
-        scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
-        {
-            controller.ComingSoonWindow = comingSoon;
-            controller.NewChapterWindow = chapterWindow;
-            controller.ChatWindow = chatWindow;
-        });
-        return (comingSoon, chapterWindow);
-    }
-
-    private static SceneObject Inactive(Scene scene, string name)
-    {
-        var node = scene.CreateObject(name);
-        node.SetActive(false);
-        return node;
-    }
-
-    private static (ActorsLibrary Actors, ChaptersLibrary Chapters, PhotoLibrary Photos) DemoStory()
+    /// <summary>The demo's story, put into the registry as the scene is built.</summary>
+    private static ContentHolder DemoStory()
     {
         var chapter = new Chapter { Id = "chapter-2", AssetName = "chapter-2", Number = "Chapter 2", Name = "The morning after" };
         var photo = new Photo { Id = "harbour", AssetName = "harbour" };
@@ -123,10 +89,16 @@ public static class HeadlessDemo
         Reply(m1, "", m2);
         mia.EntryDialogue = miaGraph;
 
-        var actors = new ActorsLibrary { Actors = [mia, leo] };
-        var chapters = new ChaptersLibrary { Chapters = [chapter] };
-        var photos = new PhotoLibrary { Photos = [photo] };
-        return (actors, chapters, photos);
+        var story = new ContentHolder();
+        story.Fill(library =>
+        {
+            library.ActorsLibrary.Actors = [mia, leo];
+            library.ChaptersLibrary.Chapters = [chapter];
+            library.PhotoLibrary.Photos = [photo];
+            library.GameConfig.startHours = 21;
+            library.GameConfig.startMinutes = 40;
+        });
+        return story;
     }
 
     private static DSDialogueContainerSO Graph(string name)

@@ -23,6 +23,12 @@ public sealed record Options
     /// <summary>The folder --check-content was given; none to check the content folder.</summary>
     public string? CheckContentDir { get; init; }
 
+    /// <summary>How --check-content prints its problems.</summary>
+    public CheckFormat CheckFormat { get; init; }
+
+    /// <summary>The id of the contact whose conversation is shown at start; none for the home screen.</summary>
+    public string? OpenContact { get; init; }
+
     /// <summary>Save a PNG of the window here after <see cref="ScreenshotDelay"/> and exit.</summary>
     public string? ScreenshotFile { get; init; }
 

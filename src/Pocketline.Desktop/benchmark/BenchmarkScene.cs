@@ -2,13 +2,13 @@ using Configs;
 using Game;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
+using Windows;
 using Windows.Chat;
-using Windows.Contacts;
 
 namespace Pocketline.Desktop.Benchmarking;
 
-/// <summary>The benchmark's hold on the running phone: its two contacts, the contact list and the chat window.</summary>
-internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow contacts, Actor live, Actor archive)
+/// <summary>The benchmark's hold on the running phone: its two contacts and its messenger.</summary>
+internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens messenger, Actor live, Actor archive)
 {
     public Actor Live { get; } = live;
 
@@ -19,20 +19,20 @@ internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow cont
     {
         session.Ui.Probe.Click("MessagesIcon");
         session.Host.RunFrame();
-        var contacts = SceneManager.FindObjectOfType<ContactsWindow>(includeInactive: true);
+        var messenger = (GameState.Instance?.Screens as Phone)?.Messenger;
         var actors = AppLibrary.Instance?.ActorsLibrary.Actors ?? [];
         var live = actors.Find(actor => actor.Id == BenchmarkStory.LiveContact);
         var archive = actors.Find(actor => actor.Id == BenchmarkStory.ArchiveContact);
-        if (contacts == null || live == null || archive == null)
+        if (messenger == null || live == null || archive == null)
         {
             Console.Error.WriteLine("pocketline: the benchmark's story did not load (see the log)");
             return null;
         }
-        return new BenchmarkScene(session, contacts, live, archive);
+        return new BenchmarkScene(session, messenger, live, archive);
     }
 
     /// <summary>Opens the contact's chat as its row in the contact list does.</summary>
-    public void Open(Actor actor) => contacts.ContactClicked(actor);
+    public void Open(Actor actor) => messenger.Contacts.ContactClicked(actor);
 
     /// <summary>Back to the contact list, as the back key does.</summary>
     public void Back()
@@ -51,5 +51,5 @@ internal sealed class BenchmarkScene(DesktopSession session, ContactsWindow cont
     public int MessageCount(Actor actor) => GameState.Instance?.GetChatWith(actor).Messages.Count ?? 0;
 
     /// <summary>Message views the open chat built.</summary>
-    public int ViewCount() => SceneManager.FindObjectOfType<ChatWindow>()?.Spawned.Count ?? 0;
+    public int ViewCount() => messenger.Chat.Spawned.Count;
 }

@@ -4,7 +4,6 @@ using DS.Data;
 using DS.Enumerations;
 using DS.ScriptableObjects;
 using Pocketline.Platform;
-using Widgets;
 
 namespace Game.Models;
 
@@ -474,7 +473,7 @@ public sealed class Chat
             return;
         }
         State?.AddRelationshipWith(Actor, value);
-        NotificationWidget.Instance?.FastNotify(Actor, value);
+        State?.Screens?.ShowRelationshipChange(Actor, value);
     }
 
     private int RelationshipValue(DSDialogueSO node)

@@ -3,9 +3,6 @@ using Configs;
 using DS.ScriptableObjects;
 using Game.Models;
 using Pocketline.Platform;
-using Widgets;
-using Windows;
-using Windows.Chat;
 
 namespace Game;
 
@@ -33,12 +30,8 @@ public class ChatController : Component
     /// <summary>The chat whose processor waits for a live stream to be watched to its end.</summary>
     public static Chat? WaitLive;
 
-    /// <summary>Shown once the story has ended.</summary>
-    public SceneObject? ComingSoonWindow;
-
-    public NewChapterWindow? NewChapterWindow;
-
-    public ChatWindow? ChatWindow;
+    /// <summary>The phone's screens: announcements, the pause, the windows the cycle waits for.</summary>
+    public IChatScreens? Screens;
 
     /// <summary>Drawing layers switched off while the chat window covers them.</summary>
     public List<Component> DisableForChat = [];
@@ -126,7 +119,7 @@ public class ChatController : Component
                 continue;
             }
             yield return new WaitSeconds(GameSettings.FastMode ? FastTypingSeconds : TypingSeconds);
-            while (PauseNotifications.pauseCount > 0)
+            while (Screens is { DeliveryPaused: true })
                 yield return null;
             if (!chat.MessagesQueue.TryDequeue(out var message))
                 continue;
@@ -139,7 +132,7 @@ public class ChatController : Component
 
     protected internal override void LateUpdate()
     {
-        if (ChatWindow is { SceneObject.ActiveInHierarchy: true })
+        if (Screens is { ChatShown: true })
         {
             if (!hidden && EngineTime.Now > hideAfterTime)
                 SwitchLayers(enabled: false);
@@ -185,7 +178,7 @@ public class ChatController : Component
         {
             StartNewProcessors();
             yield return new WaitSeconds(CycleSeconds);
-            while (NewChapterWindow?.Modal is { ActiveInHierarchy: true })
+            while (Screens is { NewChapterShown: true })
                 yield return null;
             yield return new WaitSeconds(AfterChapterSeconds);
             if (!IsStoryOver || gameOverTriggered)
@@ -193,7 +186,7 @@ public class ChatController : Component
             yield return new WaitSeconds(GameOverSeconds);
             if (!IsStoryOver)
                 continue;
-            ComingSoonWindow?.SetActive(true);
+            Screens?.ShowStoryEnd();
             gameOverTriggered = true;
         }
     }
@@ -225,7 +218,7 @@ public class ChatController : Component
         }
         RunAttachment(message.Attachment, chat);
         chat.AddMessage(message);
-        NotificationWidget.Instance?.Notify(chat, message);
+        Screens?.Announce(chat, message);
     }
 
     private IEnumerator WaitForLive(Chat chat, VideoFrames video)

@@ -2,55 +2,75 @@ using Game;
 using Pocketline.Content;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
-using Windows.Chat;
 
 namespace Windows;
 
 /// <summary>
-/// Builds the game scene from a loaded story: the registry, the game state, the scheduler and
-/// the widgets, and the phone itself (wallpaper, status bar, home screen with its apps, the
-/// windows for a new chapter and for the end of the story). Loading a slot or resetting progress
-/// loads the scene again and everything is built anew from the same story.
+/// Builds the game scene, the one way the game, the demo, the benchmark and the tests get one:
+/// the registry filled from the content holder, the game state, the scheduler, and the phone
+/// (wallpaper, status bar, the modules, the home screen with their apps, and the windows for a
+/// new chapter, the end of the story, a viewer still to come and a confirmation). Loading a slot
+/// or resetting progress loads the scene again and everything is built anew from the holder.
 /// </summary>
 public sealed class GameSceneBuilder
 {
     public const string SceneName = "Game";
 
-    private readonly ContentSet content;
+    private readonly ContentHolder content;
 
-    public GameSceneBuilder(ContentSet content)
+    public GameSceneBuilder(ContentHolder content)
     {
         this.content = content;
     }
 
+    /// <summary>The story every game scene of this builder is built from; the loading scene may fill it anew.</summary>
+    public ContentHolder Content => content;
+
+    /// <summary>The modules the phone is built from; the whole phone unless a smaller one is asked for.</summary>
+    public IReadOnlyList<PhoneModule> Modules { get; init; } = PhoneModules.All;
+
+    /// <summary>Whether the scene paces its conversations; a test that delivers messages itself leaves it out.</summary>
+    public bool WithScheduler { get; init; } = true;
+
+    /// <summary>The phone of the scene built last.</summary>
+    public Phone? Phone { get; private set; }
+
+    /// <summary>The registry, the game state and the scheduler (none when left out) of the scene built last.</summary>
+    public AppLibrary? Registry { get; private set; }
+
+    public GameState? State { get; private set; }
+
+    public ChatController? Scheduler { get; private set; }
+
+    /// <summary>Raised with each new phone once its scene is built, before its first frame.</summary>
+    public event Action<Phone>? Built;
+
     /// <summary>Registers the game scene and the loading scene on the host.</summary>
     public void Register(GameHost host)
     {
-        host.RegisterScene(SceneName, Build);
+        host.RegisterScene(SceneName, scene => Build(scene));
         host.RegisterScene(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
     }
 
-    public void Build(Scene scene)
+    public Phone Build(Scene scene)
     {
-        scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
-        scene.CreateObject("GameState").AddComponent<GameState>();
+        var registry = scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
+        var state = scene.CreateObject("GameState").AddComponent<GameState>();
         scene.CreateObject("Localization").AddComponent<LocalizationController>();
         scene.CreateObject("Haptics").AddComponent<VibrationController>();
         BuildCamera(scene);
         var layers = ShellLayers.Create(scene);
-        WallpaperBuilder.Build(layers.Wallpaper.SceneObject);
-        var messages = MessengerScreens.Build(layers.Apps.SceneObject, content.Sounds).App;
-        HomeScreenBuilder.Build(layers.Home.SceneObject, BuildApps(layers.Apps.SceneObject, messages));
+        var phone = new Phone(scene, layers, content) { Wallpaper = WallpaperBuilder.Build(layers.Wallpaper.SceneObject) };
+        state.Screens = phone;
+        foreach (var module in Modules)
+            module.Build(phone);
+        HomeScreenBuilder.Build(layers.Home.SceneObject, phone.Apps);
         StatusBarBuilder.Build(layers.StatusBar.SceneObject);
-        var newChapter = ModalBuilder.NewChapter(layers.Windows.SceneObject);
-        var comingSoon = ModalBuilder.ComingSoon(layers.Windows.SceneObject);
-        scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
-        {
-            controller.ComingSoonWindow = comingSoon;
-            controller.NewChapterWindow = newChapter;
-            controller.ChatWindow = messages.ChatWindow;
-            controller.DisableForChat = layers.BehindChat;
-        });
+        BuildWindows(phone, layers.Windows.SceneObject);
+        (Phone, Registry, State) = (phone, registry, state);
+        Scheduler = WithScheduler ? BuildScheduler(scene, phone) : null;
+        Built?.Invoke(phone);
+        return phone;
     }
 
     /// <summary>The camera that keeps the phone a 9:16 column on wide screens.</summary>
@@ -61,17 +81,18 @@ public sealed class GameSceneBuilder
         camera.AddComponent<AspectRatioController>();
     }
 
-    /// <summary>The home screen's apps in their order on the grid; the other apps are empty frames for now.</summary>
-    private static List<ShellApp> BuildApps(SceneObject parent, MessagesApp messages) =>
-    [
-        new("Messages", ShellTexts.Messages, PhoneIcons.Messages, messages.Screen, ShowsUnread: true),
-        Placeholder(parent, "Gallery", ShellTexts.Gallery, PhoneIcons.Gallery),
-        Placeholder(parent, "Progress", ShellTexts.Progress, PhoneIcons.Progress),
-        Placeholder(parent, "Statistics", ShellTexts.Statistics, PhoneIcons.Statistics),
-        Placeholder(parent, "Saves", ShellTexts.Saves, PhoneIcons.Saves),
-        Placeholder(parent, "Settings", ShellTexts.Settings, PhoneIcons.Settings),
-    ];
+    private static void BuildWindows(Phone phone, SceneObject layer)
+    {
+        phone.NewChapterWindow = ModalBuilder.NewChapter(layer);
+        phone.StoryEndWindow = ModalBuilder.ComingSoon(layer);
+        phone.ViewerComing = ModalBuilder.ViewerComing(layer);
+        phone.ConfirmWindow = ModalBuilder.Confirm(layer);
+    }
 
-    private static ShellApp Placeholder(SceneObject parent, string key, UiText title, Picture icon) =>
-        new(key, title, icon, AppScreenBuilder.Build(parent, key, title).Root);
+    private static ChatController BuildScheduler(Scene scene, Phone phone) =>
+        scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
+        {
+            controller.Screens = phone;
+            controller.DisableForChat = phone.Layers.BehindChat;
+        });
 }

@@ -14,9 +14,16 @@ public static class GameSettings
     // A bad language name is reported once per store, not on every text that asks for the language.
     private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> reportedLocales = [];
 
+    /// <summary>Raised every time the language setting is written, after the new value is stored; the screens' texts listen.</summary>
+    public static event Action LocaleChanged = () => { };
+
+    /// <summary>The language until the player picks one: Russian on a Russian device, English everywhere else.</summary>
+    public static SystemLanguage DefaultLocale =>
+        Application.SystemLanguage == SystemLanguage.Russian ? SystemLanguage.Russian : SystemLanguage.English;
+
     public static SystemLanguage Locale
     {
-        get => GetLocale(nameof(Locale), LocalizationController.GetDefaultLocale());
+        get => GetLocale(nameof(Locale), DefaultLocale);
         set => SetLocale(nameof(Locale), value);
     }
 
@@ -77,7 +84,7 @@ public static class GameSettings
     {
         Preferences.Store.SetString(KeyPrefix + name, value.ToString());
         Preferences.Store.Save();
-        LocalizationController.RaiseChange();
+        LocaleChanged();
         Log.Info("saved " + KeyPrefix + name);
     }
 

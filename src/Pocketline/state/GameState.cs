@@ -3,7 +3,6 @@ using Configs;
 using DS.ScriptableObjects;
 using Game.Models;
 using Pocketline.Platform;
-using Windows;
 
 namespace Game;
 
@@ -27,6 +26,9 @@ public class GameState : Component
     public static GameState? Instance { get; private set; }
 
     public GameStateData CurrentState => currentState;
+
+    /// <summary>The phone that shows what the playthrough changes; set by the scene that builds one.</summary>
+    public IStoryScreens? Screens { get; set; }
 
     /// <summary>No chat is waiting for a live stream, has messages queued or offers replies.</summary>
     public bool IsGameOver => !currentState.Chats.Any(chat => chat.IsWaitLive || chat.IsActorPrepareMessage || chat.Choices.Count > 0);
@@ -85,7 +87,7 @@ public class GameState : Component
 
     public void StartChapter(Chapter chapter)
     {
-        SceneManager.FindObjectOfType<NewChapterWindow>()?.ShowNewChapter(chapter);
+        Screens?.ShowNewChapter(chapter);
         currentState.Chapters.Add(chapter.Id);
     }
 
@@ -179,7 +181,7 @@ public class GameState : Component
     {
         currentState.Wallpaper = photo.Id;
         if (photo.Image != null)
-            Background.Instance?.SetBackground(photo.Image);
+            Screens?.ShowWallpaper(photo.Image);
     }
 
     public Photo? GetStateWallpaper()
@@ -274,6 +276,6 @@ public class GameState : Component
     {
         var image = GetStateWallpaper()?.Image;
         if (image != null)
-            Background.Instance?.SetBackground(image);
+            Screens?.ShowWallpaper(image);
     }
 }

@@ -7,20 +7,36 @@ using Pocketline.Platform;
 namespace Game;
 
 /// <summary>
-/// The saved form of a playthrough: which members, in which order, and how each is read back.
-/// Both directions stream (no document tree is built), since the game saves after every message;
-/// an instance is one document being read.
+/// The saved form of a playthrough: which members, in which order, and how each is written and
+/// read back, all in the one table below. Both directions stream (no document tree is built),
+/// since the game saves after every message; an instance is one document being read.
 /// </summary>
 internal sealed class SaveDocument
 {
     // Texts that are not valid Unicode are refused, as they cannot be JSON.
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static readonly HashSet<string> memberNames = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "Playtime", "GameHours", "GameMinutes", "Wallpaper", "Contacts", "Chapters", "Gallery", "Triggers",
-        "LiveEnded", "NodeHistory", "SecondChoicesHistory", "Relationships", "Delivered",
-    };
+    /// <summary>Every saved member in document order. A new member of <see cref="GameStateData"/> gets its line here.</summary>
+    private static readonly SaveMember[] members =
+    [
+        new("Playtime", (text, record) => text.Number(record.Playtime), ReadPlaytimeMember),
+        Number("GameHours", record => record.GameHours, (record, value) => record.GameHours = value),
+        Number("GameMinutes", record => record.GameMinutes, (record, value) => record.GameMinutes = value),
+        new("Wallpaper", (text, record) => text.Text(record.Wallpaper), ReadWallpaper),
+        new("Contacts", (text, record) => WriteContacts(text, record.Contacts), ReadContactsMember),
+        List("Chapters", record => record.Chapters, (record, values) => record.Chapters = values),
+        List("Gallery", record => record.Gallery, (record, values) => record.Gallery = values),
+        List("Triggers", record => record.Triggers, (record, values) => record.Triggers = values),
+        List("LiveEnded", record => record.LiveEnded, (record, values) => record.LiveEnded = values),
+        List("NodeHistory", record => record.NodeHistory, (record, values) => record.NodeHistory = values),
+        List("SecondChoicesHistory", record => record.SecondChoicesHistory, (record, values) => record.SecondChoicesHistory = values),
+        new("Relationships", (text, record) => WriteCounts(text, record.Relationships), ReadRelationshipsMember),
+        // Last, and only when there is something to say: a record without it is written as before it was kept.
+        new("Delivered", (text, record) => WriteCounts(text, record.Delivered), ReadDeliveredMember, record => record.Delivered is { Count: > 0 }),
+    ];
+
+    // Saves written by hand or by older tools may spell a member in another letter case.
+    private static readonly Dictionary<string, SaveMember> membersByName = members.ToDictionary(member => member.Name, StringComparer.OrdinalIgnoreCase);
 
     private readonly string json;
 
@@ -36,28 +52,22 @@ internal sealed class SaveDocument
         this.offsetsAreIndexes = offsetsAreIndexes;
     }
 
+    /// <summary>The saved members' names in document order.</summary>
+    public static IEnumerable<string> MemberNames => members.Select(member => member.Name);
+
+    /// <summary>The members left out of a document while they hold nothing.</summary>
+    public static IEnumerable<string> OptionalMemberNames => members.Where(member => member.IsWritten != null).Select(member => member.Name);
+
     public static void Write(SaveTextEncoder text, GameStateData record)
     {
         text.StartObject();
-        text.Name("Playtime");
-        text.Number(record.Playtime);
-        text.Name("GameHours");
-        text.Number(record.GameHours);
-        text.Name("GameMinutes");
-        text.Number(record.GameMinutes);
-        text.Name("Wallpaper");
-        text.Text(record.Wallpaper);
-        WriteContacts(text, record.Contacts);
-        WriteList(text, "Chapters", record.Chapters);
-        WriteList(text, "Gallery", record.Gallery);
-        WriteList(text, "Triggers", record.Triggers);
-        WriteList(text, "LiveEnded", record.LiveEnded);
-        WriteList(text, "NodeHistory", record.NodeHistory);
-        WriteList(text, "SecondChoicesHistory", record.SecondChoicesHistory);
-        WriteCounts(text, "Relationships", record.Relationships);
-        // Last, and only when there is something to say: a record without it is written as before.
-        if (record.Delivered is { Count: > 0 })
-            WriteCounts(text, "Delivered", record.Delivered);
+        foreach (var member in members)
+        {
+            if (member.IsWritten?.Invoke(record) == false)
+                continue;
+            text.Name(member.Name);
+            member.Write(text, record);
+        }
         text.EndObject();
     }
 
@@ -88,9 +98,43 @@ internal sealed class SaveDocument
         }
     }
 
+    private static SaveMember Number(string name, Func<GameStateData, int> get, Action<GameStateData, int> set) =>
+        new(name, (text, record) => text.Number(get(record)), (SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string written) =>
+        {
+            if (document.ReadInt(ref reader, written) is { } value)
+                set(record, value);
+        });
+
+    private static SaveMember List(string name, Func<GameStateData, List<string>?> get, Action<GameStateData, List<string>> set) =>
+        new(name, (text, record) => WriteList(text, get(record)), (SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string written) =>
+        {
+            if (document.ReadList(ref reader, written) is { } values)
+                set(record, values);
+        });
+
+    private static void ReadWallpaper(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name)
+    {
+        if (document.TryReadText(ref reader, name, out var wallpaper))
+            record.Wallpaper = wallpaper;
+    }
+
+    private static void ReadContactsMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name) =>
+        record.Contacts = document.ReadContacts(ref reader, name) ?? record.Contacts;
+
+    private static void ReadRelationshipsMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name) =>
+        record.Relationships = document.ReadCounts(ref reader, name, "relationship with") ?? record.Relationships;
+
+    private static void ReadDeliveredMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name) =>
+        record.Delivered = document.ReadCounts(ref reader, name, "count of delivered messages of") ?? record.Delivered;
+
+    private static void ReadPlaytimeMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name)
+    {
+        if (document.ReadPlaytime(ref reader, name) is { } value)
+            record.Playtime = value;
+    }
+
     private static void WriteContacts(SaveTextEncoder text, OrderedDictionary<string, ChatState?>? contacts)
     {
-        text.Name("Contacts");
         text.StartObject();
         foreach (var (id, position) in contacts ?? [])
         {
@@ -110,18 +154,16 @@ internal sealed class SaveDocument
         text.EndObject();
     }
 
-    private static void WriteList(SaveTextEncoder text, string name, List<string>? values)
+    private static void WriteList(SaveTextEncoder text, List<string>? values)
     {
-        text.Name(name);
         text.StartArray();
         foreach (var value in values ?? [])
             text.Text(value);
         text.EndArray();
     }
 
-    private static void WriteCounts(SaveTextEncoder text, string name, OrderedDictionary<string, int>? counts)
+    private static void WriteCounts(SaveTextEncoder text, OrderedDictionary<string, int>? counts)
     {
-        text.Name(name);
         text.StartObject();
         foreach (var (id, value) in counts ?? [])
         {
@@ -144,8 +186,8 @@ internal sealed class SaveDocument
         var record = new GameStateData();
         while (NextMember(ref reader, out var name))
         {
-            if (memberNames.TryGetValue(name, out var member))
-                ReadMember(ref reader, record, member, name);
+            if (membersByName.TryGetValue(name, out var member))
+                member.Read(this, ref reader, record, name);
             else
                 reader.Skip();
         }
@@ -165,67 +207,6 @@ internal sealed class SaveDocument
         name = ReadString(ref reader);
         reader.Read();
         return true;
-    }
-
-    /// <param name="member">The member's own name, whatever its letter case in the document.</param>
-    /// <param name="name">The name as the document writes it, for warnings.</param>
-    private void ReadMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
-    {
-        switch (member)
-        {
-            case "Playtime":
-                record.Playtime = ReadPlaytime(ref reader, name) ?? record.Playtime;
-                break;
-            case "GameHours":
-                record.GameHours = ReadInt(ref reader, name) ?? record.GameHours;
-                break;
-            case "GameMinutes":
-                record.GameMinutes = ReadInt(ref reader, name) ?? record.GameMinutes;
-                break;
-            case "Wallpaper":
-                if (TryReadText(ref reader, name, out var wallpaper))
-                    record.Wallpaper = wallpaper;
-                break;
-            case "Contacts":
-                record.Contacts = ReadContacts(ref reader, name) ?? record.Contacts;
-                break;
-            case "Relationships":
-                record.Relationships = ReadCounts(ref reader, name, "relationship with") ?? record.Relationships;
-                break;
-            case "Delivered":
-                record.Delivered = ReadCounts(ref reader, name, "count of delivered messages of") ?? record.Delivered;
-                break;
-            default:
-                ReadListMember(ref reader, record, member, name);
-                break;
-        }
-    }
-
-    private void ReadListMember(ref Utf8JsonReader reader, GameStateData record, string member, string name)
-    {
-        if (ReadList(ref reader, name) is not { } values)
-            return;
-        switch (member)
-        {
-            case "Chapters":
-                record.Chapters = values;
-                break;
-            case "Gallery":
-                record.Gallery = values;
-                break;
-            case "Triggers":
-                record.Triggers = values;
-                break;
-            case "LiveEnded":
-                record.LiveEnded = values;
-                break;
-            case "NodeHistory":
-                record.NodeHistory = values;
-                break;
-            case "SecondChoicesHistory":
-                record.SecondChoicesHistory = values;
-                break;
-        }
     }
 
     private int? ReadInt(ref Utf8JsonReader reader, string name)

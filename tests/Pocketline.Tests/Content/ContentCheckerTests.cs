@@ -78,7 +78,107 @@ public class ContentCheckerTests
                 "warning: photos.json:2: photo \"beach\": the image is 4 x 2, so \"landscape\" should be true",
             ]
         },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"BranchChoice\", \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" },\n    \"choices\": [ { \"text\": \"True\", \"next\": \"b\" }, { \"text\": \"False\" } ] },\n  { \"name\": \"b\", \"kind\": \"BranchChoice\", \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" },\n    \"choices\": [ { \"text\": \"True\", \"next\": \"c\" }, { \"text\": \"False\", \"next\": \"c\" } ] },\n  { \"name\": \"c\" }\n] }",
+            [
+                "error: graphs/main.json:2: node \"a\": waits on the trigger \"flag\", which no node sets, so the conversation waits here for ever (to set it, attach { \"kind\": \"trigger\", \"id\": \"flag\" } to a node that is not a branch)",
+                "error: graphs/main.json:4: node \"b\": waits on the trigger \"flag\", which no node sets, so it always takes \"False\" (to set it, attach { \"kind\": \"trigger\", \"id\": \"flag\" } to a node that is not a branch)",
+            ]
+        },
+        {
+            "contacts.json",
+            "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\" },\n  { \"id\": \"ben\", \"name\": \"Ben\", \"entryGraph\": \"main\" }\n] }",
+            ["error: contacts.json:3: contact \"ben\": no path can open this contact: it is not \"default\" and no contact card on a path of an open conversation offers it (to open it, attach { \"kind\": \"contact\", \"id\": \"ben\" } to a node, or make it \"default\")"]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"hello\", \"start\": true, \"next\": \"crad\" },\n  { \"name\": \"card\", \"next\": \"bye\" },\n  { \"name\": \"bye\" },\n  { \"name\": \"lost\" }\n] }",
+            [
+                "error: graphs/main.json:2: node \"hello\": next \"crad\", which is not a node of this graph (did you mean \"card\"?)\n"
+                + "    cut off behind it: graphs/main.json:3: node \"card\"\n"
+                + "    cut off behind it: graphs/main.json:4: node \"bye\"\n"
+                + "    cut off behind it: graphs/main.json:5: node \"lost\"",
+            ]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"BranchChoice\", \"attachment\": { \"kind\": \"trigger\", \"id\": \"flga\" },\n    \"choices\": [ { \"text\": \"True\" }, { \"text\": \"False\" } ] }\n] }",
+            ["error: graphs/main.json:2: node \"a\": there is no trigger \"flga\" (did you mean \"flag\"?)"]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flga\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"BranchChoice\", \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" },\n    \"choices\": [ { \"text\": \"True\" }, { \"text\": \"False\" } ] }\n] }",
+            [
+                "error: graphs/main.json:2: node \"a\": there is no trigger \"flga\" (did you mean \"flag\"?)\n"
+                + "    so no node sets the trigger \"flag\" that graphs/main.json:3: node \"b\" waits on",
+            ]
+        },
+        {
+            "story.json",
+            "{\n  \"languages\": [ \"DE\",\n    \"italian\" ]\n}",
+            ["error: story.json:3: languages: \"italian\" is none of en, ru, fr, de, pt, es"]
+        },
     };
+
+    /// <summary>Stories broken across files: pairs of a file's path and its content, and what the checker says.</summary>
+    public static TheoryData<string[], string[]> Stories => new()
+    {
+        {
+            [
+                "contacts.json",
+                "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\", \"preFlowGraph\": \"before\" },\n  { \"id\": \"ben\", \"name\": \"Ben\", \"entryGraph\": \"main\" }\n] }",
+                "graphs/before.json",
+                "{ \"nodes\": [\n  { \"name\": \"card\", \"start\": true, \"attachment\": { \"kind\": \"contact\", \"id\": \"ben\" } }\n] }",
+            ],
+            ["error: contacts.json:3: contact \"ben\": no path can open this contact: it is not \"default\" and no contact card on a path of an open conversation offers it; the card at graphs/before.json:2: node \"card\" is in a history graph, which is only shown and opens nothing (to open it, attach { \"kind\": \"contact\", \"id\": \"ben\" } to a node, or make it \"default\")"]
+        },
+        {
+            [
+                "story.json",
+                "{ \"languages\": [ \"en\" ] }",
+                "contacts.json",
+                "{ \"contacts\": [ { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\", \"preFlowGraph\": \"before\" } ] }",
+                "graphs/before.json",
+                "{ \"nodes\": [\n  { \"name\": \"ask\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [ { \"text\": \"Yes\" }, { \"text\": \"No\" } ] }\n] }",
+            ],
+            ["error: graphs/before.json:2: node \"ask\": offers 2 replies in the history graph \"before\", which cannot be answered: only the first, \"Yes\", is shown as sent and followed (keep one reply, or move the choice into the contact's entry graph)"]
+        },
+        {
+            [
+                "contacts.json",
+                "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true, \"entryGraph\": \"main\" },\n  { \"id\": \"ben\", \"name\": \"Ben\", \"entryGraph\": \"main\" }\n] }",
+                "graphs/main.json",
+                "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"contact\", \"id\": \"bne\" } }\n] }",
+            ],
+            [
+                "error: graphs/main.json:2: node \"a\": there is no contact \"bne\" (did you mean \"ben\"?)\n"
+                + "    so no card opens the contact \"ben\" of contacts.json:3: contact \"ben\"",
+            ]
+        },
+        {
+            [
+                "story.json",
+                "{ \"languages\": [ \"en\", \"de\" ] }",
+                "graphs/main.json",
+                "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"text\": { \"en\": \"Hi\", \"de\": \"Hallo\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"MultipleChoice\", \"text\": \"Bye\", \"choices\": [ { \"text\": { \"en\": \"Ok\", \"fr\": \"D'accord\" } } ] }\n] }",
+            ],
+            [
+                "warning: graphs/main.json:3: node \"b\": the text has no German translation",
+                "warning: graphs/main.json:3: node \"b\": choice 1 \"Ok\" has no German translation",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stories))]
+    public void The_checker_follows_the_story_across_its_files(string[] files, string[] expected)
+    {
+        using var folder = new TempContentFolder();
+        for (var i = 0; i < files.Length; i += 2)
+            folder.Write(files[i], files[i + 1]);
+        Assert.Equal(expected, folder.Check().Select(problem => problem.ToString().ReplaceLineEndings("\n")));
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -87,7 +187,7 @@ public class ContentCheckerTests
         using var folder = new TempContentFolder();
         folder.WriteBytes("bad.png", [1, 2, 3, 4]);
         folder.Write(file, content);
-        Assert.Equal(expected, folder.Check().Select(problem => problem.ToString()));
+        Assert.Equal(expected, folder.Check().Select(problem => problem.ToString().ReplaceLineEndings("\n")));
     }
 
     [Fact]
@@ -108,10 +208,10 @@ public class ContentCheckerTests
     public void Loading_problems_come_first_in_the_report()
     {
         using var folder = new TempContentFolder();
-        folder.WriteMainGraph("""{ "name": "a", "start": true, "next": "missing" }, { "name": "lost" }""");
+        folder.WriteMainGraph("""{ "name": "a", "start": true, "attachment": { "kind": "sticker", "id": "x" } }, { "name": "lost" }""");
         Assert.Equal(
             [
-                "error: graphs/main.json:1: node \"a\": next \"missing\", which is not a node of this graph",
+                "error: graphs/main.json:1: node \"a\": the attachment kind \"sticker\" is none of photo, photoPair, playerPhoto, video, liveStream, contact, chapter, trigger, timeSkip, graph",
                 "warning: graphs/main.json:1: node \"lost\": no choice leads here from the starting node \"a\"",
             ],
             folder.Check().Select(problem => problem.ToString()));

@@ -9,7 +9,10 @@ internal static class ContentFolders
     /// <summary>The story that ships with the game.</summary>
     public static string Shipped => Path.Combine(RepositoryRoot, "content");
 
-    private static string RepositoryRoot
+    /// <summary>The copyable first story of the format guide.</summary>
+    public static string Skeleton => Path.Combine(RepositoryRoot, "docs", "examples", "first-story");
+
+    public static string RepositoryRoot
     {
         get
         {

@@ -23,7 +23,7 @@ public class ContentProblemTests
         {
             Graph,
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true,\n    \"attachment\": { \"kind\": \"photo\", \"id\": \"beech\" } }\n] }",
-            "error: graphs/main.json:3: node \"a\": there is no photo \"beech\""
+            "error: graphs/main.json:3: node \"a\": there is no photo \"beech\" (did you mean \"beach\"?)"
         },
         {
             Graph,
@@ -113,7 +113,7 @@ public class ContentProblemTests
         {
             Graph,
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true,\n    \"netx\": \"b\" }\n] }",
-            "warning: graphs/main.json:3: node \"a\": unknown member \"netx\" is ignored"
+            "warning: graphs/main.json:3: node \"a\": unknown member \"netx\" is ignored (did you mean \"next\"?)"
         },
         {
             Graph,
@@ -128,7 +128,7 @@ public class ContentProblemTests
         {
             "contacts.json",
             "{ \"contacts\": [\n  { \"id\": \"anna\", \"name\": \"Anna\", \"default\": true,\n    \"entryGraph\": \"mian\" }\n] }",
-            "error: contacts.json:3: contact \"anna\": entryGraph \"mian\" is not a graph (no file graphs/mian.json)"
+            "error: contacts.json:3: contact \"anna\": entryGraph \"mian\" is not a graph (no file graphs/mian.json) (did you mean \"main\"?)"
         },
         {
             "contacts.json",
@@ -153,7 +153,7 @@ public class ContentProblemTests
         {
             "contacts.json",
             "{ \"contact\": [] }",
-            "warning: contacts.json:1: unknown member \"contact\" is ignored"
+            "warning: contacts.json:1: unknown member \"contact\" is ignored (did you mean \"contacts\"?)"
         },
         {
             "photos.json",
@@ -163,7 +163,7 @@ public class ContentProblemTests
         {
             "photos.json",
             "{ \"photos\": [\n  { \"id\": \"beach\", \"image\": \"Beach.png\" }\n] }",
-            "warning: photos.json:2: photo \"beach\": the image file \"Beach.png\" does not exist"
+            "error: photos.json:2: photo \"beach\": the image file \"Beach.png\" does not exist: letter case is checked exactly on every system; did you mean `beach.png`?"
         },
         {
             "photos.json",

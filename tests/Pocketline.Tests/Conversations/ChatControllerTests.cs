@@ -2,6 +2,7 @@ using Configs;
 using Game;
 using Pocketline.Platform;
 using Pocketline.Tests.Fixtures;
+using Windows.Chat;
 
 namespace Pocketline.Tests.Conversations;
 
@@ -232,6 +233,7 @@ public class ChatControllerTests
     public void Layers_behind_the_chat_window_stop_drawing_half_a_second_after_it_opens_and_draw_again_when_it_closes()
     {
         using var game = Play(new Story());
+        game.Phone.OpenApp(MessagesApp.Key);
 
         game.ChatWindow.SceneObject.SetActive(true);
         game.RunFor(0.45);

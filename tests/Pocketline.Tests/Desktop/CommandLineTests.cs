@@ -24,7 +24,7 @@ public sealed class CommandLineTests : IDisposable
         var shot = Path.Combine(folder, "shot.png");
 
         var options = CommandLine.Parse(
-            ["--content", folder, "--data-dir", "saves", "--language", "russian", "--screenshot", shot, "--after", "2.5", "--verbose"],
+            ["--content", folder, "--data-dir", "saves", "--language", "russian", "--screenshot", shot, "--after", "2.5", "--verbose", "--open", "mira"],
             TextWriter.Null).Options!;
 
         Assert.Equal(folder, options.ContentDir);
@@ -33,6 +33,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(shot, options.ScreenshotFile);
         Assert.Equal(2.5, options.ScreenshotDelay);
         Assert.True(options.Verbose);
+        Assert.Equal("mira", options.OpenContact);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--check-content" }, CheckFormat.Text)]
+    [InlineData(new[] { "--check-content", "stories", "--format", "json" }, CheckFormat.Json)]
+    [InlineData(new[] { "--check-content", "--format", "JSON" }, CheckFormat.Json)]
+    [InlineData(new[] { "--format", "text", "--check-content" }, CheckFormat.Text)]
+    public void CheckContentPrintsTextOrJson(string[] args, CheckFormat expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(args, TextWriter.Null).Options!.CheckFormat);
     }
 
     [Theory]
@@ -73,6 +84,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--script", "/no/such/steps.txt" }, "The script /no/such/steps.txt does not exist")]
     [InlineData(new[] { "--frobnicate" }, "Unrecognized command or argument '--frobnicate'")]
     [InlineData(new[] { "--content" }, "--content")]
+    [InlineData(new[] { "--check-content", "--format", "xml" }, "--format needs text or json, not 'xml'")]
+    [InlineData(new[] { "--format", "json" }, "--format only goes with --check-content")]
+    [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]
+    [InlineData(new[] { "--check-content", "--open", "mira" }, "--open only goes with playing in the window")]
+    [InlineData(new[] { "--demo", "--open", "mira" }, "--open only goes with playing in the window")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
     {
         var result = CommandLine.Parse(args, TextWriter.Null);
@@ -92,7 +108,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Null(result.Options);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--content", "--data-dir", "--language", "--check-content", "--screenshot", "--after", "--verbose", "--demo", "--benchmark" })
+        foreach (var option in new[] { "--content", "--data-dir", "--language", "--check-content [DIR]", "--format", "--open", "--screenshot", "--after", "--script", "--verbose", "--demo", "--benchmark" })
             Assert.Contains(option, output.ToString());
     }
 

@@ -11,17 +11,15 @@ using Windows.Chat;
 namespace Pocketline.Tests.Fixtures;
 
 /// <summary>
-/// A headless game scene on a manual clock: registry, game state, scheduler, notification widget,
-/// chat window, new-chapter window, end-of-story window, contact list object and a pausing screen.
-/// It records every message appended to any chat and can act for the player (answer, watch live
+/// The game scene as the game builds it, with a phone that has only the messenger, headless on a
+/// manual clock: registry, game state, scheduler (unless left out), the Messages app with its
+/// notification overlay, the phone's windows, and a pausing screen added for the tests. It records every message appended to any chat and can act for the player (answer, watch live
 /// streams, close new-chapter windows), so a test reads as the steps of a playthrough.
 /// </summary>
 public sealed class GameScene : IDisposable
 {
-    public const string SceneName = "Game";
+    public const string SceneName = GameSceneBuilder.SceneName;
 
-    private readonly Action<AppLibrary> fill;
-    private readonly bool withScheduler;
     private readonly GameStatics statics;
     private readonly HashSet<Chat> tracked = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Chat> freshChoices = new(ReferenceEqualityComparer.Instance);
@@ -34,26 +32,26 @@ public sealed class GameScene : IDisposable
     private double? chapterShownAt;
 
     public GameScene(Story story, RecordingPreferenceStore? store = null, bool withScheduler = true)
-        : this(library => Fill(library, story), store, withScheduler)
+        : this(Holder(story), store, withScheduler)
     {
     }
 
     /// <summary>A scene whose registry holds a loaded content set, as the program's would.</summary>
     public GameScene(ContentSet content, RecordingPreferenceStore? store = null, bool withScheduler = true)
-        : this(content.ApplyTo, store, withScheduler)
+        : this(new ContentHolder(content), store, withScheduler)
     {
     }
 
-    private GameScene(Action<AppLibrary> fill, RecordingPreferenceStore? store, bool withScheduler)
+    private GameScene(ContentHolder content, RecordingPreferenceStore? store, bool withScheduler)
     {
-        this.fill = fill;
-        this.withScheduler = withScheduler;
         Store = store ?? new RecordingPreferenceStore();
         statics = new GameStatics(Store);
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
-        Host.RegisterScene(SceneName, Build);
+        var builder = new GameSceneBuilder(content) { Modules = [PhoneModules.Messages], WithScheduler = withScheduler };
+        builder.Built += phone => OnBuilt(phone, builder);
+        builder.Register(Host);
         Host.FrameStarted += OnFrameStarted;
     }
 
@@ -65,28 +63,32 @@ public sealed class GameScene : IDisposable
 
     public GameHost Host { get; }
 
+    public Phone Phone { get; private set; } = null!;
+
     public AppLibrary Library { get; private set; } = null!;
 
     public GameState State { get; private set; } = null!;
 
     public ChatController Controller { get; private set; } = null!;
 
-    public NotificationWidget Notifications { get; private set; } = null!;
+    public NotificationWidget Notifications => Phone.Messenger!.Notifications;
 
-    public Background Background { get; private set; } = null!;
+    public Background Background => Phone.Wallpaper!;
 
-    public ChatWindow ChatWindow { get; private set; } = null!;
+    public ChatWindow ChatWindow => Phone.Messenger!.Chat;
 
-    public NewChapterWindow NewChapter { get; private set; } = null!;
+    public NewChapterWindow NewChapter => Phone.NewChapterWindow!;
 
-    public SceneObject ComingSoon { get; private set; } = null!;
+    public SceneObject ComingSoon => Phone.StoryEndWindow!;
 
-    public SceneObject ContactsWindow { get; private set; } = null!;
+    /// <summary>The Messages app's screen: the contact list is on screen while it is open.</summary>
+    public SceneObject ContactsWindow => Phone.Messenger!.Screen;
 
     /// <summary>A screen carrying a pause switch; activating it pauses notifications and delivery.</summary>
     public SceneObject PausingScreen { get; private set; } = null!;
 
-    public DrawingLayer Layer { get; private set; } = null!;
+    /// <summary>A full-screen layer that lies behind an open conversation.</summary>
+    public Component Layer => Phone.Layers.Home;
 
     public IReadOnlyList<Delivery> Deliveries => deliveries;
 
@@ -157,48 +159,22 @@ public sealed class GameScene : IDisposable
             throw new AggregateException("The game loop reported faults.", faults);
     }
 
-    private void Build(Scene scene)
+    private static ContentHolder Holder(Story story)
     {
-        Library = scene.CreateObject("Registry").AddComponent(fill);
-        State = scene.CreateObject("GameState").AddComponent<GameState>();
-        Background = scene.CreateObject("Background").AddComponent<Background>();
-        ChatWindow = Inactive(scene, "ChatWindow").AddComponent<ChatWindow>();
-        var chapterWindow = scene.CreateObject("NewChapterWindow");
-        var modal = new SceneObject("Modal", chapterWindow);
-        modal.SetActive(false);
-        NewChapter = chapterWindow.AddComponent<NewChapterWindow>(window => window.Modal = modal);
-        ComingSoon = Inactive(scene, "ComingSoon");
-        ContactsWindow = Inactive(scene, "ContactsWindow");
-        Notifications = scene.CreateObject("Notifications").AddComponent<NotificationWidget>(widget => widget.ContactsWindow = ContactsWindow);
-        PausingScreen = Inactive(scene, "PausingScreen");
+        var content = new ContentHolder();
+        content.Fill(story.FillRegistry);
+        return content;
+    }
+
+    private void OnBuilt(Phone phone, GameSceneBuilder builder)
+    {
+        Phone = phone;
+        Library = builder.Registry!;
+        State = builder.State!;
+        Controller = builder.Scheduler!;
+        PausingScreen = phone.Scene.CreateObject("PausingScreen");
+        PausingScreen.SetActive(false);
         PausingScreen.AddComponent<PauseNotifications>();
-        Layer = scene.CreateObject("Layer").AddComponent<DrawingLayer>();
-        if (!withScheduler)
-            return;
-        Controller = scene.CreateObject("ChatController").AddComponent<ChatController>(controller =>
-        {
-            controller.ComingSoonWindow = ComingSoon;
-            controller.NewChapterWindow = NewChapter;
-            controller.ChatWindow = ChatWindow;
-            controller.DisableForChat = [Layer];
-        });
-    }
-
-    private static void Fill(AppLibrary library, Story story)
-    {
-        library.ActorsLibrary = story.Actors;
-        library.ChaptersLibrary = story.Chapters;
-        library.PhotoLibrary = story.Photos;
-        library.VideoLibrary = story.Videos;
-        library.LiveStreamLibrary = story.Lives;
-        library.GameConfig = story.Config;
-    }
-
-    private static SceneObject Inactive(Scene scene, string name)
-    {
-        var node = scene.CreateObject(name);
-        node.SetActive(false);
-        return node;
     }
 
     private void OnFrameStarted()

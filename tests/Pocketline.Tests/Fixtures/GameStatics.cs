@@ -45,9 +45,6 @@ internal sealed class GameStatics : IDisposable
         ChatController.WaitLive = null;
         ChatWindow.currentChatWithActor = null;
         ChatWindow.AlreadyHasVoice.Clear();
-        MessageActions.OpenPhoto = null;
-        MessageActions.OpenVideo = null;
-        MessageActions.OpenLive = null;
         VibrationController.lockToTime = 0;
     }
 }

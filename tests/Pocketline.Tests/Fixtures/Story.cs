@@ -20,6 +20,17 @@ public sealed class Story
 
     public GameConfig Config { get; } = new();
 
+    /// <summary>Makes this story the registry's content: the registry takes these very libraries.</summary>
+    public void FillRegistry(AppLibrary library)
+    {
+        library.ActorsLibrary = Actors;
+        library.ChaptersLibrary = Chapters;
+        library.PhotoLibrary = Photos;
+        library.VideoLibrary = Videos;
+        library.LiveStreamLibrary = Lives;
+        library.GameConfig = Config;
+    }
+
     public Actor Contact(string id, DSDialogueContainerSO? entry, bool isDefault = true, DSDialogueContainerSO? preFlow = null)
     {
         var actor = new Actor { Id = id, AssetName = id, Name = id, Default = isDefault, EntryDialogue = entry, PreFlowDialogue = preFlow };

@@ -164,7 +164,7 @@ public sealed class MessageViewTests : IDisposable
     public void A_photo_pair_has_two_tiles_side_by_side_each_opening_its_own_photo()
     {
         var opened = new List<Photo>();
-        MessageActions.OpenPhoto = opened.Add;
+        game.Phone.AddPhotoViewer(opened.Add);
         var wide = new Photo { Id = "wide", Preview = new Picture(new PictureData(30, 20)) };
         var tall = new Photo { Id = "tall", Preview = new Picture(new PictureData(20, 30)) };
 
@@ -183,7 +183,7 @@ public sealed class MessageViewTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_without_a_bound_viewer_opens_nothing()
+    public void A_photo_without_a_viewer_opens_the_window_that_says_the_viewer_is_coming()
     {
         var view = Show<PhotoMessage>(MessengerScene.With(new Photo { Preview = new Picture(new PictureData(4, 4)) }, playerSends: true));
 
@@ -191,13 +191,15 @@ public sealed class MessageViewTests : IDisposable
 
         Assert.Equal("PhotoMessageRight", view.Name);
         Assert.Single(view.SceneObject.GetComponentsInChildren<PhotoMessageContent>());
+        Assert.True(game.Probe.IsVisible("ViewerComingWindow"));
+        Assert.Equal("The photo viewer is on its way.", game.Probe.Text("ViewerComingText"));
     }
 
     [Fact]
     public void A_video_tile_shows_its_preview_and_opens_the_video()
     {
         var opened = new List<VideoFrames>();
-        MessageActions.OpenVideo = opened.Add;
+        game.Phone.AddVideoViewer(opened.Add);
         var video = story.Video("v");
         video.Preview = new Picture(new PictureData(16, 9));
 
@@ -212,7 +214,7 @@ public sealed class MessageViewTests : IDisposable
     public void A_live_stream_looks_live_until_opened_once_then_ended()
     {
         var opened = new List<VideoFrames>();
-        MessageActions.OpenLive = opened.Add;
+        game.Phone.AddLivePlayer(opened.Add);
         var live = story.Live("l");
 
         var view = Show<LiveMessage>(MessengerScene.With(live));
@@ -233,7 +235,7 @@ public sealed class MessageViewTests : IDisposable
     public void A_live_stream_already_ended_is_built_ended_and_only_the_ended_button_reacts()
     {
         var opened = new List<VideoFrames>();
-        MessageActions.OpenLive = opened.Add;
+        game.Phone.AddLivePlayer(opened.Add);
         var live = story.Live("l");
         game.State.SetLiveEnded(live);
 
@@ -265,8 +267,8 @@ public sealed class MessageViewTests : IDisposable
     public void An_emoji_message_shows_the_named_emoji_view_in_the_placeholder_size()
     {
         var heart = new Picture(new PictureData(8, 8), "Emoji Heart");
-        game.Library.EmojiLibrary.Templates.Add(MessengerScreens.EmojiView("Emoji Hearts", heart));
-        game.Library.EmojiLibrary.Templates.Add(MessengerScreens.EmojiView("Emoji Heart", heart));
+        game.Library.EmojiLibrary.Templates.Add(MessagesApp.EmojiView("Emoji Hearts", heart));
+        game.Library.EmojiLibrary.Templates.Add(MessagesApp.EmojiView("Emoji Heart", heart));
 
         var view = Show<EmojiMessage>(MessengerScene.With(null, " Emoji Heart ", answer: true));
 

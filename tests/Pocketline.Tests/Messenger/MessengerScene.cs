@@ -6,32 +6,33 @@ using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Pocketline.Tests.Fixtures;
 using Widgets;
+using Windows;
 using Windows.Chat;
 using Windows.Contacts;
 
 namespace Pocketline.Tests.Messenger;
 
 /// <summary>
-/// A headless game scene with the real messenger screens on a phone canvas: registry, game
-/// state, the screens from <see cref="MessengerScreens.Build"/>, a pausing screen and, when asked
-/// for, the scheduler. Tests act through the UI probe as a player would, on a manual clock.
+/// The game scene as the game builds it, with a phone that has only the messenger, headless on a
+/// manual clock: registry, game state, the Messages app, the phone's windows, a pausing screen
+/// and, when asked for, the scheduler. Tests act through the UI probe as a player would.
 /// </summary>
 internal sealed class MessengerScene : IDisposable
 {
-    public const string SceneName = "Messenger";
+    public const string SceneName = GameSceneBuilder.SceneName;
 
-    private readonly Story story;
-    private readonly bool withScheduler;
     private readonly GameStatics statics = new();
 
     public MessengerScene(Story story, bool withScheduler = false)
     {
-        this.story = story;
-        this.withScheduler = withScheduler;
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock(0.05);
         Host = new GameHost(Clock);
-        Host.RegisterScene(SceneName, Build);
+        var content = new ContentHolder();
+        content.Fill(story.FillRegistry, Sounds);
+        var builder = new GameSceneBuilder(content) { Modules = [PhoneModules.Messages], WithScheduler = withScheduler };
+        builder.Built += phone => OnBuilt(phone, builder);
+        builder.Register(Host);
     }
 
     public MemoryLogSink Log { get; }
@@ -44,7 +45,9 @@ internal sealed class MessengerScene : IDisposable
 
     public GameState State { get; private set; } = null!;
 
-    public MessengerScreens Screens { get; private set; } = null!;
+    public Phone Phone { get; private set; } = null!;
+
+    public MessengerScreens Screens => Phone.Messenger!;
 
     public SceneObject PausingScreen { get; private set; } = null!;
 
@@ -59,7 +62,7 @@ internal sealed class MessengerScene : IDisposable
     public ChatWindow ChatWindow => Screens.Chat;
 
     /// <summary>The Messages app's screen, the contact list's frame.</summary>
-    public SceneObject App => Screens.App.Screen;
+    public SceneObject App => Screens.Screen;
 
     public ContactsWindow Contacts => Screens.Contacts;
 
@@ -145,25 +148,13 @@ internal sealed class MessengerScene : IDisposable
             throw new AggregateException("The game loop reported faults.", faults);
     }
 
-    private void Build(Scene scene)
+    private void OnBuilt(Phone phone, GameSceneBuilder builder)
     {
-        Library = scene.CreateObject("Registry").AddComponent<AppLibrary>(library =>
-        {
-            library.ActorsLibrary = story.Actors;
-            library.ChaptersLibrary = story.Chapters;
-            library.PhotoLibrary = story.Photos;
-            library.VideoLibrary = story.Videos;
-            library.LiveStreamLibrary = story.Lives;
-            library.GameConfig = story.Config;
-        });
-        State = scene.CreateObject("GameState").AddComponent<GameState>();
-        var phone = scene.CreateObject("Phone");
-        phone.AddComponent<Canvas>();
-        Screens = MessengerScreens.Build(phone, Sounds);
-        PausingScreen = scene.CreateObject("PausingScreen");
+        Phone = phone;
+        Library = builder.Registry!;
+        State = builder.State!;
+        PausingScreen = phone.Scene.CreateObject("PausingScreen");
         PausingScreen.SetActive(false);
         PausingScreen.AddComponent<PauseNotifications>();
-        if (withScheduler)
-            scene.CreateObject("ChatController").AddComponent<ChatController>(controller => controller.ChatWindow = Screens.Chat);
     }
 }

@@ -1,13 +1,16 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Game;
 using Game.Models;
 
 namespace Pocketline.Tests.Persistence;
 
 /// <summary>
 /// The save document written member by member through <see cref="Utf8JsonWriter"/>: slow, but
-/// plainly right, so the fast writer of the game can be held against it.
+/// plainly right, so the fast writer of the game can be held against it. It takes the members'
+/// names and order from the document's table and each value's form from its type, so a new
+/// member is written here as soon as the game saves it.
 /// </summary>
 internal static class ReferenceSaveWriter
 {
@@ -27,12 +30,52 @@ internal static class ReferenceSaveWriter
     private static void Write(Utf8JsonWriter writer, GameStateData record)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("Playtime", record.Playtime);
-        writer.WriteNumber("GameHours", record.GameHours);
-        writer.WriteNumber("GameMinutes", record.GameMinutes);
-        WriteText(writer, "Wallpaper", record.Wallpaper);
-        writer.WriteStartObject("Contacts");
-        foreach (var (id, position) in record.Contacts ?? [])
+        foreach (var name in SaveDocument.MemberNames)
+        {
+            var field = typeof(GameStateData).GetField(name)!;
+            if (SaveDocument.OptionalMemberNames.Contains(name) && field.GetValue(record) is System.Collections.ICollection { Count: 0 })
+                continue;
+            WriteMember(writer, name, field.FieldType, field.GetValue(record));
+        }
+        writer.WriteEndObject();
+    }
+
+    /// <summary>A missing list or dictionary is written empty, as the game never saves one as null.</summary>
+    private static void WriteMember(Utf8JsonWriter writer, string name, Type type, object? value)
+    {
+        if (type == typeof(int))
+        {
+            writer.WriteNumber(name, (int)value!);
+        }
+        else if (type == typeof(string))
+        {
+            WriteText(writer, name, (string?)value);
+        }
+        else if (type == typeof(List<string>))
+        {
+            WriteList(writer, name, (List<string>?)value);
+        }
+        else if (type == typeof(OrderedDictionary<string, ChatState?>))
+        {
+            WriteContacts(writer, name, (OrderedDictionary<string, ChatState?>?)value ?? []);
+        }
+        else if (type == typeof(OrderedDictionary<string, int>))
+        {
+            writer.WriteStartObject(name);
+            foreach (var (id, number) in (OrderedDictionary<string, int>?)value ?? [])
+                writer.WriteNumber(Clean(id), number);
+            writer.WriteEndObject();
+        }
+        else
+        {
+            throw new InvalidOperationException($"The save member {name} is a {type.Name}, which this writer does not know");
+        }
+    }
+
+    private static void WriteContacts(Utf8JsonWriter writer, string name, OrderedDictionary<string, ChatState?> contacts)
+    {
+        writer.WriteStartObject(name);
+        foreach (var (id, position) in contacts)
         {
             if (position == null)
             {
@@ -44,17 +87,6 @@ internal static class ReferenceSaveWriter
             WriteText(writer, "Node", position.Node);
             writer.WriteEndObject();
         }
-        writer.WriteEndObject();
-        WriteList(writer, "Chapters", record.Chapters);
-        WriteList(writer, "Gallery", record.Gallery);
-        WriteList(writer, "Triggers", record.Triggers);
-        WriteList(writer, "LiveEnded", record.LiveEnded);
-        WriteList(writer, "NodeHistory", record.NodeHistory);
-        WriteList(writer, "SecondChoicesHistory", record.SecondChoicesHistory);
-        writer.WriteStartObject("Relationships");
-        foreach (var (id, value) in record.Relationships ?? [])
-            writer.WriteNumber(Clean(id), value);
-        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 

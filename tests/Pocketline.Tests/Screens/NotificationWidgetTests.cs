@@ -17,6 +17,7 @@ public sealed class NotificationWidgetTests : IDisposable
     private readonly Game.Models.Chat bobChat;
     private readonly List<string> effects = [];
     private readonly List<Actor> opened = [];
+    private readonly RecordingAudio audio;
 
     public NotificationWidgetTests()
     {
@@ -28,13 +29,18 @@ public sealed class NotificationWidgetTests : IDisposable
         aliceChat = game.ChatWith(alice);
         bobChat = game.ChatWith(bob);
         var widget = game.Notifications;
-        widget.PlayBannerSound = () => effects.Add("banner sound");
-        widget.PlayInChatSound = () => effects.Add("in-chat sound");
+        audio = new RecordingAudio(effects);
+        widget.BannerSound!.Clip = new AudioClip("banner sound", "banner.wav", 1);
+        widget.InChatSound!.Clip = new AudioClip("in-chat sound", "in_chat.wav", 1);
         widget.VibrateLow = () => effects.Add("vibration");
         widget.ContactClicked = opened.Add;
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        audio.Dispose();
+        game.Dispose();
+    }
 
     private NotificationWidget Widget => game.Notifications;
 
@@ -192,7 +198,7 @@ public sealed class NotificationWidgetTests : IDisposable
     [InlineData(-1, "-1", 1f, 0f)]
     public void A_relationship_change_pops_up_signed_and_coloured(int value, string text, float red, float green)
     {
-        Widget.FastCaptionFormat = "Relationship with {0}";
+        Widget.FastTextLocalizedUI!.Text = "Relationship with {0}";
 
         Widget.FastNotify(alice, value);
 
@@ -224,7 +230,7 @@ public sealed class NotificationWidgetTests : IDisposable
     [Fact]
     public void A_caption_that_is_not_a_valid_format_is_shown_as_it_is()
     {
-        Widget.FastCaptionFormat = "Mood {name}";
+        Widget.FastTextLocalizedUI!.Text = "Mood {name}";
 
         Widget.FastNotify(alice, 1);
 

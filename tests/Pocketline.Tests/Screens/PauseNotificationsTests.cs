@@ -55,6 +55,7 @@ public class PauseNotificationsTests
     public void Leaving_the_chat_window_forgets_the_open_chat_and_the_voices_given()
     {
         using var game = new GameScene(new Story(), withScheduler: false).Start();
+        game.Phone.OpenApp(MessagesApp.Key);
         game.ChatWindow.SceneObject.SetActive(true);
         ChatWindow.currentChatWithActor = new Game.Models.Chat(new Configs.Actor(), null, null);
         ChatWindow.AlreadyHasVoice.Add("N1");

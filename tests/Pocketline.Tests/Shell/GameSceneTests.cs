@@ -30,17 +30,22 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_scene_holds_one_of_each_service_wired_to_the_phone()
     {
-        var controller = phone.Scene.FindObjectOfType<ChatController>()!;
+        var controller = phone.Builder.Scheduler!;
 
         Assert.Equal(["anna", "ben"], AppLibrary.Instance!.ActorsLibrary.Actors.Select(actor => actor.Id));
         Assert.NotNull(GameState.Instance);
-        Assert.Same(phone.Scene.Find("ContactsWindow"), NotificationWidget.Instance!.ContactsWindow);
+        var screens = phone.Phone;
+
+        Assert.Same(screens, controller.Screens);
+        Assert.Same(screens, GameState.Instance!.Screens);
+        Assert.Same(phone.Scene.Find("MessagesApp"), NotificationWidget.Instance!.ContactsWindow);
         Assert.Same(phone.Scene.Find("Wallpaper"), Background.Instance!.SceneObject);
-        Assert.Same(phone.Scene.Find("ComingSoonWindow"), controller.ComingSoonWindow);
-        Assert.Same(phone.Scene.Find("NewChapterModal"), controller.NewChapterWindow!.Modal);
-        Assert.Same(phone.Scene.Find("ChatWindow"), controller.ChatWindow!.SceneObject);
+        Assert.Same(Background.Instance, screens.Wallpaper);
+        Assert.Same(phone.Scene.Find("ComingSoonWindow"), screens.StoryEndWindow);
+        Assert.Same(phone.Scene.Find("NewChapterModal"), screens.NewChapterWindow!.Modal);
+        Assert.Same(phone.Scene.Find("ChatWindow"), screens.Messenger!.Chat.SceneObject);
         Assert.Equal(["WallpaperLayer", "HomeLayer"], controller.DisableForChat.Select(layer => layer.Name));
-        Assert.False(controller.ComingSoonWindow!.ActiveSelf || controller.NewChapterWindow.Modal!.ActiveSelf || controller.ChatWindow.SceneObject.ActiveSelf);
+        Assert.False(screens.StoryEndWindow!.ActiveSelf || screens.NewChapterWindow.Modal!.ActiveSelf || screens.Messenger.Chat.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -11,27 +11,8 @@ public sealed class NewChapterWindowTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private (NewChapterWindow Window, ModalWindow Modal) Announcement()
-    {
-        var holder = game.Host.ActiveScene!.CreateObject("Announcement");
-        var modalObject = new SceneObject("Modal", holder);
-        var title = new SceneObject("Title", modalObject).AddComponent<TextElement>();
-        var description = new SceneObject("Description", modalObject).AddComponent<TextElement>();
-        var icon = new SceneObject("Icon", modalObject).AddComponent<ImageElement>();
-        var modal = modalObject.AddComponent<ModalWindow>(m =>
-        {
-            m.Title = title;
-            m.Description = description;
-        });
-        modalObject.SetActive(false);
-        var window = holder.AddComponent<NewChapterWindow>(w =>
-        {
-            w.Modal = modalObject;
-            w.Icon = icon;
-            w.DefaultIcon = new Picture(new PictureData(1, 1), "default");
-        });
-        return (window, modal);
-    }
+    /// <summary>The phone's announcement window and its modal control, as the scene builds them.</summary>
+    private (NewChapterWindow Window, ModalWindow Modal) Announcement() => (game.NewChapter, game.NewChapter.Modal!.GetComponent<ModalWindow>()!);
 
     [Fact]
     public void The_modal_opens_with_the_chapter_number_as_title_its_name_below_and_its_icon()
@@ -61,7 +42,7 @@ public sealed class NewChapterWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_modal_object_without_a_modal_control_is_simply_shown()
+    public void The_announcement_reads_back_the_chapter_it_shows()
     {
         game.NewChapter.ShowNewChapter(new Chapter { Number = "Chapter 2", Name = "Beach" });
 

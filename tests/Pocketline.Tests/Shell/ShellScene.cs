@@ -17,14 +17,21 @@ internal sealed class ShellScene : IDisposable
 {
     private readonly GameStatics statics;
 
-    public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null)
+    /// <param name="modules">The phone's modules; the whole phone unless a test asks for a smaller one.</param>
+    public ShellScene(ContentSet content, IPreferenceStore? store = null, IFontMetrics? metrics = null, IReadOnlyList<PhoneModule>? modules = null)
     {
         statics = new GameStatics(store, metrics);
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock();
         Host = new GameHost(Clock);
-        new GameSceneBuilder(content).Register(Host);
+        Builder = new GameSceneBuilder(new ContentHolder(content)) { Modules = modules ?? PhoneModules.All };
+        Builder.Register(Host);
     }
+
+    public GameSceneBuilder Builder { get; }
+
+    /// <summary>The phone of the game scene loaded last.</summary>
+    public Phone Phone => Builder.Phone!;
 
     public MemoryLogSink Log { get; }
 

@@ -28,7 +28,7 @@ public sealed class StoryWindowsTests : IDisposable
         folder.Dispose();
     }
 
-    private ChatController Scheduler => phone.Scene.FindObjectOfType<ChatController>()!;
+    private ChatController Scheduler => phone.Builder.Scheduler!;
 
     private bool ChapterShown => phone.IsShown("NewChapterModal");
 

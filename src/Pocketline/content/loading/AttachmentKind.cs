@@ -2,5 +2,5 @@ using Pocketline.Platform;
 
 namespace Pocketline.Content;
 
-/// <summary>One kind of record a node can attach: its name in the files, in words, and its lookup.</summary>
-public sealed record AttachmentKind(string Name, string Words, Func<string, Asset?> Find);
+/// <summary>One kind of record a node can attach: its name in the files, in words, its lookup and its ids.</summary>
+public sealed record AttachmentKind(string Name, string Words, Func<string, Asset?> Find, Func<IEnumerable<string>> Ids);

@@ -26,7 +26,7 @@ public static class ContactReader
         if (context.Identify(file, entry, path, "contact", entry.Id) is not { } where)
             return;
         if (string.IsNullOrWhiteSpace(entry.Name))
-            context.Problems.Warning(where, "has no name to show");
+            context.Problems.Warning(ProblemCodes.NoName, where, "has no name to show");
         var media = context.Media;
         var avatar = media.Picture(entry.Avatar, file.Place($"{path}.avatar", where.Place), "avatar");
         var actor = new Actor
@@ -50,12 +50,12 @@ public static class ContactReader
         if (string.IsNullOrWhiteSpace(name))
         {
             if (required)
-                context.Problems.Error(where, $"has no \"{member}\"; the conversation cannot start");
+                context.Problems.Error(ProblemCodes.NoEntryGraph, where, $"has no \"{member}\"; the conversation cannot start");
             return null;
         }
         if (context.Index.Graphs.TryGetValue(name, out var graph))
             return graph;
-        context.Problems.Error(where, $"{member} \"{name}\" is not a graph (no file {GraphReader.FolderName}/{name}.json)");
+        context.Problems.Error(ProblemCodes.UnknownId, where, $"{member} \"{name}\" is not a graph (no file {GraphReader.FolderName}/{name}.json){NameHint.For(name, context.Index.Graphs.Keys)}");
         return null;
     }
 
@@ -63,8 +63,8 @@ public static class ContactReader
     {
         var where = new SourcePlace(FileName, null, "");
         if (context.Set.Actors.Count == 0)
-            context.Problems.Warning(where, "the story has no contacts");
+            context.Problems.Warning(ProblemCodes.NoContacts, where, "the story has no contacts");
         else if (!context.Set.Actors.Any(actor => actor.Default))
-            context.Problems.Warning(where, "no contact is \"default\", so a new playthrough shows no conversation");
+            context.Problems.Warning(ProblemCodes.NoDefaultContact, where, "no contact is \"default\", so a new playthrough shows no conversation");
     }
 }

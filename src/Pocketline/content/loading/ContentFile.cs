@@ -21,7 +21,15 @@ public sealed class ContentFile<T>(string name, T data, JsonLineIndex lines)
     {
         if (entry.Unknown == null)
             return;
+        var known = KnownMembers(entry.GetType());
         foreach (var name in entry.Unknown.Keys)
-            problems.Warning(Place($"{jsonPath}.{name}", description), $"unknown member \"{name}\" is ignored");
+            problems.Warning(ProblemCodes.UnknownMember, Place($"{jsonPath}.{name}", description), $"unknown member \"{name}\" is ignored{NameHint.For(name, known)}");
     }
+
+    /// <summary>The members an entry of this type reads, as written in the files.</summary>
+    private static List<string> KnownMembers(Type type) =>
+        ContentJsonContext.Default.GetTypeInfo(type)?.Properties
+            .Where(property => property.Name != nameof(JsonEntry.Unknown))
+            .Select(property => char.ToLowerInvariant(property.Name[0]) + property.Name[1..])
+            .ToList() ?? [];
 }

@@ -43,5 +43,5 @@ public sealed class ContentIndex
 
     private static AttachmentKind Kind<T>(string name, string words, Dictionary<string, T> records)
         where T : Asset =>
-        new(name, words, id => records.GetValueOrDefault(id));
+        new(name, words, id => records.GetValueOrDefault(id), () => records.Keys);
 }

@@ -41,12 +41,12 @@ public static partial class ContentJson
         if (!File.Exists(fullPath) && !Directory.Exists(fullPath))
         {
             if (required)
-                problems.Error(where, "the file is missing");
+                problems.Error(ProblemCodes.FileMissing, where, "the file is missing");
             return null;
         }
         if (ContentFiles.Problem(ContentFiles.RealPath(folder) ?? folder, fullPath, ContentFiles.LargestJson) is { } problem)
         {
-            problems.Error(where, $"the file {problem}; it is not read");
+            problems.Error(ProblemCodes.FileRefused, where, $"the file {problem}; it is not read");
             return null;
         }
         var bytes = ReadBytes(fullPath, where, problems);
@@ -61,11 +61,11 @@ public static partial class ContentJson
         }
         catch (IOException exception)
         {
-            problems.Error(where, $"the file cannot be read: {exception.Message}");
+            problems.Error(ProblemCodes.FileUnreadable, where, $"the file cannot be read: {exception.Message}");
         }
         catch (UnauthorizedAccessException exception)
         {
-            problems.Error(where, $"the file cannot be read: {exception.Message}");
+            problems.Error(ProblemCodes.FileUnreadable, where, $"the file cannot be read: {exception.Message}");
         }
         return null;
     }
@@ -76,7 +76,7 @@ public static partial class ContentJson
         var json = bytes.AsSpan().StartsWith(byteOrderMark) ? bytes[byteOrderMark.Length..] : bytes;
         if (Utf8Fault.Find(json) is { } fault)
         {
-            problems.Error(new SourcePlace(where.File, fault.Line, ""), $"not UTF-8 text (line {fault.Line}, position {fault.Column}): save the file with the UTF-8 encoding");
+            problems.Error(ProblemCodes.NotUtf8, new SourcePlace(where.File, fault.Line, ""), $"not UTF-8 text (line {fault.Line}, position {fault.Column}): save the file with the UTF-8 encoding");
             return null;
         }
         try
@@ -84,11 +84,11 @@ public static partial class ContentJson
             var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
             if (data != null)
                 return new ContentFile<T>(where.File, data, new JsonLineIndex(json));
-            problems.Error(where, "the file holds null instead of an object");
+            problems.Error(ProblemCodes.InvalidJson, where, "the file holds null instead of an object");
         }
         catch (JsonException exception)
         {
-            problems.Error(new SourcePlace(where.File, LineOf(exception), ""), DescribeFault(exception));
+            problems.Error(ProblemCodes.InvalidJson, new SourcePlace(where.File, LineOf(exception), "", ColumnOf(exception)), DescribeFault(exception));
         }
         return null;
     }
@@ -116,6 +116,9 @@ public static partial class ContentJson
 
     private static int? LineOf(JsonException exception) =>
         exception.LineNumber is { } line ? (int)line + 1 : null;
+
+    private static int? ColumnOf(JsonException exception) =>
+        exception.BytePositionInLine is { } position ? (int)position + 1 : null;
 
     private static string DescribeFault(JsonException exception)
     {

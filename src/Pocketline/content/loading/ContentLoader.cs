@@ -26,7 +26,7 @@ public sealed class ContentLoader
         if (Directory.Exists(set.Folder))
             Fill(new LoadContext(set, problems, new MediaFiles(set.Folder, decoder, problems)));
         else
-            problems.Error(new SourcePlace(folder, null, ""), "the content folder does not exist");
+            problems.Error(ProblemCodes.FolderMissing, new SourcePlace(folder, null, ""), "the content folder does not exist");
         set.Problems.AddRange(problems.All);
         return set;
     }

@@ -2,8 +2,12 @@ using Pocketline.Platform;
 
 namespace Pocketline.Content;
 
-/// <summary>One problem of the authored content, worded for the author who has to fix it.</summary>
-public sealed record ContentProblem(ProblemSeverity Severity, SourcePlace Where, string Message)
+/// <summary>
+/// One problem of the authored content, worded for the author who has to fix it. The code names
+/// the kind of problem for tools; the details are what follows from it (such as the nodes a
+/// broken link cuts off), listed under it instead of reported one by one.
+/// </summary>
+public sealed record ContentProblem(ProblemSeverity Severity, string Code, SourcePlace Where, string Message)
 {
     // A message quotes what the files hold; it stays one printable line whatever they hold.
     private const int LongestMessage = 1000;
@@ -12,6 +16,11 @@ public sealed record ContentProblem(ProblemSeverity Severity, SourcePlace Where,
 
     public bool IsError => Severity == ProblemSeverity.Error;
 
-    public override string ToString() =>
-        $"{(IsError ? "error" : "warning")}: {Printable.Text(Where.ToString(), LongestMessage)}: {Message}";
+    public IReadOnlyList<string> Details { get; init; } = [];
+
+    public override string ToString()
+    {
+        var line = $"{(IsError ? "error" : "warning")}: {Printable.Text(Where.ToString(), LongestMessage)}: {Message}";
+        return Details.Count == 0 ? line : string.Join(Environment.NewLine, [line, .. Details.Select(detail => $"    {Printable.Text(detail, LongestMessage)}")]);
+    }
 }

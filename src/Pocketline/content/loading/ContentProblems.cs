@@ -12,18 +12,19 @@ public sealed class ContentProblems
 
     public IReadOnlyList<ContentProblem> All => all;
 
-    public void Error(SourcePlace where, string message) => Add(new ContentProblem(ProblemSeverity.Error, where, message));
+    public ContentProblem Error(string code, SourcePlace where, string message) => Add(new ContentProblem(ProblemSeverity.Error, code, where, message));
 
-    public void Warning(SourcePlace where, string message) => Add(new ContentProblem(ProblemSeverity.Warning, where, message));
+    public ContentProblem Warning(string code, SourcePlace where, string message) => Add(new ContentProblem(ProblemSeverity.Warning, code, where, message));
 
-    public void Add(ContentProblem problem)
+    public ContentProblem Add(ContentProblem problem)
     {
         all.Add(problem);
         if (!log)
-            return;
+            return problem;
         if (problem.IsError)
             Log.Error($"Content {problem}");
         else
             Log.Warning($"Content {problem}");
+        return problem;
     }
 }

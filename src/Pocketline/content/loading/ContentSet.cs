@@ -45,6 +45,18 @@ public sealed class ContentSet
     public StorySounds Sounds { get; } = new();
     public List<ContentProblem> Problems { get; } = [];
 
+    /// <summary>The attachments whose id names no record, in the order they were reported.</summary>
+    public List<UnknownAttachment> UnknownAttachments { get; } = [];
+
+    /// <summary>The choices that name no node, in the order they were reported.</summary>
+    public List<BrokenLink> BrokenLinks { get; } = [];
+
+    /// <summary>
+    /// The codes of the languages the story is written in ("en" first); missing translations are
+    /// reported only for these. Without a declaration, all six.
+    /// </summary>
+    public List<string> Languages { get; } = [.. StoryLanguages.All];
+
     /// <summary>Every picture file of the set, for checks that decode them all.</summary>
     public List<PictureFile> PictureFiles { get; } = [];
 

@@ -36,10 +36,10 @@ public static class EmojiReader
             if (context.Identify(file, entry, path, kind, entry.Name, "name") is not { } where)
                 continue;
             if (!entry.Name!.Contains("Emoji ", StringComparison.Ordinal))
-                context.Problems.Warning(where, "emoji are recognised by \"Emoji \" in the text; name it like \"Emoji Heart\"");
+                context.Problems.Warning(ProblemCodes.BadEmojiName, where, "emoji are recognised by \"Emoji \" in the text; name it like \"Emoji Heart\"");
             if (string.IsNullOrWhiteSpace(entry.Image))
             {
-                context.Problems.Warning(where, "has no \"image\" and is skipped");
+                context.Problems.Warning(ProblemCodes.NoImage, where, "has no \"image\" and is skipped");
                 continue;
             }
             if (context.Media.NamedPicture(entry.Name, entry.Image, file.Place($"{path}.image", where.Place), "image") is { } picture)

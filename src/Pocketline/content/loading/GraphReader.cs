@@ -20,7 +20,7 @@ public static class GraphReader
         var real = ContentFiles.RealPath(folder);
         if (real == null || !ContentFiles.IsInside(ContentFiles.RealPath(context.Set.Folder) ?? context.Set.Folder, real))
         {
-            context.Problems.Error(new SourcePlace(FolderName + "/", null, ""), $"the folder is a link to {real ?? "nowhere"}, outside the content folder; no graph is read");
+            context.Problems.Error(ProblemCodes.FileRefused, new SourcePlace(FolderName + "/", null, ""), $"the folder is a link to {real ?? "nowhere"}, outside the content folder; no graph is read");
             return sources;
         }
         foreach (var relativePath in GraphFiles(context.Set.Folder, folder))
@@ -48,7 +48,7 @@ public static class GraphReader
         if (context.Index.Graphs.TryGetValue(name, out var taken))
         {
             var first = context.Set.PlaceOf(taken)!.Value.File;
-            context.Problems.Error(new SourcePlace(relativePath, null, ""), $"the graph name \"{name}\" is already taken by {first}; this file is skipped");
+            context.Problems.Error(ProblemCodes.DuplicateName, new SourcePlace(relativePath, null, ""), $"the graph name \"{name}\" is already taken by {first}; this file is skipped");
             return null;
         }
         var graph = new DSDialogueContainerSO { AssetName = name };

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Pocketline.Content;
 
 /// <summary>
-/// The line on which each value of a JSON file starts, by JSON path ("$.nodes[3].next"), so that
+/// The line and column at which each value of a JSON file starts, by JSON path ("$.nodes[3].next"), so that
 /// problems found after reading can still point the author at a line. The file is only walked
 /// when the first line is asked for: a story without problems never pays for it. Property names
 /// are kept in lower case because the files are read without regard to case.
@@ -11,35 +11,35 @@ namespace Pocketline.Content;
 public sealed class JsonLineIndex
 {
     private readonly byte[] json;
-    private Dictionary<string, int>? lines;
+    private Dictionary<string, (int Line, int Column)>? positions;
 
     /// <summary>Takes well-formed JSON; give it only files that were read successfully.</summary>
     public JsonLineIndex(byte[] json) => this.json = json;
 
-    /// <summary>The line of the value at the path, or of its nearest enclosing value.</summary>
-    public int? LineOf(string path)
+    /// <summary>Where the value at the path starts, or its nearest enclosing value.</summary>
+    public (int Line, int Column)? PositionOf(string path)
     {
-        lines ??= Build(json);
+        positions ??= Build(json);
         for (var current = path.ToLowerInvariant(); current.Length > 0; current = Parent(current))
         {
-            if (lines.TryGetValue(current, out var line))
-                return line;
+            if (positions.TryGetValue(current, out var position))
+                return position;
         }
         return null;
     }
 
-    private static Dictionary<string, int> Build(byte[] json)
+    private static Dictionary<string, (int, int)> Build(byte[] json)
     {
-        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        var positions = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
         var lineStarts = LineStarts(json);
         var reader = new Utf8JsonReader(json, ContentJson.ReaderOptions);
         var path = new Stack<JsonPathStep>();
         while (reader.Read())
-            Visit(ref reader, path, lineStarts, lines);
-        return lines;
+            Visit(ref reader, path, json, lineStarts, positions);
+        return positions;
     }
 
-    private static void Visit(ref Utf8JsonReader reader, Stack<JsonPathStep> path, List<long> lineStarts, Dictionary<string, int> lines)
+    private static void Visit(ref Utf8JsonReader reader, Stack<JsonPathStep> path, byte[] json, List<long> lineStarts, Dictionary<string, (int, int)> positions)
     {
         switch (reader.TokenType)
         {
@@ -52,7 +52,7 @@ public sealed class JsonLineIndex
                 return;
         }
         var valuePath = path.TryPeek(out var parent) ? parent.NextValuePath() : "$";
-        lines.TryAdd(valuePath, LineAt(lineStarts, reader.TokenStartIndex));
+        positions.TryAdd(valuePath, PositionAt(json, lineStarts, reader.TokenStartIndex));
         if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
             path.Push(new JsonPathStep(valuePath, reader.TokenType == JsonTokenType.StartArray));
     }
@@ -76,9 +76,12 @@ public sealed class JsonLineIndex
         return starts;
     }
 
-    private static int LineAt(List<long> lineStarts, long offset)
+    private static (int Line, int Column) PositionAt(byte[] json, List<long> lineStarts, long offset)
     {
         var found = lineStarts.BinarySearch(offset);
-        return (found >= 0 ? found : ~found - 1) + 1;
+        var index = found >= 0 ? found : ~found - 1;
+        var start = (int)lineStarts[index];
+        var column = System.Text.Encoding.UTF8.GetCharCount(json, start, (int)offset - start) + 1;
+        return (index + 1, column);
     }
 }

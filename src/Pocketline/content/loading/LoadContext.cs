@@ -40,7 +40,7 @@ public sealed class LoadContext
             if (list[i] is { } entry)
                 yield return (entry, path);
             else
-                Problems.Warning(file.Place(path, path), "an empty entry is ignored");
+                Problems.Warning(ProblemCodes.EmptyEntry, file.Place(path, path), "an empty entry is ignored");
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class LoadContext
     {
         if (string.IsNullOrWhiteSpace(id))
         {
-            Problems.Error(file.Place(path, path), $"the {kind} has no {member} and is skipped");
+            Problems.Error(ProblemCodes.MissingId, file.Place(path, path), $"the {kind} has no {member} and is skipped");
             return null;
         }
         var where = file.Place(path, $"{kind} \"{id}\"");

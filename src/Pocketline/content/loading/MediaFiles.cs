@@ -67,26 +67,34 @@ public sealed class MediaFiles
             return null;
         if (Path.IsPathRooted(path) || path.Contains('\\'))
         {
-            problems.Warning(where, $"the {what} path \"{path}\" must be relative to the content folder and written with /");
+            problems.Warning(ProblemCodes.MediaPathForm, where, $"the {what} path \"{path}\" must be relative to the content folder and written with /");
             return null;
         }
         var fullPath = Path.GetFullPath(Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar)));
         if (!fullPath.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
-            problems.Warning(where, $"the {what} path \"{path}\" leads out of the content folder");
+            problems.Warning(ProblemCodes.MediaOutside, where, $"the {what} path \"{path}\" leads out of the content folder");
             return null;
         }
         if (!ExistsExactly(fullPath))
         {
-            problems.Warning(where, $"the {what} file \"{path}\" does not exist");
+            ReportMissing(path, where, what);
             return null;
         }
         if (ContentFiles.Problem(realFolder, fullPath, largest) is { } problem)
         {
-            problems.Error(where, $"the {what} file \"{path}\" {problem}; it is left out");
+            problems.Error(ProblemCodes.FileRefused, where, $"the {what} file \"{path}\" {problem}; it is left out");
             return null;
         }
         return fullPath;
+    }
+
+    private void ReportMissing(string path, SourcePlace where, string what)
+    {
+        if (CaseOnlyMatch.Find(folder, path) is { } spelled)
+            problems.Error(ProblemCodes.MediaCase, where, $"the {what} file \"{path}\" does not exist: letter case is checked exactly on every system; did you mean `{spelled}`?");
+        else
+            problems.Warning(ProblemCodes.MediaMissing, where, $"the {what} file \"{path}\" does not exist");
     }
 
     /// <summary>

@@ -62,12 +62,12 @@ public static class PhotoReader
         var hasPhoto = !string.IsNullOrWhiteSpace(entry.Photo);
         var hasImage = !string.IsNullOrWhiteSpace(entry.Image);
         if (hasPhoto && hasImage)
-            context.Problems.Warning(where, "give either \"photo\" or \"image\", not both; the gallery photo is used");
+            context.Problems.Warning(ProblemCodes.PhotoAndImage, where, "give either \"photo\" or \"image\", not both; the gallery photo is used");
         if (hasPhoto)
             return GalleryPhoto(context, file.Place($"{path}.photo", where.Place), entry.Photo, "photo");
         if (!hasImage)
         {
-            context.Problems.Error(where, "has neither a gallery \"photo\" nor an \"image\" of its own");
+            context.Problems.Error(ProblemCodes.NoImage, where, "has neither a gallery \"photo\" nor an \"image\" of its own");
             return null;
         }
         var photo = MakePhoto(context, file, path, where, entry.Id!, entry.Image, entry.Preview);
@@ -81,7 +81,7 @@ public static class PhotoReader
         var media = context.Media;
         var full = media.Picture(image, file.Place($"{path}.image", where.Place), "image");
         if (string.IsNullOrWhiteSpace(image))
-            context.Problems.Warning(where, "has no \"image\"");
+            context.Problems.Warning(ProblemCodes.NoImage, where, "has no \"image\"");
         var small = string.IsNullOrWhiteSpace(preview) ? full : media.Picture(preview, file.Place($"{path}.preview", where.Place), "preview");
         return new Photo { Id = id, AssetName = id, Image = full, Preview = small };
     }
@@ -90,12 +90,12 @@ public static class PhotoReader
     {
         if (string.IsNullOrWhiteSpace(id))
         {
-            context.Problems.Error(where, $"\"{member}\" names no photo");
+            context.Problems.Error(ProblemCodes.MissingId, where, $"\"{member}\" names no photo");
             return null;
         }
         if (context.Index.Photos.TryGetValue(id, out var photo))
             return photo;
-        context.Problems.Error(where, $"{member} \"{id}\" is not a photo of {FileName}");
+        context.Problems.Error(ProblemCodes.UnknownId, where, $"{member} \"{id}\" is not a photo of {FileName}");
         return null;
     }
 }

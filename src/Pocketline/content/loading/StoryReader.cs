@@ -19,6 +19,29 @@ public static partial class StoryReader
         ReadLinks(context, file, story.Links);
         context.Set.Config.backgroundSprite = context.Media.Picture(story.Background, file.Place("$.background", "background"), "background");
         ReadSounds(context, file, story.Sounds);
+        ReadLanguages(context, file, story.Languages);
+    }
+
+    /// <summary>
+    /// The declared languages replace the six; English is always among them, since every other
+    /// language falls back to it.
+    /// </summary>
+    private static void ReadLanguages(LoadContext context, ContentFile<StoryFile> file, List<string?>? languages)
+    {
+        if (languages == null)
+            return;
+        var declared = new List<string> { StoryLanguages.English };
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var where = file.Place($"$.languages[{i}]", "languages");
+            var code = languages[i]?.Trim().ToLowerInvariant() ?? "";
+            if (!StoryLanguages.All.Contains(code))
+                context.Problems.Error(ProblemCodes.BadLanguages, where, $"{(languages[i] is { } written ? $"\"{written}\"" : "null")} is none of {string.Join(", ", StoryLanguages.All)}{NameHint.For(code, StoryLanguages.All)}");
+            else if (!declared.Contains(code))
+                declared.Add(code);
+        }
+        context.Set.Languages.Clear();
+        context.Set.Languages.AddRange(StoryLanguages.All.Where(declared.Contains));
     }
 
     private static void ReadStartTime(LoadContext context, ContentFile<StoryFile> file, string? startTime)
@@ -30,7 +53,7 @@ public static partial class StoryReader
         var minutes = match.Success ? int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) : -1;
         if (hours is < 0 or > 23 || minutes is < 0 or > 59)
         {
-            context.Problems.Warning(file.Place("$.startTime", "startTime"), $"\"{startTime}\" is not a time of day like \"13:30\"; the clock starts at 13:30");
+            context.Problems.Warning(ProblemCodes.BadStartTime, file.Place("$.startTime", "startTime"), $"\"{startTime}\" is not a time of day like \"13:30\"; the clock starts at 13:30");
             return;
         }
         context.Set.Config.startHours = hours;

@@ -25,7 +25,7 @@ public static class TextLimit
     {
         if (value.Length <= LongestText)
             return value;
-        problems.Error(where, string.Create(CultureInfo.InvariantCulture, $"the {language} text is {value.Length:N0} characters long, more than the {LongestText:N0} a text may have; it is left out"));
+        problems.Error(ProblemCodes.TextTooLong, where, string.Create(CultureInfo.InvariantCulture, $"the {language} text is {value.Length:N0} characters long, more than the {LongestText:N0} a text may have; it is left out"));
         return "";
     }
 }

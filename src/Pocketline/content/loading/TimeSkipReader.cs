@@ -30,19 +30,19 @@ public static class TimeSkipReader
         var name = entry.Name!;
         if (!authored.Add(name))
         {
-            context.Problems.Error(where, "is defined twice; the second definition is skipped");
+            context.Problems.Error(ProblemCodes.DuplicateName, where, "is defined twice; the second definition is skipped");
             return;
         }
         if (!Enum.TryParse<NextDayTime>(entry.NextDay ?? nameof(NextDayTime.None), ignoreCase: true, out var nextDay)
             || !Enum.IsDefined(nextDay) || int.TryParse(entry.NextDay, out _))
         {
-            context.Problems.Error(file.Place($"{path}.nextDay", where.Place), $"nextDay \"{entry.NextDay}\" is none of None, NextMorning, NextDay, NextEvening; the time skip is skipped");
+            context.Problems.Error(ProblemCodes.UnknownKind, file.Place($"{path}.nextDay", where.Place), $"nextDay \"{entry.NextDay}\" is none of None, NextMorning, NextDay, NextEvening; the time skip is skipped");
             return;
         }
         if (!InRange(nextDay, entry.Hours, entry.Minutes))
         {
             var rule = nextDay == NextDayTime.None ? "hours and minutes to add cannot be negative" : "the time to jump to must be 0:00 to 23:59";
-            context.Problems.Error(where, $"{entry.Hours} h {entry.Minutes} min: {rule}; the time skip is skipped");
+            context.Problems.Error(ProblemCodes.BadTimeSkip, where, $"{entry.Hours} h {entry.Minutes} min: {rule}; the time skip is skipped");
             return;
         }
         var skip = Resolve(context, name);

@@ -59,7 +59,7 @@ public static class VideoReader
             var place = $"{owner}, choice \"{entry.Answer}\"";
             file.ReportUnknown(entry, path, place, context.Problems);
             if (string.IsNullOrWhiteSpace(entry.Answer))
-                context.Problems.Warning(file.Place(path, place), "the choice has no \"answer\" to show on its button");
+                context.Problems.Warning(ProblemCodes.NoAnswer, file.Place(path, place), "the choice has no \"answer\" to show on its button");
             result.Add(new VideoFrames.VideoSubVideo
             {
                 Answer = entry.Answer ?? "",
@@ -77,7 +77,7 @@ public static class VideoReader
     {
         var where = file.Place(path, place);
         if (string.IsNullOrWhiteSpace(clip))
-            context.Problems.Warning(where, "has no \"clip\"; nothing can be played");
+            context.Problems.Warning(ProblemCodes.NoClip, where, "has no \"clip\"; nothing can be played");
         return context.Media.Video(clip, where, "clip");
     }
 
@@ -89,7 +89,7 @@ public static class VideoReader
         video.NextVideoId = entry.Next;
         video.NextVideo = index.LiveStreams.GetValueOrDefault(entry.Next) ?? index.Videos.GetValueOrDefault(entry.Next);
         if (video.NextVideo == null)
-            context.Problems.Error(file.Place($"{path}.next", context.Set.PlaceOf(video)!.Value.Place), $"next \"{entry.Next}\" is not a video or live stream of {FileName}");
+            context.Problems.Error(ProblemCodes.UnknownId, file.Place($"{path}.next", context.Set.PlaceOf(video)!.Value.Place), $"next \"{entry.Next}\" is not a video or live stream of {FileName}");
     }
 
     private static void ReportEndlessChain(LoadContext context, ContentFile<VideosFile> file, VideoFrames start, string path)
@@ -99,7 +99,7 @@ public static class VideoReader
         {
             if (current == start)
             {
-                context.Problems.Warning(file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), "its chain of next videos comes back to it and never ends");
+                context.Problems.Warning(ProblemCodes.VideoLoop, file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), "its chain of next videos comes back to it and never ends");
                 return;
             }
             if (!seen.Add(current))

@@ -20,7 +20,7 @@ public static class VoiceReader
             where = where.WithPlace($"voice for node \"{entry.Node}\"");
             if (string.IsNullOrWhiteSpace(entry.Clip))
             {
-                context.Problems.Warning(where, "has no \"clip\" and is skipped");
+                context.Problems.Warning(ProblemCodes.NoClip, where, "has no \"clip\" and is skipped");
                 continue;
             }
             if (context.Media.Audio(entry.Clip, file.Place($"{path}.clip", where.Place), "voice clip") is not { } clip)

@@ -36,6 +36,9 @@ public class ChatWindow : Component
 
     internal static Game.Models.Chat? currentChatWithActor;
 
+    /// <summary>The phone of the scene: what the views' taps open, and the contact list to repaint on leaving.</summary>
+    public Phone? Phone;
+
     public ButtonControl? HeaderButton;
     public AvatarView? HeaderAvatar;
     public SceneObject? MessagesRoot;
@@ -161,6 +164,7 @@ public class ChatWindow : Component
             Log.Warning($"The view \"{template.AssetName}\" has no message component; the message \"{message.MessageText}\" is not shown");
             return;
         }
+        view.Phone = Phone;
         view.SetContent(message);
         GiveVoice(message, view);
         spawned.Add(view);
@@ -220,8 +224,7 @@ public class ChatWindow : Component
         currentChatWithActor = null;
         DestroyViews();
         AlreadyHasVoice.Clear();
-        if (SceneManager.FindObjectOfType<Windows.Contacts.ContactsWindow>(includeInactive: true) is { } contacts)
-            contacts.Repaint();
+        Phone?.Messenger?.Contacts.Repaint();
     }
 
     private ViewTemplate? TextTemplateFor(Message message)

@@ -32,13 +32,12 @@ public sealed class ContactMessage : BaseMessage
     {
         if (contact == null)
             return;
-        var contacts = SceneManager.FindObjectOfType<Windows.Contacts.ContactsWindow>(includeInactive: true);
-        if (contacts == null)
+        if (Phone == null)
         {
             Log.Warning($"A contact card of {contact.Name} was tapped but the scene has no contact list");
             return;
         }
-        contacts.ContactClicked(contact);
+        Phone.OpenChat(contact);
     }
 
     private static SceneObject Build(string name)

@@ -47,7 +47,7 @@ public sealed class LiveMessage : BaseMessage
     public void OpenAgain()
     {
         if (currentVideoFrames != null)
-            MessageActions.OpenLive?.Invoke(currentVideoFrames);
+            Phone?.OpenLive(currentVideoFrames);
     }
 
     public void OpenFirstTimes()

@@ -12,9 +12,8 @@ namespace Widgets;
 
 /// <summary>
 /// The banner that slides in from the top when a contact writes while the player is elsewhere,
-/// and the short popup that reports a change of a relationship. What it shows is kept as data
-/// too (texts, picture, icon, colour), so it works the same with or without its visual parts;
-/// vibration goes through a hook the scene binds, sounds through its audio sources or hooks.
+/// and the short popup that reports a change of a relationship. What it shows is read back from
+/// its own elements; vibration goes through a hook the scene binds, sounds through its audio sources.
 /// </summary>
 public class NotificationWidget : Component
 {
@@ -22,19 +21,16 @@ public class NotificationWidget : Component
     public const double FastNotificationSeconds = 2;
     public const string VisibleParameter = "Visible";
 
-    private static readonly Vector4 Green = new(0, 1, 0, 1);
-    private static readonly Vector4 Red = new(1, 0, 0, 1);
+    private static readonly Color Green = new(0, 1, 0, 1);
+    private static readonly Color Red = new(1, 0, 0, 1);
 
     private Chat? currentChat;
     private Routine? autoClose;
     private Routine? fastDisabler;
 
-    // Whether the banner is up, for a widget without a banner group to ask.
-    private bool bannerUp;
-
     public static NotificationWidget? Instance { get; private set; }
 
-    /// <summary>The contact list's scene object; a message arriving while it shows gets no banner.</summary>
+    /// <summary>The Messages app's screen, where the contact list shows; a message arriving while it shows gets no banner.</summary>
     public SceneObject? ContactsWindow;
 
     /// <summary>Opens the conversation with a contact (the contact list's entry point); called by a banner tap.</summary>
@@ -58,12 +54,6 @@ public class NotificationWidget : Component
     public AudioSource? BannerSound;
     public AudioSource? InChatSound;
 
-    /// <summary>Played instead of <see cref="BannerSound"/> when set.</summary>
-    public Action? PlayBannerSound;
-
-    /// <summary>Played instead of <see cref="InChatSound"/> when set.</summary>
-    public Action? PlayInChatSound;
-
     public Action? VibrateLow;
 
     /// <summary>The relationship popup's object; hidden and shown again so its appearance restarts.</summary>
@@ -76,30 +66,27 @@ public class NotificationWidget : Component
 
     public TextElement? FastValueLabel;
 
-    /// <summary>A caption format that takes the place of <see cref="FastTextLocalizedUI"/>'s.</summary>
-    public string? FastCaptionFormat;
-
     /// <summary>The banner is up: it takes taps, and further messages are not announced.</summary>
-    public bool BannerVisible => BannerGroup?.Interactable ?? bannerUp;
+    public bool BannerVisible => BannerGroup?.Interactable ?? false;
 
     public Chat? CurrentChat => currentChat;
 
-    public Picture? SenderAvatar { get; private set; }
+    public Picture? SenderAvatar => Avatar?.Picture?.Picture;
 
-    public string SenderName { get; private set; } = "";
+    public string SenderName => NameLabel?.Text ?? "";
 
-    public string MessageText { get; private set; } = "";
+    public string MessageText => MessageLabel?.Text ?? "";
 
-    /// <summary>The one kind icon the banner shows.</summary>
-    public NotificationContentType ShownIcon { get; private set; }
+    /// <summary>The one kind icon the banner shows; none while it is down.</summary>
+    public NotificationContentType ShownIcon => BannerVisible ? ShownKind() : NotificationContentType.None;
 
-    public bool FastVisible { get; private set; }
+    public bool FastVisible => FastNotificationBox is { ActiveSelf: true };
 
-    public string FastText { get; private set; } = "";
+    public string FastText => FastTextLabel?.Text ?? "";
 
-    public string FastValue { get; private set; } = "";
+    public string FastValue => FastValueLabel?.Text ?? "";
 
-    public Vector4 FastValueColor { get; private set; }
+    public Vector4 FastValueColor => FastValueLabel is { Color: var color } ? new Vector4(color.R, color.G, color.B, color.A) : Vector4.Zero;
 
     /// <summary>A message was delivered to the chat; announce it unless a banner is already up.</summary>
     public void Notify(Chat chat, Message message)
@@ -117,14 +104,14 @@ public class NotificationWidget : Component
         if (IsOnScreen(chat))
         {
             if (GameSettings.Sounds)
-                Play(PlayInChatSound, InChatSound);
+                InChatSound?.Play();
             VibrateLow?.Invoke();
             return;
         }
         if (!SceneObject.ActiveInHierarchy)
             return;
         if (GameSettings.Sounds)
-            Play(PlayBannerSound, BannerSound);
+            BannerSound?.Play();
         VibrateLow?.Invoke();
         currentChat = chat;
         ShowSender(chat.Actor, message, contentType);
@@ -139,16 +126,12 @@ public class NotificationWidget : Component
         StopRoutine(fastDisabler);
         FastNotificationBox?.SetActive(false);
         FastNotificationBox?.SetActive(true);
-        FastVisible = true;
-        FastText = Caption(actor);
-        FastValue = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
-        FastValueColor = value > 0 ? Green : Red;
         if (FastTextLabel != null)
-            FastTextLabel.Text = FastText;
+            FastTextLabel.Text = Caption(actor);
         if (FastValueLabel != null)
         {
-            FastValueLabel.Text = FastValue;
-            FastValueLabel.Color = new Color(FastValueColor.X, FastValueColor.Y, FastValueColor.Z, FastValueColor.W);
+            FastValueLabel.Text = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+            FastValueLabel.Color = value > 0 ? Green : Red;
         }
         fastDisabler = StartRoutine(FastDisabler());
     }
@@ -160,7 +143,7 @@ public class NotificationWidget : Component
         {
             ContactsWindow?.SetActive(true);
             if (currentChat != null)
-                OpenChat(currentChat.Actor);
+                ContactClicked?.Invoke(currentChat.Actor);
             StopRoutine(autoClose);
             autoClose = null;
         }
@@ -171,13 +154,7 @@ public class NotificationWidget : Component
     /// Hides the banner. The animation keeps the request while its object is inactive, and the
     /// banner stops taking taps at once, so a pause switch can close it from anywhere.
     /// </summary>
-    public void Close()
-    {
-        if (BannerAnimation == null)
-            bannerUp = false;
-        else
-            BannerAnimation.SetBool(VisibleParameter, false);
-    }
+    public void Close() => BannerAnimation?.SetBool(VisibleParameter, false);
 
     protected internal override void OnCreate()
     {
@@ -194,14 +171,6 @@ public class NotificationWidget : Component
         _ => NotificationContentType.None,
     };
 
-    private static void Play(Action? hook, AudioSource? source)
-    {
-        if (hook != null)
-            hook();
-        else
-            source?.Play();
-    }
-
     /// <summary>The conversation is open, or the contact list shows with no conversation open.</summary>
     private bool IsOnScreen(Chat chat)
     {
@@ -211,12 +180,19 @@ public class NotificationWidget : Component
         return ContactsWindow is { ActiveInHierarchy: true };
     }
 
+    private NotificationContentType ShownKind()
+    {
+        if (LiveStartBox is { ActiveSelf: true })
+            return NotificationContentType.Live;
+        if (PhotoBox is { ActiveSelf: true })
+            return NotificationContentType.Photo;
+        if (VideoBox is { ActiveSelf: true })
+            return NotificationContentType.Video;
+        return MessageBox is { ActiveSelf: true } ? NotificationContentType.Message : NotificationContentType.None;
+    }
+
     private void ShowSender(Actor actor, string message, NotificationContentType contentType)
     {
-        SenderAvatar = actor.Avatar;
-        SenderName = actor.Name;
-        MessageText = message;
-        ShownIcon = contentType;
         Avatar?.SetName(actor.Name);
         if (Avatar?.Picture is { } picture)
         {
@@ -236,25 +212,14 @@ public class NotificationWidget : Component
     private void SetBannerUp(bool up)
     {
         if (BannerAnimation == null)
-        {
-            bannerUp = up;
             return;
-        }
         BannerAnimation.SceneObject.SetActive(true);
         BannerAnimation.SetBool(VisibleParameter, up);
     }
 
-    private void OpenChat(Actor actor)
-    {
-        if (ContactClicked != null)
-            ContactClicked(actor);
-        else
-            ContactsWindow?.GetComponent<Windows.Contacts.ContactsWindow>()?.ContactClicked(actor);
-    }
-
     private string Caption(Actor actor)
     {
-        var format = FastCaptionFormat ?? FastTextLocalizedUI?.GetLocalizedText() ?? "{0}";
+        var format = FastTextLocalizedUI?.GetLocalizedText() ?? "{0}";
         try
         {
             return string.Format(CultureInfo.InvariantCulture, format, actor.Name);
@@ -277,7 +242,6 @@ public class NotificationWidget : Component
     {
         yield return new WaitSeconds(FastNotificationSeconds);
         fastDisabler = null;
-        FastVisible = false;
         FastNotificationBox?.SetActive(false);
     }
 }

@@ -16,7 +16,7 @@ public class PauseNotifications : Component
     protected internal override void OnEnable()
     {
         pauseCount++;
-        SceneManager.FindObjectOfType<NotificationWidget>(includeInactive: true)?.Close();
+        NotificationWidget.Instance?.Close();
     }
 
     protected internal override void OnDisable()

@@ -37,7 +37,7 @@ public sealed class PhotoMessage : BaseMessage
         }
     }
 
-    public void OnPhotoClicked(Photo photo) => MessageActions.OpenPhoto?.Invoke(photo);
+    public void OnPhotoClicked(Photo photo) => Phone?.OpenPhoto(photo);
 
     /// <summary>Two tiles of one height, side by side, each in its picture's proportions.</summary>
     private void ShowPair(PhotoGroup group)

@@ -20,7 +20,7 @@ public sealed class VideoMessage : BaseMessage
         Content.Show(frames.Preview, Box, () => OnVideoClicked(frames));
     }
 
-    public void OnVideoClicked(VideoFrames frames) => MessageActions.OpenVideo?.Invoke(frames);
+    public void OnVideoClicked(VideoFrames frames) => Phone?.OpenVideo(frames);
 
     private static SceneObject Build(string name)
     {

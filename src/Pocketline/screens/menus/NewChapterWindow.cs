@@ -16,24 +16,24 @@ public class NewChapterWindow : Component
     public Picture? DefaultIcon;
 
     /// <summary>The modal's title: the chapter's number.</summary>
-    public string Title { get; private set; } = "";
+    public string Title => Window?.TitleText ?? "";
 
     /// <summary>The modal's description: the chapter's name.</summary>
-    public string Description { get; private set; } = "";
+    public string Description => Window?.DescriptionText ?? "";
+
+    private ModalWindow? Window => Modal?.GetComponent<ModalWindow>();
 
     public void ShowNewChapter(Chapter chapter)
     {
-        Title = chapter.Number;
-        Description = chapter.Name;
         if (Icon != null)
             Icon.Picture = chapter.Icon ?? DefaultIcon;
-        if (Modal?.GetComponent<ModalWindow>() is not { } window)
+        if (Window is not { } window)
         {
-            Modal?.SetActive(true);
+            Log.Warning($"{chapter.Number} cannot be announced: the new-chapter window has no modal");
             return;
         }
-        window.TitleText = Title;
-        window.DescriptionText = Description;
+        window.TitleText = chapter.Number;
+        window.DescriptionText = chapter.Name;
         window.Open();
         window.Refresh();
     }

@@ -24,11 +24,12 @@ public static class AppScreenBuilder
         return new AppScreen(root, body);
     }
 
-    /// <summary>Brings a screen up, above any other open one.</summary>
+    /// <summary>Brings a screen up, above any other open one, on screen and for the back key.</summary>
     public static void Open(SceneObject screen)
     {
         screen.SetAsLastSibling();
         screen.SetActive(true);
+        screen.GetComponent<AndroidBackButton>()?.MoveToTop();
     }
 
     private static void BuildBar(SceneObject root, string key, UiText title)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -44,6 +45,41 @@ public static class ModalBuilder
         UiBuilder.Label(Row(modal.Card, "ComingSoonText"), ShellTexts.NextEpisode, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
         CloseButton(modal, "ComingSoonClose", ShellTexts.Close);
         return modal.Window.SceneObject;
+    }
+
+    /// <summary>Stands in for a viewer not built yet: "Coming soon" and which viewer is on its way.</summary>
+    public static ViewerComingWindow ViewerComing(SceneObject layer)
+    {
+        var modal = Card(layer, "ViewerComingWindow", PhoneIcons.ComingSoon, 96);
+        Gap(modal.Card, 6);
+        UiBuilder.Label(Row(modal.Card, "ViewerComingTitle"), ShellTexts.ComingSoon, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        var text = UiBuilder.Label(Row(modal.Card, "ViewerComingText"), ShellTexts.PhotoViewerComing, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
+        CloseButton(modal, "ViewerComingClose", ShellTexts.Close);
+        return modal.Window.SceneObject.AddComponent<ViewerComingWindow>(window =>
+        {
+            window.Modal = modal.Window;
+            window.Text = text.GetComponent<LocalizedUI>();
+        });
+    }
+
+    /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
+    public static ConfirmWindow Confirm(SceneObject layer)
+    {
+        var modal = Card(layer, "ConfirmWindow", PhoneIcons.Settings, 72);
+        Gap(modal.Card, 6);
+        var title = UiBuilder.Label(Row(modal.Card, "ConfirmTitle"), ShellTexts.Continue, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        var text = UiBuilder.Label(Row(modal.Card, "ConfirmText"), ShellTexts.Continue, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
+        Gap(modal.Card, PhoneTheme.Gap);
+        var window = modal.Window.SceneObject.AddComponent<ConfirmWindow>();
+        var yes = UiBuilder.ActionButton(Row(modal.Card, "ConfirmYes", PhoneTheme.ButtonHeight), ShellTexts.Continue, PhoneTheme.Accent, PhoneTheme.TextOnAccent);
+        yes.OnClick.AddListener(window.Confirm);
+        var no = UiBuilder.ActionButton(Row(modal.Card, "ConfirmCancel", PhoneTheme.ButtonHeight), ShellTexts.Cancel, PhoneTheme.Surface, PhoneTheme.Accent);
+        no.OnClick.AddListener(window.Cancel);
+        window.Modal = modal.Window;
+        window.Title = title.GetComponent<LocalizedUI>();
+        window.Text = text.GetComponent<LocalizedUI>();
+        window.ConfirmCaption = yes.GetComponent<LocalizedUI>();
+        return window;
     }
 
     /// <summary>A closed window with its backdrop, its card (a column the caller fills) and the icon at the card's top.</summary>

@@ -40,10 +40,51 @@ public class AndroidBackButton : Component
         if (!GameInput.GetKeyDown(Key.Escape) || DisableAction || lockForFrame >= frame || !IsTopmost)
             return;
         lockForFrame = frame;
+        Close();
+        // The window below is now topmost; if it is updated later in this frame, the same press must not close it too.
+        if (orderedWindows.Count > 0)
+            orderedWindows[^1].lockForFrame = frame;
+    }
+
+    /// <summary>
+    /// An enabled window brought to the front again becomes the topmost one for the back key too,
+    /// under the windows open inside it (a conversation inside its app), which stay above it.
+    /// </summary>
+    public void MoveToTop()
+    {
+        if (!orderedWindows.Remove(this))
+            return;
+        var inside = orderedWindows.FindAll(window => IsWithin(window.SceneObject, SceneObject));
+        orderedWindows.RemoveAll(inside.Contains);
+        orderedWindows.Add(this);
+        orderedWindows.AddRange(inside);
+    }
+
+    /// <summary>Closes the topmost window as the back key would, on any platform; false when none can be closed.</summary>
+    public static bool CloseTopmost()
+    {
+        if (orderedWindows.Count == 0 || orderedWindows[^1].DisableAction)
+            return false;
+        orderedWindows[^1].Close();
+        return true;
+    }
+
+    private void Close()
+    {
         if (GetComponent<ModalWindow>() is { } modal)
             modal.Close();
         else
             SceneObject.SetActive(false);
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject ancestor)
+    {
+        for (var parent = node.Parent; parent != null; parent = parent.Parent)
+        {
+            if (parent == ancestor)
+                return true;
+        }
+        return false;
     }
 
     private bool IsTopmost => orderedWindows.Count > 0 && orderedWindows[^1] == this;

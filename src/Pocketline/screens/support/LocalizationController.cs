@@ -5,14 +5,15 @@ namespace Game;
 /// <summary>Holds the language-changed event and, at start-up, names the device's language in the log.</summary>
 public class LocalizationController : Component
 {
-    /// <summary>Raised every time the language setting is written, after the new value is stored.</summary>
-    public static event Action OnChange = () => { };
+    /// <summary>Raised every time the language setting is written, after the new value is stored: the settings' own event.</summary>
+    public static event Action OnChange
+    {
+        add => GameSettings.LocaleChanged += value;
+        remove => GameSettings.LocaleChanged -= value;
+    }
 
     /// <summary>Russian on a Russian device, English everywhere else.</summary>
-    public static SystemLanguage GetDefaultLocale() =>
-        Application.SystemLanguage == SystemLanguage.Russian ? SystemLanguage.Russian : SystemLanguage.English;
-
-    internal static void RaiseChange() => OnChange();
+    public static SystemLanguage GetDefaultLocale() => GameSettings.DefaultLocale;
 
     protected internal override void OnCreate() => Log.Info(DeviceLanguageSentence(Application.SystemLanguage));
 

@@ -79,13 +79,15 @@ public static class UiBuilder
         return target.SceneObject.AddComponent<LocalizedUI>(localized =>
         {
             localized.Target = target;
-            localized.Text = text.English;
-            localized.Russian = text.Russian;
-            localized.French = text.French;
-            localized.German = text.German;
-            localized.Portuguese = text.Portuguese;
-            localized.Spanish = text.Spanish;
+            Translations(localized, text);
         });
+    }
+
+    /// <summary>Gives a localised text new words and shows them in the player's language at once.</summary>
+    public static void SetText(LocalizedUI localized, UiText text)
+    {
+        Translations(localized, text);
+        localized.SetLocalizedText();
     }
 
     /// <summary>A localised label.</summary>
@@ -108,5 +110,15 @@ public static class UiBuilder
         });
         Localize(button, caption);
         return button;
+    }
+
+    private static void Translations(LocalizedUI localized, UiText text)
+    {
+        localized.Text = text.English;
+        localized.Russian = text.Russian;
+        localized.French = text.French;
+        localized.German = text.German;
+        localized.Portuguese = text.Portuguese;
+        localized.Spanish = text.Spanish;
     }
 }

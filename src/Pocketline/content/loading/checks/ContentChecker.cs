@@ -4,8 +4,10 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
-/// those only a look at the whole story shows (duplicate ids, unreachable nodes, rings of nodes without a message, missing
-/// translations, undefined emoji, stray voice clips, clips that are no sound, and with a decoder, broken pictures).
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, rings of nodes
+/// without a message, missing translations, undefined emoji, stray voice clips, clips that are no
+/// sound, flags never set, contacts that never open, replies in a history, and with a decoder,
+/// broken pictures).
 /// </summary>
 public static class ContentChecker
 {
@@ -19,8 +21,11 @@ public static class ContentChecker
         VoiceCheck.Run(checks);
         SoundCheck.Run(checks);
         TranslationCheck.Run(checks);
+        UnsetFlagCheck.Run(checks);
+        ContactOpeningCheck.Run(checks);
+        HistoryReplyCheck.Run(checks);
         if (decoder != null)
             PictureCheck.Run(checks, decoder);
-        return [.. set.Problems, .. checks.Found];
+        return checks.Report();
     }
 }

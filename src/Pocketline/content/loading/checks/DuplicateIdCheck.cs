@@ -33,9 +33,9 @@ public static class DuplicateIdCheck
             {
                 var message = $"the id \"{group.Key}\" is used by {group.Count()} {listName}; only the first is ever found";
                 if (error)
-                    checks.Error(record, message);
+                    checks.Error(ProblemCodes.DuplicateId, record, message);
                 else
-                    checks.Warning(record, message);
+                    checks.Warning(ProblemCodes.DuplicateId, record, message);
             }
         }
     }
@@ -55,7 +55,7 @@ public static class DuplicateIdCheck
             foreach (var item in group)
             {
                 var others = group.Where(other => other.Record != item.Record).Select(other => $"{other.Kind} at {checks.Where(other.Record)}");
-                checks.Error(item.Record, $"photos, videos and live streams share one gallery, but the id \"{group.Key}\" is also used by {string.Join(", ", others)}");
+                checks.Error(ProblemCodes.GalleryIdShared, item.Record, $"photos, videos and live streams share one gallery, but the id \"{group.Key}\" is also used by {string.Join(", ", others)}");
             }
         }
     }

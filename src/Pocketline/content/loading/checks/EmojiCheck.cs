@@ -31,7 +31,7 @@ public static class EmojiCheck
             .Select(line => line.Trim())
             .Distinct(StringComparer.Ordinal);
         foreach (var line in lines.Where(line => !views.Contains(line)))
-            checks.Error(node, $"the message \"{line}\" is shown as an emoji, but emoji.json has no view named so");
+            checks.Error(ProblemCodes.EmojiNoView, node, $"the message \"{line}\" is shown as an emoji, but emoji.json has no view named so");
     }
 
     private static void CheckReplies(CheckList checks, DSDialogueSO node, HashSet<string> pictures, HashSet<string> views)
@@ -44,9 +44,9 @@ public static class EmojiCheck
             if (!text.Contains("Emoji ", StringComparison.Ordinal))
                 continue;
             if (!pictures.Contains(text))
-                checks.Warning(node, $"choice {i + 1} \"{text}\" is an emoji reply, but emoji.json has no picture named so; the button shows no icon");
+                checks.Warning(ProblemCodes.EmojiNoPicture, node, $"choice {i + 1} \"{text}\" is an emoji reply, but emoji.json has no picture named so; the button shows no icon");
             if (!showsPhoto && !views.Contains(text.Trim()))
-                checks.Error(node, $"choice {i + 1} \"{text}\" is shown as an emoji once picked, but emoji.json has no view named so");
+                checks.Error(ProblemCodes.EmojiNoView, node, $"choice {i + 1} \"{text}\" is shown as an emoji once picked, but emoji.json has no view named so");
         }
     }
 }

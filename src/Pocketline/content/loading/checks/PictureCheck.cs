@@ -29,12 +29,12 @@ public static class PictureCheck
         }
         catch (OutOfMemoryException)
         {
-            checks.Error(file.Where, $"the picture \"{file.RelativePath}\" needs more memory to decode than there is; nothing is shown in its place");
+            checks.Error(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" needs more memory to decode than there is; nothing is shown in its place");
             return null;
         }
         catch (Exception exception)
         {
-            checks.Warning(file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({Printable.Text(exception.Message)}); nothing is shown in its place");
+            checks.Warning(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({Printable.Text(exception.Message)}); nothing is shown in its place");
             return null;
         }
     }
@@ -45,6 +45,6 @@ public static class PictureCheck
             return;
         var landscape = size.Width >= size.Height;
         if (landscape != photo.Landscape)
-            checks.Warning(photo, $"the image is {size.Width} x {size.Height}, so \"landscape\" should be {(landscape ? "true" : "false")}");
+            checks.Warning(ProblemCodes.LandscapeMismatch, photo, $"the image is {size.Width} x {size.Height}, so \"landscape\" should be {(landscape ? "true" : "false")}");
     }
 }

@@ -2,7 +2,10 @@ using DS.ScriptableObjects;
 
 namespace Pocketline.Content;
 
-/// <summary>Finds nodes no choice leads to from the starting node, and graphs nothing leads to.</summary>
+/// <summary>
+/// Finds nodes no choice leads to from the starting node, and graphs nothing leads to. Nodes cut
+/// off by a broken link are listed under that link's report, the one cause to fix.
+/// </summary>
 public static class ReachabilityCheck
 {
     public static void Run(CheckList checks)
@@ -14,27 +17,15 @@ public static class ReachabilityCheck
 
     private static void CheckNodes(CheckList checks, DSDialogueContainerSO graph)
     {
-        var start = graph.UngroupedDialogues.FirstOrDefault(node => node.IsStartingDialogue);
-        if (start == null)
+        if (GraphPaths.Start(graph) is not { } start)
             return;
-        var reached = Reach(start);
-        foreach (var node in graph.UngroupedDialogues.Where(node => !reached.Contains(node)))
-            checks.Warning(node, $"no choice leads here from the starting node \"{start.DialogueName}\"");
-    }
-
-    private static HashSet<DSDialogueSO> Reach(DSDialogueSO start)
-    {
-        var reached = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance) { start };
-        var waiting = new Queue<DSDialogueSO>([start]);
-        while (waiting.TryDequeue(out var node))
-        {
-            foreach (var next in node.Choices.Select(choice => choice.NextDialogue).OfType<DSDialogueSO>())
-            {
-                if (reached.Add(next))
-                    waiting.Enqueue(next);
-            }
-        }
-        return reached;
+        var reached = GraphPaths.Reach(start);
+        var cutOff = GraphPaths.CutOff(checks.Set, graph, reached);
+        foreach (var (link, nodes) in cutOff.Where(pair => pair.Value.Count > 0))
+            checks.Amend(link.Problem, [.. nodes.Select(node => $"cut off behind it: {checks.Where(node)}")]);
+        var listed = cutOff.Values.SelectMany(nodes => nodes).ToHashSet(ReferenceEqualityComparer.Instance);
+        foreach (var node in graph.UngroupedDialogues.Where(node => !reached.Contains(node) && !listed.Contains(node)))
+            checks.Warning(ProblemCodes.UnreachableNode, node, $"no choice leads here from the starting node \"{start.DialogueName}\"");
     }
 
     private static void CheckGraphs(CheckList checks)
@@ -51,6 +42,6 @@ public static class ReachabilityCheck
         foreach (var graph in set.Graphs)
             used.UnionWith(graph.UngroupedDialogues.Select(node => node.Attachment).OfType<DSDialogueContainerSO>());
         foreach (var graph in set.Graphs.Where(graph => !used.Contains(graph)))
-            checks.Warning(graph, "no contact and no node leads to this graph");
+            checks.Warning(ProblemCodes.UnreachableGraph, graph, "no contact and no node leads to this graph");
     }
 }

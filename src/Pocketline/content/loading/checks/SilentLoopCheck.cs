@@ -19,7 +19,7 @@ public static class SilentLoopCheck
                 continue;
             reported.UnionWith(ring);
             var names = string.Join(" → ", ring.Append(ring[0]).Select(member => $"\"{member.DialogueName}\""));
-            checks.Error(ring[0], $"the nodes {names} lead to one another without a message or a reply to wait for, so the conversation would run them for ever; give one of them a text or choices");
+            checks.Error(ProblemCodes.SilentLoop, ring[0], $"the nodes {names} lead to one another without a message or a reply to wait for, so the conversation would run them for ever; give one of them a text or choices");
         }
     }
 

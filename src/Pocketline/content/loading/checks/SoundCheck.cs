@@ -32,6 +32,6 @@ public static class SoundCheck
             problem = $"the file cannot be read ({exception.Message})";
         }
         if (problem != null)
-            checks.Error(where, $"the clip \"{Path.GetFileName(clip.Source)}\" cannot be played: {problem}; the game stays silent in its place");
+            checks.Error(ProblemCodes.SoundUnplayable, where, $"the clip \"{Path.GetFileName(clip.Source)}\" cannot be played: {problem}; the game stays silent in its place");
     }
 }

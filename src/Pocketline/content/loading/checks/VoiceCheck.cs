@@ -14,11 +14,11 @@ public static class VoiceCheck
         {
             var nodes = nodesByName[voice.targetNode].ToList();
             if (nodes.Count == 0)
-                checks.Warning(voice, "no graph has a node of this name; the clip is never played");
+                checks.Warning(ProblemCodes.VoiceNoNode, voice, "no graph has a node of this name; the clip is never played");
             else if (nodes.Count > 1)
-                checks.Warning(voice, $"nodes of this name are in several graphs ({GraphNames(nodes)}); every one of them gets the clip");
+                checks.Warning(ProblemCodes.VoiceSeveralNodes, voice, $"nodes of this name are in several graphs ({GraphNames(nodes)}); every one of them gets the clip");
             else if (string.IsNullOrWhiteSpace(nodes[0].Node.Text))
-                checks.Warning(voice, "the node has no text message to carry the clip");
+                checks.Warning(ProblemCodes.VoiceNoText, voice, "the node has no text message to carry the clip");
         }
     }
 

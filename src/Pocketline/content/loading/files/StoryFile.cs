@@ -7,4 +7,7 @@ public sealed class StoryFile : JsonEntry
     public LinksEntry? Links { get; set; }
     public string? Background { get; set; }
     public SoundsEntry? Sounds { get; set; }
+
+    /// <summary>The codes of the languages the story is written in; none for all six.</summary>
+    public List<string?>? Languages { get; set; }
 }

@@ -1,0 +1,158 @@
+using Configs;
+using Game;
+using Game.Models;
+using Pocketline.Content;
+using Pocketline.Platform;
+using Widgets;
+using Windows.Chat;
+
+namespace Windows;
+
+/// <summary>
+/// The phone of one game scene and the one way its screens reach each other: open an app, a
+/// conversation, a photo, a video or a live stream, announce a chapter, ask the player to
+/// confirm, go back. The scene builder creates it and hands it to every module it builds; a
+/// module registers what it offers (an app on the home screen, a viewer) and calls the rest.
+/// The core reaches the screens only through the two small interfaces it implements.
+/// </summary>
+public sealed class Phone : IStoryScreens, IChatScreens
+{
+    private readonly List<ShellApp> apps = [];
+    private Action<Photo>? photoViewer;
+    private Action<VideoFrames>? videoViewer;
+    private Action<VideoFrames>? livePlayer;
+
+    public Phone(Scene scene, ShellLayers layers, ContentHolder content)
+    {
+        Scene = scene;
+        Layers = layers;
+        Content = content;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>The drawing layers the modules build into: apps go under <see cref="ShellLayers.Apps"/>, windows under <see cref="ShellLayers.Windows"/>.</summary>
+    public ShellLayers Layers { get; }
+
+    /// <summary>The story the scene was built from, with its sounds.</summary>
+    public ContentHolder Content { get; }
+
+    /// <summary>The home screen's apps, in the order they were added.</summary>
+    public IReadOnlyList<ShellApp> Apps => apps;
+
+    /// <summary>The messenger, once its module is built; a smaller phone may have none.</summary>
+    public MessengerScreens? Messenger { get; set; }
+
+    public Background? Wallpaper { get; set; }
+
+    public NewChapterWindow? NewChapterWindow { get; set; }
+
+    /// <summary>The window for the end of the story for now.</summary>
+    public SceneObject? StoryEndWindow { get; set; }
+
+    /// <summary>Shown for a photo, video or live stream while the phone has no viewer for it.</summary>
+    public ViewerComingWindow? ViewerComing { get; set; }
+
+    public ConfirmWindow? ConfirmWindow { get; set; }
+
+    /// <summary>Puts an app on the home screen; its screen is opened by its icon and by <see cref="OpenApp"/>.</summary>
+    public ShellApp AddApp(ShellApp app)
+    {
+        apps.Add(app);
+        return app;
+    }
+
+    public ShellApp? FindApp(string key) => apps.Find(app => app.Key == key);
+
+    /// <summary>Brings the app's screen up over any other; false (and a warning) for a key the phone has no app for.</summary>
+    public bool OpenApp(string key)
+    {
+        if (FindApp(key) is not { } app)
+        {
+            Log.Warning($"The phone has no app \"{key}\"; nothing is opened");
+            return false;
+        }
+        app.Open();
+        return true;
+    }
+
+    /// <summary>Opens the Messages app, then the conversation with the contact: the one way a conversation is opened.</summary>
+    public void OpenChat(Actor actor)
+    {
+        if (Messenger == null)
+        {
+            Log.Warning($"The chat with {actor.Name} cannot be opened: the phone has no messenger");
+            return;
+        }
+        AppScreenBuilder.Open(Messenger.Screen);
+        Messenger.Contacts.ContactClicked(actor);
+    }
+
+    /// <summary>The photo viewer's entry; until one is added, a window says it is coming.</summary>
+    public void OpenPhoto(Photo photo) => Open(photoViewer, photo, ShellTexts.PhotoViewerComing);
+
+    public void OpenVideo(VideoFrames video) => Open(videoViewer, video, ShellTexts.VideoViewerComing);
+
+    public void OpenLive(VideoFrames liveStream) => Open(livePlayer, liveStream, ShellTexts.LivePlayerComing);
+
+    /// <summary>Makes <paramref name="open"/> the phone's photo viewer, for chat tiles and the gallery alike.</summary>
+    public void AddPhotoViewer(Action<Photo> open) => photoViewer = open;
+
+    public void AddVideoViewer(Action<VideoFrames> open) => videoViewer = open;
+
+    public void AddLivePlayer(Action<VideoFrames> open) => livePlayer = open;
+
+    /// <summary>Announces a chapter that has just started, as the game state does when one starts.</summary>
+    public void ShowNewChapter(Chapter chapter)
+    {
+        if (NewChapterWindow is { SceneObject.ActiveInHierarchy: true } window)
+            window.ShowNewChapter(chapter);
+    }
+
+    /// <summary>Asks the player to confirm: <paramref name="onConfirm"/> runs only on the confirm button.</summary>
+    public void Confirm(UiText title, UiText text, UiText confirm, Action onConfirm)
+    {
+        if (ConfirmWindow == null)
+        {
+            Log.Warning($"\"{title.English}\" cannot be asked: the phone has no confirmation window");
+            return;
+        }
+        ConfirmWindow.Ask(title, text, confirm, onConfirm);
+    }
+
+    /// <summary>Makes the photo the wallpaper of this playthrough and shows it.</summary>
+    public void SetWallpaper(Photo photo) => GameState.Instance?.SetStateWallpaper(photo);
+
+    /// <summary>Closes the topmost window, as the back key does; false when no window is open.</summary>
+    public bool Back() => AndroidBackButton.CloseTopmost();
+
+    void IStoryScreens.ShowWallpaper(Picture picture) => Wallpaper?.SetBackground(picture);
+
+    void IStoryScreens.ShowRelationshipChange(Actor actor, int value) => Messenger?.Notifications.FastNotify(actor, value);
+
+    bool IChatScreens.DeliveryPaused => PauseNotifications.Paused;
+
+    bool IChatScreens.NewChapterShown => NewChapterWindow?.Modal is { ActiveInHierarchy: true };
+
+    bool IChatScreens.ChatShown => Messenger?.Chat is { SceneObject.ActiveInHierarchy: true };
+
+    void IChatScreens.Announce(Game.Models.Chat chat, Message message) => Messenger?.Notifications.Notify(chat, message);
+
+    void IChatScreens.ShowStoryEnd() => StoryEndWindow?.SetActive(true);
+
+    private void Open<T>(Action<T>? viewer, T item, UiText coming)
+        where T : Asset
+    {
+        if (viewer != null)
+        {
+            viewer(item);
+            return;
+        }
+        if (ViewerComing == null)
+        {
+            Log.Warning($"\"{item.AssetName}\" cannot be shown: the phone has no viewer for it");
+            return;
+        }
+        ViewerComing.Show(coming);
+    }
+}

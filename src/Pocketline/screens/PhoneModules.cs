@@ -1,0 +1,33 @@
+using Windows.Chat;
+
+namespace Windows;
+
+/// <summary>
+/// What the game's phone is built from, in the order of the home screen. A new app or viewer
+/// adds its line here; a test that needs a smaller phone passes its own list to the scene builder.
+/// </summary>
+public static class PhoneModules
+{
+    /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
+    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers];
+
+    /// <summary>The home screen's apps in their order on the grid.</summary>
+    public static IReadOnlyList<PhoneModule> Apps =>
+    [
+        Messages,
+        PhoneModule.App("Gallery", ShellTexts.Gallery, PhoneIcons.Gallery, PlaceholderApp.Build),
+        PhoneModule.App("Progress", ShellTexts.Progress, PhoneIcons.Progress, PlaceholderApp.Build),
+        PhoneModule.App("Statistics", ShellTexts.Statistics, PhoneIcons.Statistics, PlaceholderApp.Build),
+        PhoneModule.App("Saves", ShellTexts.Saves, PhoneIcons.Saves, PlaceholderApp.Build),
+        PhoneModule.App("Settings", ShellTexts.Settings, PhoneIcons.Settings, PlaceholderApp.Build),
+    ];
+
+    /// <summary>The full-screen viewers that chat tiles and the gallery open; none yet, so they say they are coming.</summary>
+    public static IReadOnlyList<PhoneModule> Viewers => [];
+
+    /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
+    public static PhoneModule Messages => PhoneModule.App(MessagesApp.Key, ShellTexts.Messages, PhoneIcons.Messages, MessagesApp.Build, showsUnread: true);
+
+    /// <summary>The modules of the whole phone that have these keys, in its order: a smaller phone for a test.</summary>
+    public static IReadOnlyList<PhoneModule> Only(params string[] keys) => [.. All.Where(module => keys.Contains(module.Key))];
+}
