@@ -34,8 +34,17 @@ internal sealed class KillRun(string program, string work, Random random)
         if (ended)
         {
             tally.EndedBeforeKill++;
-            if (process.ExitCode != 0)
+            // A display server busy with the killed programs' leftovers may turn a start away; the
+            // program must then say so and end, not crash.
+            if (LogSince(log, logStart).Contains("no window could be opened", StringComparison.Ordinal) && process.ExitCode == 1)
+            {
+                tally.DisplayRefused++;
+                Console.WriteLine($"in {DataFolder}: the display turned the window away; the program said so and ended");
+            }
+            else if (process.ExitCode != 0)
+            {
                 Fail(tally, $"the run ended by itself with exit code {process.ExitCode}: {process.StandardError.ReadToEnd().Trim()}");
+            }
         }
         else
         {
@@ -116,11 +125,17 @@ internal sealed class KillRun(string program, string work, Random random)
 
     private static string LastLogLine(string log, long from)
     {
+        var lines = LogSince(log, from).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return lines.Length > 0 ? lines[^1] : "";
+    }
+
+    /// <summary>What the run wrote to the log, which every run of the folder appends to.</summary>
+    private static string LogSince(string log, long from)
+    {
         if (!File.Exists(log))
             return "";
         using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         stream.Seek(Math.Min(from, stream.Length), SeekOrigin.Begin);
-        var lines = new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return lines.Length > 0 ? lines[^1] : "";
+        return new StreamReader(stream).ReadToEnd();
     }
 }

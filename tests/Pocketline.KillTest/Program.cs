@@ -66,6 +66,10 @@ public static class Program
         using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
+        // A kill in the first moments of a first start leaves the file without its table yet.
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'preferences'";
+        if (command.ExecuteScalar() == null)
+            return values;
         command.CommandText = "SELECT key, value FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())

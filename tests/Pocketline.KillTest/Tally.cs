@@ -13,10 +13,13 @@ internal sealed class Tally
     public int OtherKeysChanged { get; set; }
     public int FailedRuns { get; set; }
 
+    /// <summary>Starts where the display server turned the window library away (no save is touched then).</summary>
+    public int DisplayRefused { get; set; }
+
     public int Faults => UnreadableSlots + WentBackwards + OtherKeysChanged + FailedRuns;
 
     public override string ToString() =>
         $"killed {Killed} (of them {KilledRightAfterManualSave} right after a manual save was handed over; the manual slot changed in {ManualSlotChanged} runs), " +
-        $"ended before the kill {EndedBeforeKill}, playthroughs {Playthroughs}; " +
+        $"ended before the kill {EndedBeforeKill} (of them {DisplayRefused} turned away by the display server), playthroughs {Playthroughs}; " +
         $"unreadable slots {UnreadableSlots}, went backwards {WentBackwards}, other slots or settings changed {OtherKeysChanged}, failed runs {FailedRuns}";
 }

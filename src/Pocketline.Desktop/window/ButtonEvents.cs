@@ -18,9 +18,7 @@ namespace Pocketline.Desktop.Window;
 /// </summary>
 internal static unsafe class ButtonEvents
 {
-    private const string Library = "raylib";
     private const string SetCallback = "glfwSetMouseButtonCallback";
-    private const string KnownExport = "InitWindow";
     private const string PlatformData = "platform";
     private const int Left = 0;
     private const int Press = 1;
@@ -59,33 +57,13 @@ internal static unsafe class ButtonEvents
             raylibCallback(window, button, action, mods);
     }
 
-    /// <summary>The setter's address and the window, checked against what the loader says of the library.</summary>
+    /// <summary>The setter's address and the open window.</summary>
     private static (nint Setter, nint Window)? Find()
     {
-        if (!NativeLibrary.TryLoad(Library, typeof(Raylib).Assembly, null, out var handle)
-            || !NativeLibrary.TryGetExport(handle, KnownExport, out var export)
-            || LoadedPath(export) is not { } path)
+        if (HiddenSymbols.Find(SetCallback, PlatformData) is not { } symbols)
             return null;
-        var symbols = ElfSymbols.Read(path, [SetCallback, KnownExport, PlatformData]);
-        if (!symbols.TryGetValue(SetCallback, out var setter) || !symbols.TryGetValue(KnownExport, out var known) || !symbols.TryGetValue(PlatformData, out var platform))
-            return null;
-        var loadedAt = export - (nint)known;
         // The platform data starts with the window library's window.
-        var window = *(nint*)(loadedAt + (nint)platform);
-        return window == 0 ? null : (loadedAt + (nint)setter, window);
-    }
-
-    /// <summary>The file the address was loaded from, read from the process's own map of memory.</summary>
-    private static string? LoadedPath(nint address)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6 || parts[0].Split('-') is not [var from, var to])
-                continue;
-            if ((ulong)address >= Convert.ToUInt64(from, 16) && (ulong)address < Convert.ToUInt64(to, 16))
-                return parts[5].Trim();
-        }
-        return null;
+        var window = *(nint*)symbols[PlatformData];
+        return window == 0 ? null : (symbols[SetCallback], window);
     }
 }

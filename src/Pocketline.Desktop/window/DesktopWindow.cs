@@ -56,6 +56,8 @@ internal sealed class DesktopWindow : IDisposable
         // Without AlwaysRunWindow Raylib blocks in its input poll while the window is minimized,
         // which would stop the story's clock and its timed routines.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        if (!WindowLibrary.Start())
+            return null;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             return null;
