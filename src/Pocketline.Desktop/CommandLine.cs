@@ -39,7 +39,7 @@ public static class CommandLine
 
     private static readonly Option<string> Language = new("--language")
     {
-        Description = "Language of a first start instead of the system's: " + string.Join(", ", GameLanguages),
+        Description = "Language to start in while none is chosen yet (instead of the system's): " + string.Join(", ", GameLanguages),
         HelpName = "NAME",
     };
 

@@ -45,6 +45,7 @@ public static class DesktopProgram
                 return EnvironmentError;
             var previousStore = Preferences.Store;
             Preferences.Store = store;
+            LanguageOption.Apply(options.Language);
             try
             {
                 return RunWindowed(options, setup, folder, trace, play);
@@ -174,8 +175,6 @@ public static class DesktopProgram
     private static void ApplyOptions(Options options)
     {
         Application.Platform = RuntimePlatform.Desktop;
-        if (options.Language is { } language)
-            Application.SystemLanguage = language;
         Application.OpenUrlHandler = UrlOpener.Open;
     }
 

@@ -14,7 +14,7 @@ public sealed record Options
     /// <summary>Where the preference store and the log live; none for the usual place.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>Replaces the device language, which picks the language of a first start.</summary>
+    /// <summary>The language stored on a start that finds none stored yet; the device language stays as the system says.</summary>
     public SystemLanguage? Language { get; init; }
 
     /// <summary>Check the content and exit instead of playing.</summary>

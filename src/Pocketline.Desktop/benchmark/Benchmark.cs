@@ -64,6 +64,7 @@ internal static class Benchmark
             return DesktopProgram.EnvironmentError;
         report.Add(MeasureArrivingChat(session, scene));
         report.Add(MeasureArchiveOpening(session, scene));
+        report.AddRange(MenuBenchmark.Measure(session));
         session.Host.Dispose();
         report.Add($"static screen: {StaticScreenCpu(session, options, setup):0.000} s CPU per {StaticSeconds:0} s (target < 0.08 s)");
         return 0;
@@ -104,7 +105,7 @@ internal static class Benchmark
             + $"median {FrameTimes.Percentile(times, 0.5):0.0} ms, slowest {times.Max():0.0} ms ({ChatOpenings} openings); target < 100 ms";
     }
 
-    private static void DrawnFrame(DesktopSession session)
+    internal static void DrawnFrame(DesktopSession session)
     {
         session.Host.RunFrame();
         session.Draw();

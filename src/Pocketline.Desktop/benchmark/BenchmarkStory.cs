@@ -17,6 +17,9 @@ internal static class BenchmarkStory
     public const string ArchiveContact = "archive";
     public const int HistoryMessages = 50;
     public const int ArchiveMessages = 2000;
+
+    /// <summary>Photos open in the gallery from the start, each with a preview file of its own.</summary>
+    public const int GalleryPhotos = 200;
     private const int ArrivingMessages = 400;
 
     private static readonly string[] Photos = ["trail", "cat", "coffee", "rain", "crowd", "beach"];
@@ -32,7 +35,29 @@ internal static class BenchmarkStory
         WriteGraph(folder, "bench_live", LiveNodes());
         WriteGraph(folder, "archive_history", MixedNodes("a", ArchiveMessages));
         WriteGraph(folder, "archive_main", [Question("a_end", "That was a lot of scrolling.", "It was.", next: null)]);
+        AddGalleryPhotos(folder);
         return folder;
+    }
+
+    private static void AddGalleryPhotos(string folder)
+    {
+        var path = Path.Combine(folder, "photos.json");
+        var root = ReadJson(path);
+        var photos = root["photos"]!.AsArray();
+        Directory.CreateDirectory(Path.Combine(folder, "media", "gallery"));
+        for (var i = 0; i < GalleryPhotos; i++)
+        {
+            var preview = string.Create(CultureInfo.InvariantCulture, $"media/gallery/g{i}.jpg");
+            File.Copy(Path.Combine(folder, "media", "photos", Photos[i % Photos.Length] + "_small.jpg"), Path.Combine(folder, preview));
+            photos.Add(new JsonObject
+            {
+                ["id"] = string.Create(CultureInfo.InvariantCulture, $"g{i}"),
+                ["image"] = $"media/photos/{Photos[i % Photos.Length]}.jpg",
+                ["preview"] = preview,
+                ["default"] = true,
+            });
+        }
+        WriteJson(path, root);
     }
 
     private static void CopyFolder(string from, string to)

@@ -33,6 +33,7 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(cached.Texture);
             textures.Remove(picture);
+            picture.OnGraphicsCard = false;
         }
         if (Upload(picture) is not { } texture)
             return null;
@@ -56,13 +57,17 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(textures[picture].Texture);
             textures.Remove(picture);
+            picture.OnGraphicsCard = false;
         }
     }
 
     public void Dispose()
     {
-        foreach (var cached in textures.Values)
+        foreach (var (picture, cached) in textures)
+        {
             Raylib.UnloadTexture(cached.Texture);
+            picture.OnGraphicsCard = false;
+        }
         textures.Clear();
     }
 
@@ -89,6 +94,7 @@ internal sealed class TextureCache : IDisposable
         // Nothing else reads the pixels of a picture from a file: should the texture be released
         // the file is decoded again.
         picture.ReleasePixels();
+        picture.OnGraphicsCard = true;
         return texture;
     }
 }

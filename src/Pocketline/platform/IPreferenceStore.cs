@@ -20,4 +20,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void Save();
+
+    /// <summary>Waits until every save is on the disk; a store that writes as it saves has nothing to wait for.</summary>
+    void Flush()
+    {
+    }
 }

@@ -65,6 +65,9 @@ public sealed class Picture : Asset
             data = null;
     }
 
+    /// <summary>Whether a renderer holds the picture on the graphics card, so showing it decodes nothing; the renderer keeps this up to date.</summary>
+    public bool OnGraphicsCard { get; set; }
+
     /// <summary>Bumped whenever pixels change, so a renderer knows to upload the picture again.</summary>
     public int Revision { get; private set; }
 

@@ -1,4 +1,5 @@
 using Windows.Chat;
+using Windows.Gallery;
 
 namespace Windows;
 
@@ -15,11 +16,11 @@ public static class PhoneModules
     public static IReadOnlyList<PhoneModule> Apps =>
     [
         Messages,
-        PhoneModule.App("Gallery", ShellTexts.Gallery, PhoneIcons.Gallery, PlaceholderApp.Build),
-        PhoneModule.App("Progress", ShellTexts.Progress, PhoneIcons.Progress, PlaceholderApp.Build),
-        PhoneModule.App("Statistics", ShellTexts.Statistics, PhoneIcons.Statistics, PlaceholderApp.Build),
-        PhoneModule.App("Saves", ShellTexts.Saves, PhoneIcons.Saves, PlaceholderApp.Build),
-        PhoneModule.App("Settings", ShellTexts.Settings, PhoneIcons.Settings, PlaceholderApp.Build),
+        PhoneModule.App(GalleryApp.Key, ShellTexts.Gallery, PhoneIcons.Gallery, GalleryApp.Build),
+        PhoneModule.App(ProgressApp.Key, ShellTexts.Progress, PhoneIcons.Progress, ProgressApp.Build),
+        PhoneModule.App(StatisticsApp.Key, ShellTexts.Statistics, PhoneIcons.Statistics, StatisticsApp.Build),
+        PhoneModule.App(SavesApp.Key, ShellTexts.Saves, PhoneIcons.Saves, SavesApp.Build),
+        PhoneModule.App(SettingsApp.Key, ShellTexts.Settings, PhoneIcons.Settings, SettingsApp.Build),
     ];
 
     /// <summary>The full-screen viewers that chat tiles and the gallery open; none yet, so they say they are coming.</summary>

@@ -57,6 +57,9 @@ public static class GameSettings
         set => SetSetting(nameof(ShowClock), value);
     }
 
+    /// <summary>Whether the player's store holds a value for the setting (a first start holds none).</summary>
+    public static bool IsStored(string name) => Preferences.Store.HasKey(KeyPrefix + name);
+
     /// <summary>On exactly when the stored integer is 1.</summary>
     public static bool GetSetting(string name, bool defaultValue) =>
         Preferences.Store.GetInt(KeyPrefix + name, defaultValue ? 1 : 0) == 1;

@@ -19,6 +19,8 @@ internal sealed class GameStatics : IDisposable
     private readonly IFontMetrics previousMetrics = FontMetrics.Current;
     private readonly IHaptics previousHaptics = Haptics.Device;
     private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+    private readonly (bool Editor, int FrameRate, bool Background) previousApplication = (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground);
+    private readonly (Action Quit, Action<string> OpenUrl) previousHandlers = (Application.QuitHandler, Application.OpenUrlHandler);
 
     public GameStatics(IPreferenceStore? store = null, IFontMetrics? metrics = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
@@ -37,6 +39,8 @@ internal sealed class GameStatics : IDisposable
         FontMetrics.Current = previousMetrics;
         Haptics.Device = previousHaptics;
         Screen.SetSize(previousScreen.Width, previousScreen.Height);
+        (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground) = previousApplication;
+        (Application.QuitHandler, Application.OpenUrlHandler) = previousHandlers;
         ResetGameStatics();
     }
 

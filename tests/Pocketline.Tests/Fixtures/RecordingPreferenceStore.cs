@@ -12,6 +12,9 @@ public sealed class RecordingPreferenceStore : IPreferenceStore
 
     public int SaveCount => inner.SaveCount;
 
+    /// <summary>How many times the game waited for the saves to reach the disk.</summary>
+    public int FlushCount { get; private set; }
+
     public IReadOnlyDictionary<string, object> Values => inner.Values;
 
     /// <summary>Every value written under the key, oldest first.</summary>
@@ -46,6 +49,8 @@ public sealed class RecordingPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => inner.DeleteKey(key);
 
     public void Save() => inner.Save();
+
+    public void Flush() => FlushCount++;
 
     private void Record(string key, string value)
     {

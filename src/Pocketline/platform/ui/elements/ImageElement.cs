@@ -29,6 +29,9 @@ public sealed class ImageElement : UiElement, IContentSize
     /// <summary>Shrinks the picture inside the rectangle to keep its proportions, centred.</summary>
     public bool PreserveAspect { get; set => Set(ref field, value); }
 
+    /// <summary>Fills the whole rectangle with the picture's middle, cutting off what sticks out, so it keeps its proportions.</summary>
+    public bool CropToFill { get; set => Set(ref field, value); }
+
     public Material? Material { get; set => Set(ref field, value); }
 
     public bool HasContentSize => PictureSize() != null;
@@ -60,7 +63,7 @@ public sealed class ImageElement : UiElement, IContentSize
         var rect = PreserveAspect ? Fitted(context.Rect.WorldRect) : context.Rect.WorldRect;
         if (!rect.Overlaps(context.Clip))
             return;
-        var uv = new Rect(0, 0, 1, 1);
+        var uv = CropToFill ? Cropped(rect) : new Rect(0, 0, 1, 1);
         (rect, uv) = ApplyLinearFill(rect, uv);
         list.Add(new DrawCommand
         {
@@ -89,6 +92,17 @@ public sealed class ImageElement : UiElement, IContentSize
         var size = picture * Math.Min(area.Width / picture.X, area.Height / picture.Y);
         var corner = area.Center - (size / 2);
         return new(corner.X, corner.Y, size.X, size.Y);
+    }
+
+    /// <summary>The middle part of the picture with the proportions of the area.</summary>
+    private Rect Cropped(Rect area)
+    {
+        if (PictureSize() is not { } picture || area.IsEmpty || picture.X <= 0 || picture.Y <= 0)
+            return new Rect(0, 0, 1, 1);
+        var scale = Math.Max(area.Width / picture.X, area.Height / picture.Y);
+        var width = area.Width / (picture.X * scale);
+        var height = area.Height / (picture.Y * scale);
+        return new Rect((1 - width) / 2, (1 - height) / 2, width, height);
     }
 
     /// <summary>The picture's size in pixels; none without a picture or when it cannot be decoded (logged once).</summary>

@@ -1,0 +1,200 @@
+using Game;
+using Pocketline.Platform.UI;
+using Windows;
+
+namespace Pocketline.Tests.Menus;
+
+/// <summary>The save slots app on the real phone: saving, loading and resetting, with what the player is asked first.</summary>
+public sealed class SavesTests : IDisposable
+{
+    private readonly MenuPhone phone = new();
+
+    public void Dispose() => phone.Dispose();
+
+    private string Slot(int slot) => phone.Store.GetString(SaveLoadService.SlotKey(slot));
+
+    private void OpenSaves()
+    {
+        phone.Open(SavesApp.Key);
+        phone.RunFor(0.3);
+    }
+
+    private void Answer(string button)
+    {
+        phone.RunFor(0.3);
+        Assert.True(phone.Phone.IsShown("ConfirmWindow"), "nothing was asked");
+        phone.Click(button);
+        phone.RunFor(0.1);
+    }
+
+    private void SaveInto(int slot)
+    {
+        OpenSaves();
+        phone.Click($"Slot{slot}Save");
+    }
+
+    [Fact]
+    public void On_a_new_store_every_slot_is_empty_and_none_can_be_loaded()
+    {
+        phone.Start();
+        OpenSaves();
+
+        foreach (var slot in new[] { "CurrentSlot", "Slot1", "Slot3", "Slot5" })
+        {
+            Assert.True(phone.Phone.IsShown(slot + "EmptyText"), slot);
+            Assert.True(phone.Phone.IsShown(slot + "EmptyIcon"), slot);
+            Assert.False(phone.Phone.IsShown(slot + "Thumbnail"), slot);
+            Assert.False(phone.Phone.IsShown(slot + "Datetime"), slot);
+            Assert.False(phone.Probe.Get<ButtonControl>(slot + "Load").Interactable, slot);
+        }
+        Assert.Equal("Empty", phone.Probe.Text("Slot2EmptyText"));
+        Assert.False(phone.Phone.IsShown("CurrentSlotSave"));
+        Assert.Throws<Pocketline.Platform.UI.UiProbeException>(() => phone.Probe.Click("Slot1Load"));
+    }
+
+    [Fact]
+    public void Saving_into_slot_2_stores_the_playthrough_with_a_picture_and_the_last_line_in_one_write_and_shows_them_at_once()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        var writes = phone.Store.SaveCount;
+
+        SaveInto(2);
+
+        Assert.Equal(SaveLoadService.Serialize(phone.State.CurrentState), Slot(2));
+        Assert.Equal(writes + 1, phone.Store.SaveCount);
+        Assert.Equal("", Slot(1) + Slot(3));
+        Assert.Equal(16, phone.Probe.Text("Slot2Datetime").Length);
+        Assert.Equal(SaveLoadService.GetSlotDateTime(2), phone.Probe.Text("Slot2Datetime"));
+        Assert.Equal("Anna: Do you like it?", phone.Probe.Text("Slot2Description"));
+        var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Thumbnail").Picture!;
+        Assert.Equal((SlotPreview.Width, SlotPreview.Height), (picture.Width, picture.Height));
+        Assert.Equal(SlotPreview.Paint(phone.Anna).Rgba, picture.Data.Rgba);
+        Assert.True(phone.Probe.Get<ButtonControl>("Slot2Load").Interactable);
+        Assert.True(phone.Phone.IsShown("Slot2Thumbnail"));
+        Assert.False(phone.Phone.IsShown("Slot2EmptyIcon"));
+    }
+
+    [Fact]
+    public void Saving_over_a_filled_slot_asks_first_and_cancelling_keeps_the_old_save()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        SaveInto(2);
+        var first = Slot(2);
+        phone.Phone.PressBack();
+        phone.PlayToTheEnd();
+
+        SaveInto(2);
+        Answer("ConfirmCancel");
+        Assert.Equal(first, Slot(2));
+
+        phone.Click("Slot2Save");
+        Assert.Equal("Overwrite this save?", phone.Probe.Text("ConfirmTitle"));
+        Answer("ConfirmYes");
+        Assert.Equal(SaveLoadService.Serialize(phone.State.CurrentState), Slot(2));
+        Assert.Equal("Anna: See you at the lake!", phone.Probe.Text("Slot2Description"));
+    }
+
+    [Fact]
+    public void Loading_slot_2_after_playing_on_brings_back_the_exact_conversation_of_the_save()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        SaveInto(2);
+        var saved = phone.Transcript(phone.Anna);
+        phone.Phone.PressBack();
+        phone.PlayToTheEnd();
+        Assert.NotEqual(saved, phone.Transcript(phone.Anna));
+
+        OpenSaves();
+        phone.Click("Slot2Load");
+        Answer("ConfirmYes");
+        Assert.Equal(Slot(2), Slot(0));
+        // The saved node runs again on load, so its line arrives anew after its typing delay.
+        phone.ReachTheQuestion();
+
+        Assert.Equal(saved, phone.Transcript(phone.Anna));
+        Assert.True(phone.Phone.IsShown("Home"));
+        Assert.False(Widgets.PauseNotifications.Paused);
+    }
+
+    [Fact]
+    public void A_slot_that_cannot_be_read_is_not_loaded_the_phone_says_so_and_its_text_stays_kept()
+    {
+        phone.WriteSlot(3, "{\"Playtime\":");
+        phone.Start();
+        phone.ReachTheQuestion();
+        var current = SaveLoadService.Serialize(phone.State.CurrentState);
+        var state = phone.State;
+        OpenSaves();
+
+        phone.Click("Slot3Load");
+        phone.RunFor(0.5);
+
+        Assert.False(phone.Phone.IsShown("ConfirmWindow"));
+        Assert.True(phone.Phone.IsShown("StorageNotice"));
+        Assert.Contains("cannot be read", phone.Probe.Text("StorageNotice"));
+        Assert.Same(state, GameState.Instance);
+        Assert.Equal(current, Slot(0));
+        Assert.Equal("{\"Playtime\":", phone.Store.GetString(SaveLoadService.UnreadableKey(3)));
+        Assert.Equal("{\"Playtime\":", Slot(3));
+    }
+
+    [Fact]
+    public void A_save_of_an_older_version_shows_the_neutral_picture_and_no_line()
+    {
+        phone.WriteSlot(4, """{"Playtime":120}""", "03.04.2025 09:15");
+        phone.Start();
+        OpenSaves();
+
+        Assert.Equal("03.04.2025 09:15", phone.Probe.Text("Slot4Datetime"));
+        Assert.Same(MenuIcons.NoThumbnail, phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot4Thumbnail").Picture);
+        Assert.False(phone.Phone.IsShown("Slot4Description"));
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_starts_a_new_story_keeping_the_settings_and_the_manual_slots()
+    {
+        phone.Start();
+        GameSettings.FastMode = true;
+        phone.PlayToTheEnd();
+        SaveInto(1);
+        var manual = Slot(1);
+
+        phone.Click("ResetProgress");
+        Answer("ConfirmCancel");
+        Assert.Contains("See you at the lake!", phone.Transcript(phone.Anna));
+
+        phone.Click("ResetProgress");
+        Answer("ConfirmYes");
+        phone.RunFor(0.2);
+
+        Assert.Equal(SaveLoadService.Serialize(new Game.Models.GameStateData()), Slot(0));
+        Assert.True(GameSettings.FastMode);
+        Assert.Equal(manual, Slot(1));
+        Assert.Empty(phone.State.CurrentState.Gallery);
+        Assert.Equal(60, phone.State.Playtime);
+        Assert.DoesNotContain("See you at the lake!", phone.Transcript(phone.Anna));
+        Assert.False(Widgets.PauseNotifications.Paused);
+    }
+
+    [Fact]
+    public void Loading_the_current_slot_restarts_from_it_without_asking()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        var state = phone.State;
+        var current = Slot(0);
+        OpenSaves();
+
+        phone.Click("CurrentSlotLoad");
+        phone.RunFor(0.3);
+
+        Assert.False(phone.Phone.IsShown("ConfirmWindow"));
+        Assert.NotSame(state, GameState.Instance);
+        Assert.Equal(current, Slot(0));
+        phone.ReachTheQuestion();
+        Assert.Equal(4, phone.Anna.Messages.Count);
+    }
+}
