@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Game;
+using Windows;
 
 namespace Pocketline.KillTest;
 
@@ -20,7 +21,7 @@ internal sealed class KillRun(string program, string work, Random random)
     {
         if (stalled >= RunsWithoutProgress)
             StartPlaythrough(tally);
-        var manualSlot = random.Next(1, LastSlot + 1);
+        var manualSlot = random.Next(1, StorageWindowView.ManualSlotCount + 1);
         var script = Path.Combine(work, "script.txt");
         File.WriteAllText(script, Program.Script(manualSlot, random));
         var database = Program.DatabaseOf(DataFolder);
@@ -103,6 +104,7 @@ internal sealed class KillRun(string program, string work, Random random)
         {
             SaveLoadService.SlotKey(0), SaveLoadService.DateTimeKey(0),
             SaveLoadService.SlotKey(manualSlot), SaveLoadService.DateTimeKey(manualSlot),
+            SlotPreview.ThumbnailKey(manualSlot), SlotPreview.DescriptionKey(manualSlot),
         };
         // A first start writes the first settings; a setting or slot written before must stay as it was.
         foreach (var key in before.Keys.Where(key => !mayChange.Contains(key) && !Same(before, after, key)))

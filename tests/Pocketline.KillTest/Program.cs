@@ -8,8 +8,8 @@ namespace Pocketline.KillTest;
 
 /// <summary>
 /// Plays the game in its window over and over and kills it with SIGKILL at a random moment of
-/// each run, while it delivers messages (saving slot 0 after each) and saves into a manual slot
-/// every half second of game time. Just before each kill it reads what the database holds (what
+/// each run, while it delivers messages (saving slot 0 after each) and, every half second of game
+/// time or so, goes home and saves into a manual slot through the Saves app. Just before each kill it reads what the database holds (what
 /// is committed there is what the game has been told is saved); after the kill it checks that
 /// every slot still reads as a playthrough, that slot 0 and the run's manual slot went on from
 /// what was read before the kill and never back, and that no other slot and no setting changed.

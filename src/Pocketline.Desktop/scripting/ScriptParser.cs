@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pocketline.Platform;
+using Windows;
 
 namespace Pocketline.Desktop.Scripting;
 
@@ -13,7 +14,7 @@ namespace Pocketline.Desktop.Scripting;
 /// screenshot FILE
 /// expect-text NAME TEXT
 /// play SECONDS               (taps what a quick player would: replies, banners, contacts)
-/// save SLOT                  (saves the playthrough into a slot, as the save-slot screen does)
+/// save SLOT                  (goes home, opens Saves, taps the slot's save button and confirms)
 /// </code>
 /// </summary>
 public static class ScriptParser
@@ -86,13 +87,11 @@ public static class ScriptParser
         return seconds;
     }
 
-    // The game keeps slots 0 to 9; 0 is the one it saves by itself.
-    private const int LastSlot = 9;
-
     private static int ReadSlot(string text)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot > LastSlot)
-            throw new FormatException($"'{text}' is no save slot: use 0 to {LastSlot}");
+        // Slot 0 is the one the game saves by itself; the Saves app offers the others.
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot is < 1 or > StorageWindowView.ManualSlotCount)
+            throw new FormatException($"'{text}' is no slot to save into: use 1 to {StorageWindowView.ManualSlotCount}");
         return slot;
     }
 

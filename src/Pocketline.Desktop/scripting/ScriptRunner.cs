@@ -1,5 +1,3 @@
-using System.Globalization;
-using Game;
 using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
@@ -20,6 +18,12 @@ internal sealed class ScriptRunner(DesktopSession session)
     private const int FramesPerPoll = 30;
 
     private const double PlayerPause = 0.25;
+
+    private const string SavesIcon = "SavesIcon";
+    private const string ConfirmYes = "ConfirmYes";
+
+    // A chat, the app under it and a window over it: more presses than that and something is wrong.
+    private const int MostBackPresses = 6;
 
     private readonly QuickPlayer player = new();
 
@@ -74,9 +78,7 @@ internal sealed class ScriptRunner(DesktopSession session)
                 Play(step.Seconds);
                 break;
             case ScriptCommand.Save:
-                Log.Info($"Script line {step.Line} saves the playthrough into slot {step.Name}");
-                GameState.Instance?.SaveState(int.Parse(step.Name, CultureInfo.InvariantCulture));
-                RunFrame();
+                SaveThroughTheApp(step);
                 break;
         }
     }
@@ -150,6 +152,30 @@ internal sealed class ScriptRunner(DesktopSession session)
                 GameInput.Press(Key.Escape);
             RunFor(PlayerPause);
         }
+    }
+
+    /// <summary>
+    /// Goes back to the home screen, opens the Saves app and taps the slot's save button, then
+    /// confirms the overwrite of a filled slot, and goes back home again.
+    /// </summary>
+    private void SaveThroughTheApp(ScriptStep step)
+    {
+        // The home screen's icons stay "shown" under an open app: only a tap tells whether they are on top.
+        for (var back = 0; !(Shown(SavesIcon).FirstOrDefault() is { } icon && TryTap(icon)); back++)
+        {
+            if (back == MostBackPresses)
+                throw new ScriptFailure($"the back key did not lead to the home screen's {SavesIcon}");
+            GameInput.Press(Key.Escape);
+            RunFrame();
+        }
+        var button = $"Slot{step.Name}Save";
+        WaitUntilShown(button, ScriptStep.DefaultTimeout);
+        Log.Info($"Script line {step.Line} saves the playthrough into slot {step.Name}");
+        Click(button, "");
+        if (Shown(ConfirmYes).Any())
+            Click(ConfirmYes, "");
+        GameInput.Press(Key.Escape);
+        RunFrame();
     }
 
     // Something on top (a banner sliding in, a window opening) may take the tap; a player would then try again.
