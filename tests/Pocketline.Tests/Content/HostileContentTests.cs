@@ -56,6 +56,21 @@ public sealed class HostileContentTests : IDisposable
     }
 
     [Fact]
+    public async Task APictureSwappedForAPipeAfterLoadingShowsNothingInsteadOfHanging()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var photo = content.Load().Photos.Single();
+        ReplaceWithPipe("beach.png");
+        using var log = Pocketline.Platform.Log.Capture();
+
+        var data = await Task.Run(() => photo.Image!.Data).WaitAsync(HangGuard);
+
+        Assert.Equal((1, 1), (data.Width, data.Height));
+        Assert.Contains("is empty, or not a regular file", Assert.Single(log.LinesAt(Pocketline.Platform.LogLevel.Warning)));
+    }
+
+    [Fact]
     public void ALinkInsideTheFolderIsFollowedWithoutAWord()
     {
         File.Move(Path.Combine(content.Path, "beach.png"), Path.Combine(content.Path, "real.png"));

@@ -57,6 +57,9 @@ public static class ContentFiles
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static byte[] ReadAll(string fullPath, long largest)
     {
+        // Looked at again just before opening: a file swapped for a pipe since the story was read must not hang the game.
+        if (new FileInfo(fullPath).Length == 0)
+            throw new IOException("the file is empty, or not a regular file (a pipe or a device)");
         using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         var length = stream.Length;
         if (length > largest)
