@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Installs the Debian libraries the window needs (X11, OpenGL, sound) that are not there yet.
+# Installs the Debian libraries the window needs (X11, OpenGL, sound, and libvlc for videos) that
+# are not there yet.
 # Usage: tools/install-runtime.sh [extra packages...]. Needs root (or sudo) only when something
 # is missing; otherwise it says which packages to install and fails.
 set -euo pipefail
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 libpulse0
-    libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1 "$@")
+    libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1
+    libvlc5 vlc-plugin-base "$@")
 missing=()
 for package in "${packages[@]}"; do
     dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed" || missing+=("$package")

@@ -56,6 +56,18 @@ public static class CommandLine
         HelpName = "text|json",
     };
 
+    private static readonly Option<string> Autoplay = new("--autoplay")
+    {
+        Description = "After --check-content, play N random playthroughs and report what they never reached and where they got stuck",
+        HelpName = "N",
+    };
+
+    private static readonly Option<string> Seed = new("--seed")
+    {
+        Description = $"Seed of the --autoplay playthroughs (default {Pocketline.Autoplay.AutoplayRun.DefaultSeed}); the same seed plays the same ones",
+        HelpName = "S",
+    };
+
     private static readonly Option<string> Open = new("--open")
     {
         Description = "Show the conversation with this contact (its id in contacts.json) at start instead of the home screen",
@@ -103,7 +115,7 @@ public static class CommandLine
 
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Format, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
+        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -157,6 +169,8 @@ public static class CommandLine
             CheckContent = parsed.GetResult(CheckContent) != null,
             CheckContentDir = parsed.GetValue(CheckContent),
             CheckFormat = ReadFormat(parsed.GetValue(Format)),
+            AutoplayCount = AutoplayOptions.Count(parsed.GetValue(Autoplay)),
+            AutoplaySeed = AutoplayOptions.Seed(parsed.GetValue(Seed)),
             OpenContact = ReadContact(parsed.GetValue(Open)),
             ScreenshotFile = ScreenshotPath(parsed.GetValue(Screenshot)),
             ScreenshotDelay = ReadDelay(parsed.GetValue(After)) ?? Options.DefaultScreenshotDelay,
@@ -170,6 +184,7 @@ public static class CommandLine
             throw new FormatException("--after only goes with --screenshot FILE");
         if (parsed.GetResult(Format) != null && !options.CheckContent)
             throw new FormatException("--format only goes with --check-content");
+        AutoplayOptions.Check(options, parsed.GetResult(Seed) != null, parsed.GetResult(Format) != null);
         if (options.OpenContact != null && (options.CheckContent || options.Demo || options.Benchmark))
             throw new FormatException("--open only goes with playing in the window, --screenshot or --script");
         CheckOneMode(options);

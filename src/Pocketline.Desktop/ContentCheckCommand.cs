@@ -1,4 +1,5 @@
 using Pocketline.Content;
+using Pocketline.Platform;
 
 namespace Pocketline.Desktop;
 
@@ -15,10 +16,18 @@ public static class ContentCheckCommand
     public static int Run(string? folder, TextWriter output, CheckFormat format = CheckFormat.Text)
     {
         var decoder = new StbPictureDecoder();
-        var set = new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder);
+        return Run(Load(folder, decoder), decoder, output, format);
+    }
+
+    /// <summary>Checks a story already loaded (from a folder or an import).</summary>
+    public static int Run(ContentSet set, IPictureDecoder decoder, TextWriter output, CheckFormat format = CheckFormat.Text)
+    {
         var problems = ContentChecker.Check(set, decoder);
         return Report(problems, output, format, counts => $"{set.Folder}: {counts}; {Summary(set)}");
     }
+
+    public static ContentSet Load(string? folder, IPictureDecoder decoder) =>
+        new ContentLoader(decoder) { LogProblems = false }.Load(folder ?? DefaultFolder);
 
     /// <summary>
     /// Prints a problem list (as text ending in the line <paramref name="summary"/> makes of the

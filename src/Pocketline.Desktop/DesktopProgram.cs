@@ -3,6 +3,7 @@ using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Scripting;
 using Pocketline.Desktop.Sound;
 using Pocketline.Desktop.Storage;
+using Pocketline.Desktop.Video;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
@@ -109,6 +110,7 @@ public static class DesktopProgram
         using var device = OpenAudio();
         trace.Mark("audio");
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
+        using var videos = LibVlcVideoBackend.TryStart(withSound: device != null);
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
@@ -116,6 +118,7 @@ public static class DesktopProgram
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
+        Videos.Backend = videos != null ? videos : new TimedVideoBackend();
         try
         {
             preparing.GetAwaiter().GetResult()(host);
@@ -135,6 +138,7 @@ public static class DesktopProgram
         finally
         {
             Pocketline.Platform.Audio.Backend = new SilentAudioBackend();
+            Videos.Backend = new TimedVideoBackend();
             Preferences.Store.Save();
         }
     }

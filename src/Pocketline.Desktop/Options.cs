@@ -26,6 +26,12 @@ public sealed record Options
     /// <summary>How --check-content prints its problems.</summary>
     public CheckFormat CheckFormat { get; init; }
 
+    /// <summary>How many random playthroughs --check-content plays after its checks; none for none.</summary>
+    public int? AutoplayCount { get; init; }
+
+    /// <summary>The seed of the random playthroughs: the same seed plays the same ones.</summary>
+    public int AutoplaySeed { get; init; } = Autoplay.AutoplayRun.DefaultSeed;
+
     /// <summary>The id of the contact whose conversation is shown at start; none for the home screen.</summary>
     public string? OpenContact { get; init; }
 

@@ -8,7 +8,8 @@ namespace Pocketline.StoreCrashWriter;
 /// hands iteration N to the store (so nothing newer can be stored), and every few iterations
 /// waits for the store to write what it was given and prints "saved N" (so nothing older may be
 /// missing). It carries on from the iteration already stored, and stops by itself when its
-/// standard input closes, so a crashed test run leaves no writer behind.
+/// standard input closes, so a crashed test run leaves no writer behind. With "rewind" it makes
+/// the game's replies and rewinds instead (<see cref="RewindSaves"/>).
 /// </summary>
 public static class Program
 {
@@ -21,14 +22,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != RewindSaves.Mode))
         {
-            Console.Error.WriteLine("usage: Pocketline.StoreCrashWriter DATABASE");
+            Console.Error.WriteLine($"usage: Pocketline.StoreCrashWriter DATABASE [{RewindSaves.Mode}]");
             return 2;
         }
         using var store = SqlitePreferenceStore.Open(args[0]);
         var stop = WatchStandardInput();
         Console.WriteLine(ReadyLine);
+        if (args.Length == 2)
+        {
+            RewindSaves.Run(store, iteration => Console.WriteLine(SavingPrefix + iteration), store.Flush, stop);
+            return 0;
+        }
         var first = CrashSaves.IterationOfDocument(store.GetString(CrashSaves.SlotKey(0))) + 1;
         for (var iteration = first; !stop.IsCancellationRequested; iteration++)
         {

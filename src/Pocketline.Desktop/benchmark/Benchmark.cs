@@ -65,6 +65,7 @@ internal static class Benchmark
         report.Add(MeasureArrivingChat(session, scene));
         report.Add(MeasureArchiveOpening(session, scene));
         report.AddRange(MenuBenchmark.Measure(session));
+        report.AddRange(VideoBenchmark.Measure(session));
         session.Host.Dispose();
         report.Add($"static screen: {StaticScreenCpu(session, options, setup):0.000} s CPU per {StaticSeconds:0} s (target < 0.08 s)");
         return 0;

@@ -7,7 +7,7 @@ internal sealed class CachedTexture(Texture2D texture, int revision)
 {
     public Texture2D Texture { get; } = texture;
 
-    public int Revision { get; } = revision;
+    public int Revision { get; set; } = revision;
 
     public long LastDraw { get; set; }
 }

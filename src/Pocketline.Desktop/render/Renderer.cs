@@ -116,6 +116,8 @@ internal sealed class Renderer : IDisposable
         var uv = (command.Uv.Left, command.Uv.Top, command.Uv.Right, command.Uv.Bottom);
         if (command.Kind == DrawKind.Rect)
             uv = (0, 0, 1, 1);
+        else if (command.Picture?.IsVideoFrame == true)
+            uv = VideoFrameUpload.Flipped(uv);
         var color = command.Color.ToRaylib();
         var radius = command.CornerRadius * mapping.Scale;
         var radial = command.Fill == FillMethod.Radial;

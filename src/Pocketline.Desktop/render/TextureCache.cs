@@ -29,6 +29,13 @@ internal sealed class TextureCache : IDisposable
             cached.LastDraw = draw;
             return cached.Texture;
         }
+        if (cached != null && picture.IsVideoFrame)
+        {
+            VideoFrameUpload.Update(cached.Texture, picture.Data);
+            cached.Revision = picture.Revision;
+            cached.LastDraw = draw;
+            return cached.Texture;
+        }
         if (cached != null)
         {
             Raylib.UnloadTexture(cached.Texture);
@@ -84,7 +91,7 @@ internal sealed class TextureCache : IDisposable
             Log.Error($"The picture {picture.AssetName} cannot be shown: {error.Message}");
             return null;
         }
-        var texture = PictureUpload.ToTexture(data);
+        var texture = picture.IsVideoFrame ? VideoFrameUpload.Create(data) : PictureUpload.ToTexture(data);
         if (texture.Id == 0)
         {
             broken.Add(picture);

@@ -27,6 +27,8 @@ internal sealed class ScriptRunner(DesktopSession session)
 
     private readonly QuickPlayer player = new();
 
+    private readonly VideoPacing videoPacing = new();
+
     private UiProbe Probe => session.Ui.Probe;
 
     /// <returns>Whether every step came true.</returns>
@@ -87,6 +89,7 @@ internal sealed class ScriptRunner(DesktopSession session)
     {
         session.Host.RunFrame();
         session.Audio.Pump();
+        videoPacing.After(session.Host.Clock, Video.LibVlcPlayback.OpenCount > 0);
         if (session.Host.Clock.FrameCount % FramesPerPoll == 0)
             Raylib.PollInputEvents();
     }

@@ -87,6 +87,11 @@ internal sealed class InputPump
     private bool CollectPointer(UiInput ui, Vector2 position)
     {
         var any = false;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            ui.SecondaryClick(position);
+            any = true;
+        }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             ui.PointerDown(position);
@@ -118,13 +123,26 @@ internal sealed class InputPump
         var any = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (KeyOf((KeyboardKey)code) is not { } key)
+            if ((WithControl((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
                 continue;
             GameInput.Press(key);
             FullScreenRequested |= key == Key.F11;
             any = true;
         }
         return any;
+    }
+
+    /// <summary>Control with plus (or equals, its key without shift) or minus changes the text size.</summary>
+    private static Key? WithControl(KeyboardKey code)
+    {
+        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl))
+            return null;
+        return code switch
+        {
+            KeyboardKey.Equal or KeyboardKey.KpAdd => Key.TextLarger,
+            KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.TextSmaller,
+            _ => null,
+        };
     }
 
     private static Key? KeyOf(KeyboardKey code)

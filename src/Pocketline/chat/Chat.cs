@@ -200,7 +200,9 @@ public sealed class Chat
             Log.Warning($"Chat with {Actor.Name}: a reply was picked while no node offers replies; it is ignored");
             return;
         }
-        AddMessage(NodeMessages.Reply(node.DialogueName, choice, node.Attachment as PhotoFromPlayer));
+        var reply = NodeMessages.Reply(node.DialogueName, choice, node.Attachment as PhotoFromPlayer);
+        State?.RecordReply(this, node, node.Choices.IndexOf(choice), reply.MessageText);
+        AddMessage(reply);
         if (node.Choices.IndexOf(choice) == 1)
             State?.AddSecondChoiceToHistory(currentDialogueGraph, node);
         if (choice.NextDialogue != null)

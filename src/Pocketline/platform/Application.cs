@@ -24,6 +24,9 @@ public static class Application
     /// <summary>The device's language, taken from the OS's current UI culture unless set.</summary>
     public static SystemLanguage SystemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
 
+    /// <summary>The folder of the program's own files; paths that start with "Assets/" are read inside it.</summary>
+    public static string DataPath { get; set; } = AppContext.BaseDirectory;
+
     /// <summary>Folder of media that ships with the game or that the importer writes.</summary>
     public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 

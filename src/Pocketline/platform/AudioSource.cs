@@ -21,9 +21,24 @@ public sealed class AudioSource : Component
         {
             volume = Math.Clamp(value, 0, 1);
             if (playback != null)
-                playback.Volume = volume;
+                playback.Volume = EffectiveVolume;
         }
     }
+
+    /// <summary>Silences the sound without forgetting <see cref="Volume"/>.</summary>
+    public bool Mute
+    {
+        get;
+        set
+        {
+            field = value;
+            if (playback != null)
+                playback.Volume = EffectiveVolume;
+        }
+    }
+
+    /// <summary>What the listener hears: <see cref="Volume"/>, or nothing while muted.</summary>
+    public float EffectiveVolume => Mute ? 0 : volume;
 
     public bool IsPlaying => playback?.IsPlaying ?? false;
 
@@ -36,7 +51,7 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip == null || !SceneObject.ActiveInHierarchy)
             return;
-        playback = Audio.Backend.Play(Clip, volume, Loop);
+        playback = Audio.Backend.Play(Clip, EffectiveVolume, Loop);
     }
 
     public void Stop()

@@ -18,4 +18,10 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+
+    /// <summary>Control and plus: larger text.</summary>
+    TextLarger,
+
+    /// <summary>Control and minus: smaller text.</summary>
+    TextSmaller,
 }

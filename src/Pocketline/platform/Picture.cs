@@ -65,6 +65,12 @@ public sealed class Picture : Asset
             data = null;
     }
 
+    /// <summary>
+    /// The frames of a playing video: the same pixels are overwritten many times a second, so a
+    /// renderer updates its copy in place rather than building a new one with smaller levels.
+    /// </summary>
+    public bool IsVideoFrame { get; init; }
+
     /// <summary>Whether a renderer holds the picture on the graphics card, so showing it decodes nothing; the renderer keeps this up to date.</summary>
     public bool OnGraphicsCard { get; set; }
 

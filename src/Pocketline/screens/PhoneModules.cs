@@ -10,7 +10,7 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind, TextSize];
 
     /// <summary>The home screen's apps in their order on the grid.</summary>
     public static IReadOnlyList<PhoneModule> Apps =>
@@ -23,8 +23,14 @@ public static class PhoneModules
         PhoneModule.App(SettingsApp.Key, ShellTexts.Settings, PhoneIcons.Settings, SettingsApp.Build),
     ];
 
-    /// <summary>The full-screen viewers that chat tiles and the gallery open; none yet, so they say they are coming.</summary>
-    public static IReadOnlyList<PhoneModule> Viewers => [];
+    /// <summary>The full-screen viewers that chat tiles and the gallery open.</summary>
+    public static IReadOnlyList<PhoneModule> Viewers => [LivePlayerView.Module, VideoWindowView.Module, PhotoWindowView.Module];
+
+    /// <summary>Going back to an earlier reply from the chat; built after the messenger it adds to.</summary>
+    public static PhoneModule Rewind => new(RewindModule.Key, RewindModule.Build);
+
+    /// <summary>The keys and the redraw of the conversation text size.</summary>
+    public static PhoneModule TextSize => new(TextSizeModule.Key, TextSizeModule.Build);
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
     public static PhoneModule Messages => PhoneModule.App(MessagesApp.Key, ShellTexts.Messages, PhoneIcons.Messages, MessagesApp.Build, showsUnread: true);

@@ -124,6 +124,8 @@ public class GameState : Component
             if (SaveLoadService.GetSlotDateTime(slot).Length > 0)
                 states.Add(SaveLoadService.Load(slot));
         }
+        if (RewindHistory.KeptGallery() is { } kept)
+            states.Add(kept);
         gameStatesCache = states;
         gameStatesCacheFrame = frame;
         return states;
@@ -192,9 +194,27 @@ public class GameState : Component
 
     public void SaveState(int slot) => SaveLoadService.Save(slot, currentState);
 
+    /// <summary>Keeps the playthrough as it is before the player's reply, so it can be gone back to.</summary>
+    public void RecordReply(Chat chat, DSDialogueSO node, int reply, string text) =>
+        RewindHistory.Record(currentState, new RewindPoint(RewindHistory.Next, chat.Actor.Id, chat.CurrentDialogueGraph, node.DialogueName, reply, text, GameHours, GameMinutes));
+
+    /// <summary>
+    /// Takes the whole playthrough back to just before the reply and starts the scene again, so
+    /// the reply is offered anew; false, with nothing changed, when that cannot be done.
+    /// </summary>
+    public bool Rewind(RewindPoint point)
+    {
+        if (!RewindHistory.RewindTo(point, currentState))
+            return false;
+        Log.Info($"Rewound to before the reply \"{point.Text}\" to {point.Contact}");
+        Restart();
+        return true;
+    }
+
     /// <summary>Starts a new playthrough: slot 0 becomes a fresh record and the scene starts again.</summary>
     public void ResetProgress()
     {
+        RewindHistory.Clear();
         SaveLoadService.Save(0, new GameStateData());
         Restart();
     }
@@ -210,6 +230,7 @@ public class GameState : Component
             Log.Error($"Slot {slot} cannot be read, so it is not loaded; the current playthrough goes on");
             return;
         }
+        RewindHistory.Clear();
         SaveLoadService.Save(0, state);
         Restart();
     }

@@ -8,8 +8,8 @@ namespace Pocketline.Tests.Fixtures;
 
 /// <summary>
 /// The process-wide state the game keeps (the store, the platform facts, the font metrics, the
-/// statics of the scheduler, the chat window and the haptics), set to fresh values for one test
-/// and put back afterwards, so no test sees what another one left behind.
+/// statics of the scheduler, the chat window and the haptics, the video backend), set to fresh
+/// values for one test and put back afterwards, so no test sees what another one left behind.
 /// </summary>
 internal sealed class GameStatics : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class GameStatics : IDisposable
     private readonly IFontMetrics previousMetrics = FontMetrics.Current;
     private readonly IHaptics previousHaptics = Haptics.Device;
     private readonly (int Width, int Height) previousScreen = (Screen.Width, Screen.Height);
+    private readonly IVideoBackend previousVideos = Videos.Backend;
     private readonly (bool Editor, int FrameRate, bool Background) previousApplication = (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground);
     private readonly (Action Quit, Action<string> OpenUrl) previousHandlers = (Application.QuitHandler, Application.OpenUrlHandler);
 
@@ -39,6 +40,7 @@ internal sealed class GameStatics : IDisposable
         FontMetrics.Current = previousMetrics;
         Haptics.Device = previousHaptics;
         Screen.SetSize(previousScreen.Width, previousScreen.Height);
+        Videos.Backend = previousVideos;
         (Application.IsEditor, Application.TargetFrameRate, Application.RunInBackground) = previousApplication;
         (Application.QuitHandler, Application.OpenUrlHandler) = previousHandlers;
         ResetGameStatics();

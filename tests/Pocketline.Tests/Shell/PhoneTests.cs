@@ -26,32 +26,48 @@ public sealed class PhoneTests : IDisposable
         { "live", "The live stream player is on its way." },
     };
 
-    private void Open(string viewer)
+    private void Open(string viewer) => Open(phone, viewer);
+
+    private static void Open(ShellScene target, string viewer)
     {
         switch (viewer)
         {
             case "photo":
-                phone.Phone.OpenPhoto(new Photo { Id = "p", AssetName = "p" });
+                target.Phone.OpenPhoto(new Photo { Id = "p", AssetName = "p" });
                 break;
             case "video":
-                phone.Phone.OpenVideo(new VideoFrames { Id = "v", AssetName = "v" });
+                target.Phone.OpenVideo(new VideoFrames { Id = "v", AssetName = "v" });
                 break;
             default:
-                phone.Phone.OpenLive(new VideoFrames { Id = "l", AssetName = "l" });
+                target.Phone.OpenLive(new VideoFrames { Id = "l", AssetName = "l" });
                 break;
         }
-        phone.Host.RunFrame();
+        target.Host.RunFrame();
     }
 
     [Theory]
     [MemberData(nameof(Viewers))]
-    public void A_viewer_not_built_yet_opens_a_window_saying_it_is_coming_which_the_back_key_closes(string viewer, string text)
+    public void A_viewer_the_phone_was_built_without_opens_a_window_saying_it_is_coming_which_the_back_key_closes(string viewer, string text)
+    {
+        using var withoutViewers = new ShellScene(fixtureStory.Value, modules: PhoneModules.Apps).Start();
+
+        Open(withoutViewers, viewer);
+
+        Assert.True(withoutViewers.IsShown("ViewerComingWindow"));
+        Assert.Equal(text, withoutViewers.Probe.Text("ViewerComingText"));
+        withoutViewers.PressBack();
+        Assert.False(withoutViewers.IsShown("ViewerComingWindow"));
+    }
+
+    [Theory]
+    [InlineData("photo", "PhotoWindow")]
+    [InlineData("video", "VideoWindow")]
+    [InlineData("live", "LivePlayer")]
+    public void The_whole_phone_opens_its_own_viewers(string viewer, string window)
     {
         Open(viewer);
 
-        Assert.True(phone.IsShown("ViewerComingWindow"));
-        Assert.Equal(text, phone.Probe.Text("ViewerComingText"));
-        phone.PressBack();
+        Assert.True(phone.IsShown(window));
         Assert.False(phone.IsShown("ViewerComingWindow"));
     }
 

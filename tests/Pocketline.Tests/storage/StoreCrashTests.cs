@@ -142,32 +142,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     private static int? IterationAfter(string? line, string prefix) =>
         line?.StartsWith(prefix, StringComparison.Ordinal) == true ? int.Parse(line[prefix.Length..]) : null;
 
-    private Process StartWriter()
-    {
-        var writerDll = typeof(CrashSaves).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(writerDll);
-        start.ArgumentList.Add(DatabasePath);
-        return Process.Start(start) ?? throw new InvalidOperationException($"cannot start {writerDll}");
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk))
-            return fromSdk;
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-            return current;
-        return "dotnet";
-    }
+    private Process StartWriter() => CrashWriterProcess.Start(DatabasePath);
 
     /// <summary>Opens the store the way the game does after a crash and checks both slots.</summary>
     /// <param name="oldest">Every iteration up to this one was written for sure.</param>

@@ -165,6 +165,7 @@ public class ChatWindow : Component
             return;
         }
         view.Phone = Phone;
+        view.Shown = message;
         view.SetContent(message);
         GiveVoice(message, view);
         spawned.Add(view);

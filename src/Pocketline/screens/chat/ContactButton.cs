@@ -80,17 +80,21 @@ public sealed class ContactButton : Component
 
     private static SceneObject Build(string name)
     {
+        // The name and the preview line grow with the text size, and the row with them.
+        var nameHeight = Game.TextSize.Of(24);
+        var lineHeight = Game.TextSize.Of(22);
+        var rowHeight = RowHeight + nameHeight + lineHeight - 46;
         var row = new SceneObject(name);
         row.AddComponent<LayoutRect>();
-        ChatLayout.FixedSize(row, -1, RowHeight);
+        ChatLayout.FixedSize(row, -1, rowHeight);
         UiBuilder.Panel(row, PhoneTheme.Surface);
         var avatar = AvatarView.Place(row, PhoneTheme.AvatarLarge, Alignment.MiddleLeft, new Vector2(PhoneTheme.Margin, 0));
         var left = PhoneTheme.Margin + PhoneTheme.AvatarLarge + 14;
-        var nameNode = UiBuilder.Fill("Name", row, new Padding(left, 13, 64, RowHeight - 13 - 24));
+        var nameNode = UiBuilder.Fill("Name", row, new Padding(left, 13, 64, rowHeight - 13 - nameHeight));
         nameNode.AddComponent<RectMask>();
-        var label = UiBuilder.Label(UiBuilder.Fill("Text", nameNode), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
+        var label = UiBuilder.Label(UiBuilder.Fill("Text", nameNode), "", Game.TextSize.Of(PhoneTheme.TextBody), PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
         label.Wrap = false;
-        var line = UiBuilder.Fill("Preview", row, new Padding(left, 41, 64, RowHeight - 41 - 22));
+        var line = UiBuilder.Fill("Preview", row, new Padding(left, 17 + nameHeight, 64, 13));
         line.AddComponent<HorizontalLayout>(layout =>
         {
             layout.Spacing = 6;
@@ -147,7 +151,7 @@ public sealed class ContactButton : Component
     {
         var holder = ChatLayout.Child("MessageLine", line);
         holder.AddComponent<RectMask>();
-        var text = UiBuilder.Label(UiBuilder.Fill("Message", holder), "", 15, PhoneTheme.TextSecondary, Alignment.TopLeft);
+        var text = UiBuilder.Label(UiBuilder.Fill("Message", holder), "", Game.TextSize.Of(15), PhoneTheme.TextSecondary, Alignment.TopLeft);
         holder.AddComponent<LayoutElement>(element =>
         {
             element.MinWidth = 0;

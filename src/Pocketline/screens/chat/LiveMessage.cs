@@ -32,6 +32,7 @@ public sealed class LiveMessage : BaseMessage
         if (message.Attachment is not VideoFrames frames)
             return;
         currentVideoFrames = frames;
+        Videos.Backend.WarmUp();
         LiveButton?.SetIcon(frames.Preview);
         EndedButton?.SetIcon(frames.Preview);
         EndedButton?.OnClick.AddListener(OpenAgain);

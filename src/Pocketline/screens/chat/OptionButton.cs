@@ -76,6 +76,6 @@ public sealed class OptionButton : Component
             element.PreferredWidth = 0;
             element.FlexibleWidth = 1;
         });
-        return UiBuilder.Label(node, "", 16, PhoneTheme.AccentDark, Alignment.MiddleLeft, bold: true);
+        return UiBuilder.Label(node, "", Game.TextSize.Of(16), PhoneTheme.AccentDark, Alignment.MiddleLeft, bold: true);
     }
 }

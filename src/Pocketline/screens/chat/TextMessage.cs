@@ -140,7 +140,7 @@ public sealed class TextMessage : BaseMessage
         var row = ChatLayout.Row(name, side);
         var bubble = ChatLayout.Bubble("Bubble", row, side);
         var player = BuildPlayer(bubble, side, out var play, out var expand, out var progress);
-        var text = UiBuilder.Label(ChatLayout.Child("Text", bubble), "", PhoneTheme.TextBody, ChatLayout.TextColor(side), Alignment.TopLeft);
+        var text = UiBuilder.Label(ChatLayout.Child("Text", bubble), "", Game.TextSize.Of(PhoneTheme.TextBody), ChatLayout.TextColor(side), Alignment.TopLeft);
         var collapse = BuildCollapse(bubble, side);
         var source = row.AddComponent<AudioSource>();
         row.AddComponent<TextMessage>(view =>

@@ -18,6 +18,7 @@ public sealed class VideoMessage : BaseMessage
         if (message.Attachment is not VideoFrames frames || Content == null)
             return;
         Content.Show(frames.Preview, Box, () => OnVideoClicked(frames));
+        Videos.Backend.WarmUp();
     }
 
     public void OnVideoClicked(VideoFrames frames) => Phone?.OpenVideo(frames);

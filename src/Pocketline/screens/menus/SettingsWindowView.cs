@@ -26,6 +26,7 @@ public static class SettingsWindowView
         var page = MenuPage.Scroll(body, "SettingsWindow", PhoneTheme.Gap);
         var languageCard = MenuPage.Card(page, "LanguageCard");
         var locale = LanguageRow(languageCard);
+        TextSizeRow.Build(languageCard);
         var switches = MenuPage.Card(page, "SwitchesCard");
         var sounds = SwitchRow(switches, "Sounds", MenuTexts.Sounds);
         var vibration = SwitchRow(switches, "Vibration", MenuTexts.Vibration);

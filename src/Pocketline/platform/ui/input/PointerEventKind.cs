@@ -6,4 +6,5 @@ internal enum PointerEventKind
     Move,
     Up,
     Wheel,
+    Secondary,
 }

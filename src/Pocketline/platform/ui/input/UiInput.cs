@@ -10,6 +10,8 @@ namespace Pocketline.Platform.UI;
 /// A press goes to the topmost control under the pointer and marks it pressed; releasing over the
 /// same control clicks it. Moving further than <see cref="DragThreshold"/> while pressed inside a
 /// scroll view scrolls it instead and cancels the press. Sliders follow the pointer from the press.
+/// Held still for <see cref="HoldSeconds"/> over a <see cref="HoldArea"/>, a press becomes a hold
+/// instead of a tap; a right click holds at once.
 /// </summary>
 public sealed class UiInput
 {
@@ -19,6 +21,8 @@ public sealed class UiInput
     private IDragTarget? dragTarget;
     private bool dragging;
     private Vector2 pressPosition;
+    private IHoldTarget? holdTarget;
+    private double pressTime;
 
     internal UiInput(UiSystem ui)
     {
@@ -26,6 +30,8 @@ public sealed class UiInput
     }
 
     public float DragThreshold { get; set; } = 10;
+
+    public double HoldSeconds { get; set; } = 0.5;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -42,6 +48,9 @@ public sealed class UiInput
     /// <summary>Wheel steps at a position: positive scrolls towards the top, as a wheel turned away from the user does.</summary>
     public void Wheel(Vector2 position, float steps) => queue.Enqueue(new(PointerEventKind.Wheel, position, steps));
 
+    /// <summary>The mouse's other button: what a long press does, at once.</summary>
+    public void SecondaryClick(Vector2 position) => queue.Enqueue(new(PointerEventKind.Secondary, position));
+
     /// <summary>A press and a release at one position.</summary>
     public void Tap(Vector2 position)
     {
@@ -57,6 +66,7 @@ public sealed class UiInput
             ui.LayoutNow();
             Handle(action);
         }
+        HoldIfStill();
     }
 
     private void Handle(PointerEvent action)
@@ -75,6 +85,11 @@ public sealed class UiInput
             case PointerEventKind.Wheel:
                 Scroll(action.Position, action.Steps);
                 break;
+            case PointerEventKind.Secondary:
+                PointerPosition = action.Position;
+                if (ui.HitTest(action.Position) is { } hit && HitTester.FindUp<IHoldTarget>(hit) is { CanBeHeld: true } target)
+                    target.Hold();
+                break;
         }
     }
 
@@ -88,6 +103,8 @@ public sealed class UiInput
             return;
         pressed = HitTester.FindUp<IPointerTarget>(hit) is { CanBeClicked: true } target ? target : null;
         pressed?.SetPressed(true);
+        holdTarget = HitTester.FindUp<IHoldTarget>(hit) is { CanBeHeld: true } held ? held : null;
+        pressTime = EngineTime.Now;
         dragTarget = HitTester.FindUp<IDragTarget>(hit) is { CanBeDragged: true } drag ? drag : null;
         if (dragTarget is { DragsAtOnce: true })
             StartDrag(position);
@@ -97,6 +114,8 @@ public sealed class UiInput
     {
         var delta = position - PointerPosition;
         PointerPosition = position;
+        if (IsPointerDown && Vector2.Distance(position, pressPosition) >= DragThreshold)
+            holdTarget = null;
         if (!IsPointerDown || dragTarget == null)
             return;
         if (!dragging)
@@ -114,6 +133,12 @@ public sealed class UiInput
         if (!IsPointerDown)
             return;
         Move(position);
+        // A program that sleeps while nothing happens first hears of a long press at its release.
+        if (holdTarget != null && EngineTime.Now - pressTime >= HoldSeconds)
+        {
+            HoldIfStill();
+            return;
+        }
         if (dragging)
             dragTarget?.EndDrag(position);
         else if (pressed != null)
@@ -144,8 +169,20 @@ public sealed class UiInput
             scroll.ScrollBy(-steps * scroll.WheelStep);
     }
 
+    /// <summary>A press that stayed still long enough is a hold: the release that follows taps nothing.</summary>
+    private void HoldIfStill()
+    {
+        if (!IsPointerDown || holdTarget == null || EngineTime.Now - pressTime < HoldSeconds)
+            return;
+        var target = holdTarget;
+        CancelPress();
+        if (target.CanBeHeld)
+            target.Hold();
+    }
+
     private void CancelPress()
     {
+        holdTarget = null;
         pressed?.SetPressed(false);
         pressed = null;
         dragTarget = null;

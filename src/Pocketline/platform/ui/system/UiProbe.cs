@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pocketline.Platform.UI;
 
 /// <summary>
@@ -83,6 +85,22 @@ public sealed class UiProbe
         if (!target.CanBeClicked)
             throw new UiProbeException($"Cannot click '{name}': it is not interactable.");
         ui.Input.Tap(point);
+    }
+
+    /// <summary>Queues a right click at the centre of the named object, for the next frame.</summary>
+    public void RightClick(string name) => ui.Input.SecondaryClick(CentreOf(name, "right-click"));
+
+    /// <summary>Queues a press at the centre of the named object that stays down until <see cref="Release"/>.</summary>
+    public void Press(string name) => ui.Input.PointerDown(CentreOf(name, "press"));
+
+    public void Release() => ui.Input.PointerUp(ui.Input.PointerPosition);
+
+    private Vector2 CentreOf(string name, string action)
+    {
+        var node = Require(name, includeInactive: false);
+        if (WhyHidden(node) is { } reason)
+            throw new UiProbeException($"Cannot {action} '{name}': {reason}.");
+        return VisibleArea(node)!.Value.Center;
     }
 
     private SceneObject Require(string name, bool includeInactive) =>

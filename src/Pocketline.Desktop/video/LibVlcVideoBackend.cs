@@ -1,0 +1,117 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using LibVLCSharp.Shared;
+using Pocketline.Platform;
+
+namespace Pocketline.Desktop.Video;
+
+/// <summary>
+/// Decodes videos with the system's libvlc (Debian's libvlc5 and vlc-plugin-base), into memory
+/// only: no window of its own, no X11. The library itself (some 50 MiB once started) starts in
+/// the background when the first video or live tile shows, so a player who never meets one never
+/// pays for it, and the first tap on one does not wait for it. Where libvlc is missing
+/// the program says so in one line and videos show their posters.
+/// </summary>
+internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
+{
+    public const string MissingLine = "pocketline: libvlc could not be loaded, so videos show their posters (install libvlc5 and vlc-plugin-base).";
+
+    private static readonly string[] LibraryNames = ["libvlc.so.5", "libvlc.so", "libvlc"];
+    private static readonly string[] CoreNames = ["libvlccore.so.9", "libvlccore.so", "libvlccore"];
+    // The phone's videos are small: two decoding threads keep up with them, where one per core
+    // would each hold its own frames (tens of MiB on a many-core machine) for nothing.
+    private static readonly string[] CommonOptions = ["--no-xlib", "--quiet", "--no-video-title-show", "--avcodec-threads=2"];
+    private static bool resolverInstalled;
+
+    private readonly Lazy<LibVLC> library;
+
+    private LibVlcVideoBackend(string[] options)
+    {
+        library = new Lazy<LibVLC>(() => new LibVLC(options));
+    }
+
+    public bool DecodesPictures => true;
+
+    /// <summary>
+    /// Starts libvlc; none (logged, and said once on standard error) where it cannot be loaded.
+    /// Without a sound device the videos play without sound.
+    /// </summary>
+    public static LibVlcVideoBackend? TryStart(bool withSound)
+    {
+        if (!CanLoad(out var reason))
+        {
+            Log.Warning($"Videos show their posters: libvlc could not be loaded ({reason})");
+            Console.Error.WriteLine(MissingLine);
+            return null;
+        }
+        string[] options = withSound ? [.. CommonOptions] : [.. CommonOptions, "--no-audio"];
+        return new LibVlcVideoBackend(options);
+    }
+
+    public IVideoPlayback Open(string source)
+    {
+        if (!source.Contains("://", StringComparison.Ordinal) && !File.Exists(source))
+            return new FailedPlayback($"there is no file {source}");
+        try
+        {
+            return new LibVlcPlayback(library.Value, source);
+        }
+        catch (VLCException error)
+        {
+            return new FailedPlayback(error.Message);
+        }
+    }
+
+    public void WarmUp()
+    {
+        if (!library.IsValueCreated)
+            Task.Run(() => library.Value);
+    }
+
+    public void Dispose()
+    {
+        if (library.IsValueCreated)
+            library.Value.Dispose();
+    }
+
+    /// <summary>Whether the library and its core load; Debian ships them under their versioned names only.</summary>
+    private static bool CanLoad(out string reason)
+    {
+        reason = "";
+        try
+        {
+            InstallResolver();
+            Core.Initialize();
+            return true;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or VLCException or BadImageFormatException)
+        {
+            reason = error.Message.Split('\n')[0].Trim();
+            return false;
+        }
+    }
+
+    private static void InstallResolver()
+    {
+        if (resolverInstalled)
+            return;
+        resolverInstalled = true;
+        NativeLibrary.SetDllImportResolver(typeof(LibVLC).Assembly, Resolve);
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        var names = name switch
+        {
+            "libvlc" => LibraryNames,
+            "libvlccore" => CoreNames,
+            _ => [],
+        };
+        foreach (var candidate in names)
+        {
+            if (NativeLibrary.TryLoad(candidate, out var handle))
+                return handle;
+        }
+        return IntPtr.Zero;
+    }
+}

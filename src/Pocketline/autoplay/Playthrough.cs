@@ -1,0 +1,90 @@
+using DS.Enumerations;
+using Game;
+using Pocketline.Platform;
+
+namespace Pocketline.Autoplay;
+
+/// <summary>
+/// Plays the story once on the real scheduler, game state and chats, headless on a manual clock
+/// whose every frame is one typing delay long, so each conversation moves by a message a frame.
+/// </summary>
+internal static class Playthrough
+{
+    private const string SceneName = "Autoplay";
+
+    // Far beyond any story's length in messages; only a story that loops for ever gets here.
+    private const int FrameLimit = 1_000_000;
+
+    // A frame as long as the fast typing delay: each conversation moves by a message a frame or two.
+    private const double FrameSeconds = ChatController.FastTypingSeconds;
+
+    // Longer than the scheduler's cycle, so a contact opened just now has its processor started.
+    private const double QuietSeconds = 2 * (ChatController.CycleSeconds + ChatController.AfterChapterSeconds);
+
+    public static PlaythroughResult Play(StoryIndex story, int number, Random random)
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        ChatController.WaitLive = null;
+        var player = new AutoplayPlayer(random, story);
+        using var host = new GameHost(new ManualClock(FrameSeconds));
+        ChatController? controller = null;
+        host.RegisterScene(SceneName, scene => controller = Build(scene, story, player));
+        host.LoadSceneNow(SceneName);
+        host.FrameStarted += player.Act;
+        var quietSince = double.NaN;
+        var ended = false;
+        for (var frame = 0; frame < FrameLimit && !ended; frame++)
+        {
+            host.RunFrame();
+            if (!AtRest(controller!))
+                quietSince = double.NaN;
+            else if (double.IsNaN(quietSince))
+                quietSince = host.Clock.Time;
+            ended = host.Clock.Time - quietSince >= QuietSeconds;
+        }
+        return Result(story, number, ended, player, host.Faults.Count > 0 ? host.Faults[0] : null);
+    }
+
+    /// <summary>
+    /// Nothing moves: every opened contact has its processor, and no conversation delivers,
+    /// offers replies, has a node to run or waits for a live stream. A branch still pending now
+    /// waits for ever, since only a delivery elsewhere could make its condition come true.
+    /// </summary>
+    private static bool AtRest(ChatController controller)
+    {
+        if (ChatController.WaitLive != null || GameState.Instance is not { } state)
+            return false;
+        var opened = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? [];
+        if (opened.Any(actor => !controller.Processed.Contains(actor)))
+            return false;
+        return state.CurrentState.Chats.All(chat => !chat.IsActorPrepareMessage && chat.Choices.Count == 0 && chat.NextNodeToRun == null);
+    }
+
+    private static ChatController Build(Scene scene, StoryIndex story, AutoplayPlayer player)
+    {
+        scene.CreateObject("Registry").AddComponent<AppLibrary>(story.Set.ApplyTo);
+        scene.CreateObject("GameState").AddComponent<GameState>(state => state.Screens = player);
+        return scene.CreateObject("ChatController").AddComponent<ChatController>(controller => controller.Screens = player);
+    }
+
+    private static PlaythroughResult Result(StoryIndex story, int number, bool ended, AutoplayPlayer player, Exception? fault)
+    {
+        var data = GameState.Instance!.CurrentState;
+        var resting = new List<ChatEnd>();
+        foreach (var (contact, position) in data.Contacts)
+        {
+            var node = story.Find(position?.Graph, position?.Node);
+            var waits = node is { DialogueType: DSDialogueType.BranchChoice };
+            resting.Add(new ChatEnd(contact, position?.Graph ?? "", node, waits));
+        }
+        return new PlaythroughResult(number, ended, player.Messages, player.StoryMinutes)
+        {
+            Visited = [.. data.NodeHistory],
+            Triggers = [.. data.Triggers],
+            Relationships = new Dictionary<string, int>(data.Relationships, StringComparer.Ordinal),
+            Ends = resting,
+            Picks = player.Picks,
+            Fault = fault,
+        };
+    }
+}

@@ -1,0 +1,307 @@
+using System.Collections;
+using System.Numerics;
+using Game;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+namespace Video;
+
+/// <summary>
+/// The full-screen player of a live stream: its video loops, then its subtitle shows, then up to
+/// three replies lead to sub-videos with their own subtitles and replies, and a last tap goes on
+/// to the next stream of a chain or ends the stream, which the game state records so the waiting
+/// conversation goes on. A blinking live dot, a like indicator and a tap hint animate around the
+/// swaying picture. The opener sets <see cref="VideoFrames"/> and activates the player.
+/// </summary>
+public sealed class LivePlayer : Component
+{
+    public const float SecondsBeforeTaps = 1.5f;
+    public const float SubtitleLockSeconds = 3;
+
+    public VideoFrames? VideoFrames;
+    public ImageElement? VideoImage;
+    public OffscreenImage? VideoTarget;
+    public LayoutRect? MaskRect;
+    public CameraShaker? CameraShaker;
+    public OpacityGroup? RedPoint;
+    public OpacityGroup? Like;
+    public OpacityGroup? TapHint;
+    public SceneObject? SubtitleBox;
+    public TextElement? SubtitleText;
+    public Animator? OptionsAnimator;
+    public List<ButtonControl> Options = [];
+
+    /// <summary>Shown over the poster when the video's own pictures cannot be shown.</summary>
+    public SceneObject? PosterNote;
+
+    /// <summary>The area the picture is fitted into: the phone's screen.</summary>
+    public Vector2 ScreenSize = Canvas.PhoneResolution;
+
+    private VideoPlayer? videoPlayer;
+    private AudioSource? audioSource;
+    private VideoFrames? currentRootVideo;
+    private VideoFrames.VideoSubVideo? currentSubVideo;
+    private bool waitClick;
+    private float likeAlpha = -1;
+    private double startAnimation;
+    private double lockSubtitleToTime;
+    private bool optionsShown;
+    private bool firstPlayCompleted;
+    private bool waitingForSubtitle;
+    private bool waitingForOptions;
+
+    /// <summary>The player's video player, created with the player.</summary>
+    public VideoPlayer? Player => videoPlayer;
+
+    public VideoFrames? CurrentRootVideo => currentRootVideo;
+
+    public VideoFrames.VideoSubVideo? CurrentSubVideo => currentSubVideo;
+
+    public static string GetLocalizedText(string? textEn, string? textRu)
+    {
+        if (string.IsNullOrEmpty(textEn) && string.IsNullOrEmpty(textRu))
+            return "";
+        if (string.IsNullOrEmpty(textRu))
+            return textEn!;
+        if (GameSettings.Locale == SystemLanguage.Russian)
+            return string.IsNullOrWhiteSpace(textRu) ? textEn ?? "" : textRu;
+        return textEn ?? "";
+    }
+
+    public void PlayVideo(VideoFrames rootVideo, VideoFrames.VideoSubVideo? subVideo)
+    {
+        currentRootVideo = rootVideo;
+        currentSubVideo = subVideo;
+        waitClick = optionsShown = firstPlayCompleted = waitingForSubtitle = waitingForOptions = false;
+        SetAlpha(TapHint, 0);
+        SubtitleBox?.SetActive(false);
+        RemoveOptions();
+        if (videoPlayer == null)
+            return;
+        videoPlayer.Stop();
+        videoPlayer.Clip = subVideo != null ? subVideo.Clip : rootVideo.Clip;
+        videoPlayer.Prepare();
+        StartRoutine(WaitForVideoPrepare());
+    }
+
+    public void OnLoopPointReached(VideoPlayer vp)
+    {
+        if (firstPlayCompleted)
+            return;
+        firstPlayCompleted = true;
+        waitClick = true;
+        var text = currentSubVideo != null
+            ? GetLocalizedText(currentSubVideo.Text, currentSubVideo.TextRu)
+            : GetLocalizedText(currentRootVideo?.Text, currentRootVideo?.TextRu);
+        if (string.IsNullOrEmpty(text))
+        {
+            ShowOptionsIfAvailable();
+            return;
+        }
+        if (SubtitleText != null)
+            SubtitleText.Text = text;
+        SubtitleBox?.SetActive(true);
+        waitingForSubtitle = true;
+        lockSubtitleToTime = EngineTime.Now + SubtitleLockSeconds;
+    }
+
+    public void ShowOptionsIfAvailable()
+    {
+        var choices = currentSubVideo != null ? currentSubVideo.SubVideos : currentRootVideo?.SubVideos;
+        if (choices == null || choices.Count == 0)
+        {
+            SetAlpha(TapHint, 1);
+            return;
+        }
+        SetOptions(choices);
+        waitingForOptions = true;
+    }
+
+    public void SetOptions(List<VideoFrames.VideoSubVideo>? subVideos)
+    {
+        if (subVideos == null || subVideos.Count == 0)
+            return;
+        var n = subVideos.Count;
+        foreach (var option in Options)
+            option.SceneObject.SetActive(false);
+        var russian = GameSettings.Locale == SystemLanguage.Russian;
+        for (var i = 0; i < n; i++)
+        {
+            var index = i + Options.Count - n;
+            if (index < 0 || index >= Options.Count)
+                continue;
+            var subVideo = subVideos[i];
+            var button = Options[index];
+            button.SetText(russian ? subVideo.AnswerRu : subVideo.Answer);
+            button.SceneObject.SetActive(true);
+            button.OnClick.AddListener(() => MakeChoice(subVideo));
+        }
+        OptionsAnimator?.SetBool("Visible", true);
+        optionsShown = true;
+    }
+
+    public void RemoveOptions()
+    {
+        foreach (var option in Options)
+            option.OnClick.RemoveAllListeners();
+    }
+
+    public void MakeChoice(VideoFrames.VideoSubVideo subVideo)
+    {
+        OptionsAnimator?.SetBool("Visible", false);
+        RemoveOptions();
+        optionsShown = waitingForOptions = waitClick = false;
+        if (subVideo.Clip != null && currentRootVideo != null)
+            PlayVideo(currentRootVideo, subVideo);
+    }
+
+    public void ClickNext()
+    {
+        if (!waitClick || startAnimation > EngineTime.Now)
+            return;
+        if (SubtitleBox?.ActiveSelf == true)
+        {
+            if (lockSubtitleToTime >= EngineTime.Now)
+                return;
+            SubtitleBox.SetActive(false);
+            waitingForSubtitle = false;
+            ShowOptionsIfAvailable();
+            return;
+        }
+        if (!optionsShown)
+            GoToNextVideo();
+    }
+
+    public void GoToNextVideo()
+    {
+        waitClick = false;
+        SetAlpha(TapHint, 0);
+        if (currentRootVideo?.NextVideo is { } next)
+        {
+            PlayVideo(next, null);
+            return;
+        }
+        if (VideoFrames != null)
+            GameState.Instance?.SetLiveEnded(VideoFrames);
+        SceneObject.SetActive(false);
+    }
+
+    public IEnumerator WaitForVideoPrepare()
+    {
+        while (videoPlayer != null && !videoPlayer.IsPrepared)
+            yield return null;
+        if (videoPlayer == null)
+            yield break;
+        videoPlayer.Play();
+        startAnimation = EngineTime.Now + SecondsBeforeTaps;
+        if (VideoImage == null || VideoTarget == null)
+            yield break;
+        ShowPicture();
+        if (MaskRect != null && VideoImage.Rect is { } imageRect)
+            MaskRect.SizeDelta = imageRect.SizeDelta;
+        if (CameraShaker != null && MaskRect != null)
+            CameraShaker.FactorY = MaskRect.SizeDelta.Y / 1920;
+    }
+
+    protected internal override void OnCreate()
+    {
+        audioSource = SceneObject.AddComponent<AudioSource>();
+        videoPlayer = SceneObject.AddComponent<VideoPlayer>(player =>
+        {
+            player.TargetTexture = VideoTarget;
+            player.IsLooping = true;
+            player.PlayOnAwake = false;
+            player.AudioOutputMode = VideoAudioOutputMode.AudioSource;
+            player.SetTargetAudioSource(0, audioSource);
+        });
+        videoPlayer.LoopPointReached += OnLoopPointReached;
+        if (VideoImage != null && VideoTarget != null)
+            VideoImage.Picture = VideoTarget.Picture;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (videoPlayer != null)
+            videoPlayer.LoopPointReached -= OnLoopPointReached;
+    }
+
+    protected internal override void OnEnable()
+    {
+        SubtitleBox?.SetActive(false);
+        RemoveOptions();
+        SetAlpha(TapHint, 0);
+        SetAlpha(Like, 0);
+        likeAlpha = -1;
+        waitClick = false;
+        currentRootVideo = VideoFrames;
+        optionsShown = firstPlayCompleted = waitingForSubtitle = waitingForOptions = false;
+        startAnimation = EngineTime.Now + SecondsBeforeTaps;
+        PosterNote?.SetActive(false);
+        ShowPoster();
+        if (VideoFrames != null)
+            PlayVideo(VideoFrames, null);
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var option in Options)
+            option.SceneObject.SetActive(false);
+        OptionsAnimator?.SetBool("Visible", false);
+    }
+
+    protected internal override void Update()
+    {
+        var now = EngineTime.Now;
+        var deltaTime = (float)EngineTime.DeltaTime;
+        SetAlpha(RedPoint, MathF.Sin(3 * (float)now) + 0.5f);
+        if (videoPlayer != null && videoPlayer.IsPlaying && waitClick && startAnimation < now && lockSubtitleToTime < now
+            && !optionsShown && !waitingForSubtitle && !waitingForOptions && TapHint != null)
+            TapHint.Alpha += (1 - TapHint.Alpha) * Math.Min(1, Math.Max(0, 3 * deltaTime));
+        likeAlpha += 3 * deltaTime;
+        SetAlpha(Like, Math.Clamp(likeAlpha, 0, 1));
+        if (audioSource != null)
+            audioSource.Mute = !GameSettings.Sounds;
+        // A video's frames can change size when a stream of another size starts.
+        if (VideoImage != null && VideoTarget?.Picture is { } frame && VideoImage.Picture != frame && videoPlayer?.ShowsPictures == true)
+            ShowPicture();
+    }
+
+    private static void SetAlpha(OpacityGroup? group, float alpha)
+    {
+        if (group != null)
+            group.Alpha = alpha;
+    }
+
+    /// <summary>The video's own picture, or its poster where it cannot be shown.</summary>
+    private void ShowPicture()
+    {
+        if (VideoImage == null)
+            return;
+        var showsPictures = videoPlayer?.ShowsPictures == true;
+        PosterNote?.SetActive(!showsPictures);
+        VideoImage.Picture = (showsPictures ? VideoTarget?.Picture : null) ?? currentRootVideo?.Preview;
+        FitToScreen();
+    }
+
+    /// <summary>The stream's poster until its first picture is decoded, rather than the last frame of another stream.</summary>
+    private void ShowPoster()
+    {
+        if (VideoImage == null)
+            return;
+        VideoImage.Picture = VideoFrames?.Preview;
+        FitToScreen();
+    }
+
+    /// <summary>
+    /// The picture at its native size, scaled as one to cover the phone: the stories' videos are
+    /// made for phones twice this canvas's resolution or for smaller ones.
+    /// </summary>
+    private void FitToScreen()
+    {
+        if (VideoImage?.Picture is not { } picture || VideoImage.Rect is not { } rect || picture.Width <= 0 || picture.Height <= 0)
+            return;
+        VideoImage.SetNativeSize();
+        var scale = MathF.Max(ScreenSize.X / picture.Width, ScreenSize.Y / picture.Height);
+        rect.SizeDelta = new Vector2(picture.Width, picture.Height) * scale;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using Video;
+
+namespace Windows;
+
+/// <summary>
+/// Builds the live stream player, closed: the swaying picture under its mask, the live badge with
+/// its blinking dot, the like heart, the subtitle box, the three reply buttons that slide up from
+/// the bottom, and the tap hint. A tap anywhere but on a reply goes to the player.
+/// </summary>
+public static class LivePlayerView
+{
+    private const float OptionHeight = 56;
+    private const float OptionSlideSeconds = 0.25f;
+
+    /// <summary>The player as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenLive"/>.</summary>
+    public static PhoneModule Module => new("LivePlayer", Build);
+
+    public static void Build(Phone phone)
+    {
+        var player = Build(phone.Layers.Windows.SceneObject);
+        MediaLayout.CoverLayersBelow(player.SceneObject, phone);
+        phone.AddLivePlayer(live =>
+        {
+            player.VideoFrames = live;
+            MediaLayout.Open(player.SceneObject);
+        });
+    }
+
+    public static LivePlayer Build(SceneObject layer)
+    {
+        var root = MediaLayout.Page("LivePlayer", layer);
+        var mask = UiBuilder.Place("LiveMask", root, Alignment.Center, Canvas.PhoneResolution);
+        mask.AddComponent<RectMask>();
+        var shaker = mask.AddComponent<CameraShaker>(shaker => shaker.ShakeForce = new ValueCurve(
+            new CurveKey(0, 0.35f), new CurveKey(1, 0.6f), new CurveKey(2, 0.3f), new CurveKey(3, 0.55f), new CurveKey(4, 0.4f)));
+        var video = UiBuilder.Place("LiveVideo", mask, Alignment.Center, Canvas.PhoneResolution);
+        var image = video.AddComponent<ImageElement>(element => element.RaycastTarget = false);
+        var note = MediaLayout.PosterNote(root, "LivePosterNote");
+        var subtitle = Subtitle(root);
+        var options = Options(root);
+        var player = root.AddComponent<LivePlayer>(live =>
+        {
+            live.VideoImage = image;
+            live.VideoTarget = new OffscreenImage("Live stream picture");
+            live.MaskRect = mask.GetComponent<LayoutRect>();
+            live.CameraShaker = shaker;
+            live.RedPoint = Badge(root);
+            live.Like = LikeHeart(root);
+            live.TapHint = TapHint(root);
+            live.SubtitleBox = subtitle.Box;
+            live.SubtitleText = subtitle.Text;
+            live.OptionsAnimator = options.Animator;
+            live.Options = options.Buttons;
+            live.PosterNote = note;
+        });
+        root.AddComponent<Button>(button => button.PressedTint = Color.White).OnClick.AddListener(player.ClickNext);
+        var close = MediaLayout.IconButton("LiveClose", root, Alignment.TopRight, MediaIcons.Close, 44, new Vector2(-PhoneTheme.Margin, PhoneTheme.StatusBarHeight + 12));
+        close.OnClick.AddListener(() => root.SetActive(false));
+        return player;
+    }
+
+    /// <summary>"LIVE" on a dark pill, its red dot blinking.</summary>
+    private static OpacityGroup Badge(SceneObject root)
+    {
+        var badge = UiBuilder.Place("LiveBadge", root, Alignment.TopLeft, new Vector2(104, 36), new Vector2(PhoneTheme.Margin, PhoneTheme.StatusBarHeight + 16));
+        UiBuilder.Panel(badge, new Color(0, 0, 0, 0.5f), 18);
+        var dot = UiBuilder.Place("RedPoint", badge, Alignment.MiddleLeft, new Vector2(14, 14), new Vector2(14, 0));
+        dot.AddComponent<ImageElement>(element =>
+        {
+            element.Color = PhoneTheme.Live;
+            element.CircularMask = true;
+            element.RaycastTarget = false;
+        });
+        var label = UiBuilder.Fill("LiveBadgeText", badge, new Padding(34, 0, 8, 0));
+        UiBuilder.Label(label, MediaTexts.Live, 16, Color.White, Alignment.MiddleLeft, bold: true);
+        return dot.AddComponent<OpacityGroup>();
+    }
+
+    private static OpacityGroup LikeHeart(SceneObject root)
+    {
+        var like = UiBuilder.Place("Like", root, Alignment.BottomRight, new Vector2(56, 56), new Vector2(-PhoneTheme.Margin, -260));
+        like.AddComponent<ImageElement>(element =>
+        {
+            element.Picture = MediaIcons.Heart;
+            element.Color = PhoneTheme.Live;
+            element.RaycastTarget = false;
+        });
+        return like.AddComponent<OpacityGroup>(group => group.Alpha = 0);
+    }
+
+    private static OpacityGroup TapHint(SceneObject root)
+    {
+        var hint = UiBuilder.Place("TapHint", root, Alignment.BottomCenter, new Vector2(300, 44), new Vector2(0, -40));
+        UiBuilder.Panel(hint, new Color(0, 0, 0, 0.5f), 22);
+        UiBuilder.Label(UiBuilder.Fill("TapHintText", hint), MediaTexts.TapToContinue, PhoneTheme.TextBody, Color.White, Alignment.Center, bold: true);
+        return hint.AddComponent<OpacityGroup>(group =>
+        {
+            group.Alpha = 0;
+            group.BlocksRaycasts = false;
+        });
+    }
+
+    /// <summary>A dark box over the lower part of the picture that grows with its text; taps go through it to the player.</summary>
+    private static (SceneObject Box, TextElement Text) Subtitle(SceneObject root)
+    {
+        var box = new SceneObject("SubtitleBox", root);
+        box.AddComponent<LayoutRect>(rect =>
+        {
+            rect.AnchorMin = new Vector2(0, 1);
+            rect.AnchorMax = new Vector2(1, 1);
+            rect.Pivot = new Vector2(0.5f, 1);
+            rect.SizeDelta = new Vector2(-2 * PhoneTheme.Margin, 0);
+            rect.AnchoredPosition = new Vector2(0, -300);
+            rect.FitHeight = true;
+        });
+        UiBuilder.Panel(box, new Color(0, 0, 0, 0.6f), PhoneTheme.RadiusMedium);
+        UiBuilder.Column(box, 0, Padding.All(14));
+        var line = new SceneObject("SubtitleText", box);
+        line.AddComponent<LayoutRect>();
+        var text = UiBuilder.Label(line, "", 19, Color.White, Alignment.TopCenter);
+        box.SetActive(false);
+        return (box, text);
+    }
+
+    /// <summary>Three reply buttons stacked at the bottom, hidden below the screen's edge until the animator shows them.</summary>
+    private static (Animator Animator, List<ButtonControl> Buttons) Options(SceneObject root)
+    {
+        var panel = new SceneObject("LiveOptions", root);
+        var rect = panel.AddComponent<LayoutRect>(layout =>
+        {
+            layout.AnchorMin = new Vector2(0, 1);
+            layout.AnchorMax = new Vector2(1, 1);
+            layout.Pivot = new Vector2(0.5f, 1);
+            layout.SizeDelta = new Vector2(-2 * PhoneTheme.Margin, 0);
+            layout.AnchoredPosition = new Vector2(0, -28);
+            layout.FitHeight = true;
+        });
+        UiBuilder.Column(panel, PhoneTheme.Gap);
+        var group = panel.AddComponent<OpacityGroup>();
+        var buttons = new List<ButtonControl>();
+        for (var i = 0; i < 3; i++)
+            buttons.Add(Option(panel, i));
+        var animator = panel.AddComponent<Animator>();
+        animator.AddTrack(new FadeTrack(group) { Duration = OptionSlideSeconds });
+        animator.AddTrack(new SlideTrack(rect, new Vector2(0, 80)) { Duration = OptionSlideSeconds, ShownPosition = rect.AnchoredPosition });
+        animator.AddTrack(new InteractableTrack(group));
+        return (animator, buttons);
+    }
+
+    private static ButtonControl Option(SceneObject panel, int index)
+    {
+        var node = new SceneObject("LiveOption" + index, panel);
+        node.AddComponent<LayoutRect>();
+        node.AddComponent<LayoutElement>(element => element.PreferredHeight = OptionHeight);
+        UiBuilder.Panel(node, new Color(1, 1, 1, 0.92f), OptionHeight / 2);
+        var label = UiBuilder.Label(UiBuilder.Fill("LiveOptionText", node, new Padding(20, 0, 20, 0)), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        var button = node.AddComponent<ButtonControl>(control => control.Label = label);
+        node.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+
+namespace Windows;
+
+/// <summary>Builds the photo viewer, closed: the photo in the middle, a top bar with a back arrow, and the set-as-wallpaper button at the bottom.</summary>
+public static class PhotoWindowView
+{
+    private const float BottomHeight = 96;
+
+    /// <summary>The viewer as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenPhoto"/>.</summary>
+    public static PhoneModule Module => new("PhotoViewer", Build);
+
+    /// <summary>Activates the viewer, then shows the photo in it.</summary>
+    public static void Build(Phone phone)
+    {
+        var window = Build(phone.Layers.Windows.SceneObject);
+        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
+        phone.AddPhotoViewer(photo =>
+        {
+            MediaLayout.Open(window.SceneObject);
+            window.SetPhoto(photo);
+        });
+    }
+
+    public static PhotoWindow Build(SceneObject layer)
+    {
+        var root = MediaLayout.Page("PhotoWindow", layer);
+        var area = UiBuilder.Fill("PhotoArea", root, new Padding(0, MediaLayout.BarHeight, 0, BottomHeight));
+        var photo = UiBuilder.Place("PhotoPicture", area, Alignment.Center, Vector2.Zero).AddComponent<ImageElement>(element => element.RaycastTarget = false);
+        MediaLayout.TopBar(root, "Photo", MediaTexts.Photo);
+        var set = UiBuilder.Place("PhotoSetWallpaper", root, Alignment.BottomCenter, new Vector2(320, PhoneTheme.ButtonHeight), new Vector2(0, -(BottomHeight - PhoneTheme.ButtonHeight) / 2));
+        var window = root.AddComponent<PhotoWindow>(viewer =>
+        {
+            viewer.Photo = photo;
+            viewer.SetButton = set;
+            viewer.ScreenSize = new Vector2(Canvas.PhoneResolution.X, Canvas.PhoneResolution.Y - MediaLayout.BarHeight - BottomHeight);
+        });
+        UiBuilder.ActionButton(set, MediaTexts.SetAsWallpaper, PhoneTheme.Accent, PhoneTheme.TextOnAccent).OnClick.AddListener(window.SetAsWallpaper);
+        return window;
+    }
+}

@@ -1,0 +1,16 @@
+using Pocketline.Platform;
+using Video;
+
+namespace Windows;
+
+/// <summary>The video viewer: a full-screen window around a <see cref="Video.FramesPlayer"/>; the back arrow and the back key close it.</summary>
+public sealed class VideoWindow : Component
+{
+    public FramesPlayer? FramesPlayer;
+
+    public void SetFrames(VideoFrames videoFrames)
+    {
+        if (FramesPlayer != null)
+            FramesPlayer.VideoFrames = videoFrames;
+    }
+}

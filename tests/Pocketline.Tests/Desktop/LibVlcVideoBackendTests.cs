@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Pocketline.Desktop.Video;
+using Pocketline.Platform;
+using Pocketline.Tests.Content;
+using Pocketline.Tests.Fixtures;
+using Pocketline.Tests.Media;
+
+namespace Pocketline.Tests.Desktop;
+
+/// <summary>The libvlc decoder behind the real viewers, without a window: it decodes into memory only.</summary>
+public sealed class LibVlcVideoBackendTests : IDisposable
+{
+    private static readonly string Clip = Path.Combine(ContentFolders.Shipped, "media", "videos", "live_foundry.mp4");
+
+    private readonly LibVlcVideoBackend? backend = LibVlcVideoBackend.TryStart(withSound: false);
+
+    public void Dispose() => backend?.Dispose();
+
+    [LibVlcFact]
+    public void APlaybackDecodesTheClipIntoFramesOfItsSizeAndReportsItsLength()
+    {
+        using var playback = backend!.Open(Clip);
+        Assert.True(WaitFor(() => { playback.Poll(0.02); return playback.IsPrepared; }, 10), "no first frame");
+        playback.Play();
+        var first = new PictureData(playback.FrameSize.Width, playback.FrameSize.Height);
+        var later = new PictureData(first.Width, first.Height);
+        Assert.True(WaitFor(() => playback.CopyNewFrame(first), 5));
+        Thread.Sleep(1000);
+        Assert.True(WaitFor(() => playback.CopyNewFrame(later), 5));
+
+        Assert.Equal(368, first.Width);
+        Assert.InRange(playback.Length, 6.5, 7.5);
+        Assert.NotEqual(first.Rgba, later.Rgba);
+        Assert.False(playback.CopyNewFrame(later) && playback.CopyNewFrame(later), "the same frame was copied twice");
+    }
+
+    [LibVlcFact]
+    public void AMissingFileIsReportedByNameWithoutOpeningAnything()
+    {
+        using var playback = backend!.Open("/nowhere/clip.mp4");
+
+        Assert.Equal("there is no file /nowhere/clip.mp4", playback.Error);
+        Assert.Equal(0, LibVlcPlayback.OpenCount);
+    }
+
+    [LibVlcFact]
+    public void AFileThatIsNotAVideoEndsInAnErrorAndTheViewerFallsBackToItsPoster()
+    {
+        using var folder = new TempContentFolder();
+        folder.WriteBytes("broken.mp4", [0, 1, 2, 3, 4, 5, 6, 7]);
+        using var playback = backend!.Open(Path.Combine(folder.Path, "broken.mp4"));
+
+        Assert.True(WaitFor(() => playback.Error != null || playback.IsPrepared, 10));
+        Assert.NotNull(playback.Error);
+        Assert.False(playback.IsPrepared);
+    }
+
+    [LibVlcFact]
+    public void TwoHundredViewerOpeningsAndClosingsLeaveNoPlayerRunningAndNoHandleOpen()
+    {
+        var story = new Story();
+        var lake = story.Video("lake");
+        lake.Clip = new VideoClip("lake", Clip);
+        using var scene = new MediaScene(story);
+        Videos.Backend = backend!;
+        scene.Start();
+        var descriptors = OpenDescriptors();
+
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Phone.OpenVideo(lake);
+            if (i % 20 == 0)
+                Assert.True(WaitFor(() => { scene.RunFrame(); return scene.Frames.Player!.IsPlaying; }, 10), $"opening {i} did not play");
+            else
+                scene.RunFrames(i % 4);
+            scene.PressBack();
+        }
+
+        Assert.Equal(0, LibVlcPlayback.OpenCount);
+        Assert.False(scene.Frames.Player!.IsPlaying);
+        Assert.InRange(OpenDescriptors(), 0, descriptors + 8);
+    }
+
+    private static int OpenDescriptors() => Directory.GetFiles("/proc/self/fd").Length;
+
+    private static bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition())
+                return true;
+            Thread.Sleep(10);
+        }
+        return condition();
+    }
+}

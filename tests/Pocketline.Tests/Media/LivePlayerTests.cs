@@ -1,0 +1,319 @@
+using Game;
+using Pocketline.Platform;
+using Pocketline.Tests.Fixtures;
+using Video;
+
+namespace Pocketline.Tests.Media;
+
+public sealed class LivePlayerTests : IDisposable
+{
+    private readonly Story story = new();
+    private readonly MediaScene scene;
+
+    public LivePlayerTests()
+    {
+        scene = new MediaScene(story);
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void TheSubtitleWaitsThreeSecondsThenItsTapOffersTheRepliesInTheLastButtons()
+    {
+        var gig = Stream("gig", length: 2, text: "Pick the next song");
+        gig.SubVideos.Add(Choice("Slow", "slow.mp4"));
+        gig.SubVideos.Add(Choice("Loud", "loud.mp4"));
+        scene.Start().OpenLive(gig);
+
+        scene.RunFor(1.9);
+        Assert.False(scene.IsShown("SubtitleBox"));
+        scene.RunFor(0.2);
+        Assert.True(scene.IsShown("SubtitleBox"));
+        Assert.Equal("Pick the next song", scene.Probe.Text("SubtitleText"));
+
+        scene.RunFor(2.5);
+        TapScreen();
+        Assert.True(scene.IsShown("SubtitleBox"));
+        Assert.False(scene.Probe.Find("LiveOption1")?.ActiveInHierarchy ?? false);
+
+        scene.RunFor(0.6);
+        TapScreen();
+        Assert.False(scene.IsShown("SubtitleBox"));
+        scene.RunFor(0.5);
+        Assert.Equal([false, true, true], OptionsActive());
+        Assert.Equal(["Slow", "Loud"], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
+
+        TapScreen();
+        Assert.True(scene.IsShown("LiveOption2"));
+        scene.Click("LiveOption2");
+        scene.RunUntil(() => scene.Live.Player!.IsPlaying, 5);
+        Assert.Equal("loud.mp4", scene.Decoder.Last.Source);
+        Assert.Same(gig.SubVideos[1], scene.Live.CurrentSubVideo);
+        Assert.Single(scene.Decoder.Open);
+    }
+
+    [Fact]
+    public void ATapInTheFirstSecondAndAHalfIsIgnoredEvenAfterAShortVideoHasPlayedThrough()
+    {
+        var shortStream = Stream("short", length: 1);
+        scene.Start().OpenLive(shortStream);
+
+        scene.RunFor(1.2);
+        Assert.Equal(1f, scene.Live.TapHint!.Alpha);
+        TapScreen();
+        Assert.True(scene.Live.SceneObject.ActiveSelf);
+
+        scene.RunFor(0.4);
+        TapScreen();
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(shortStream));
+        Assert.Empty(scene.Decoder.Open);
+    }
+
+    [Fact]
+    public void AChainOpenedOnItsFirstStreamMarksThatStreamEndedAfterTheLastTapOfTheNext()
+    {
+        var first = Stream("first", length: 1);
+        var second = Stream("second", length: 1, text: "Encore!");
+        first.NextVideo = second;
+        scene.Start().OpenLive(first);
+
+        scene.RunFor(1.6);
+        TapScreen();
+        Assert.Same(second, scene.Live.CurrentRootVideo);
+        Assert.False(scene.State.LiveEnded(first));
+        scene.RunUntil(() => scene.IsShown("SubtitleBox"), 5);
+        Assert.Equal("Encore!", scene.Probe.Text("SubtitleText"));
+
+        scene.RunFor(3.1);
+        TapScreen();
+        TapScreen();
+
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(first));
+        Assert.False(scene.State.LiveEnded(second));
+    }
+
+    [Fact]
+    public void AfterASubVideoWithoutRepliesTheTapGoesToTheNextStreamNotBackToTheReplies()
+    {
+        var gig = Stream("gig", length: 1);
+        var encore = Stream("encore", length: 1);
+        gig.NextVideo = encore;
+        gig.SubVideos.Add(Choice("Only", "only.mp4", length: 1));
+        scene.Start().OpenLive(gig);
+
+        scene.RunFor(1.6);
+        Assert.Equal([false, false, true], OptionsActive());
+        scene.Click("LiveOption2");
+        scene.RunFor(1.6);
+        Assert.Equal(1f, scene.Live.TapHint!.Alpha);
+        TapScreen();
+
+        Assert.Same(encore, scene.Live.CurrentRootVideo);
+        Assert.Null(scene.Live.CurrentSubVideo);
+    }
+
+    [Fact]
+    public void AReplyWithoutAClipClosesTheRepliesAndLeavesTapsIgnored()
+    {
+        var gig = Stream("gig", length: 1);
+        gig.SubVideos.Add(new VideoFrames.VideoSubVideo { Answer = "Nothing" });
+        scene.Start().OpenLive(gig);
+        scene.RunFor(1.6);
+
+        scene.Click("LiveOption2");
+        scene.RunFor(3);
+        TapScreen();
+
+        Assert.False(scene.Live.OptionsAnimator!.GetBool("Visible"));
+        Assert.True(scene.Live.SceneObject.ActiveSelf);
+        Assert.False(scene.State.LiveEnded(gig));
+    }
+
+    [Fact]
+    public void TheSecondLoopPointChangesNothing()
+    {
+        var gig = Stream("gig", length: 1, text: "Hi");
+        gig.SubVideos.Add(Choice("One", "one.mp4"));
+        scene.Start().OpenLive(gig);
+        scene.RunFor(4.5);
+        TapScreen();
+        Assert.Equal([false, false, true], OptionsActive());
+
+        scene.RunFor(2.2);
+
+        Assert.False(scene.IsShown("SubtitleBox"));
+        Assert.Equal([false, false, true], OptionsActive());
+        Assert.True(scene.Live.OptionsAnimator!.GetBool("Visible"));
+        Assert.True(scene.Decoder.Last.EndsReached >= 3);
+    }
+
+    [Fact]
+    public void RussianRepliesShowTheirRussianTextEvenWhenEmptyAndABlankRussianSubtitleFallsBackToEnglish()
+    {
+        GameSettings.Locale = SystemLanguage.Russian;
+        var gig = Stream("gig", length: 1, text: "Hello", textRu: "  ");
+        gig.SubVideos.Add(Choice("Slow", "slow.mp4", answerRu: "Медленную"));
+        gig.SubVideos.Add(Choice("Loud", "loud.mp4", answerRu: ""));
+        scene.Start().OpenLive(gig);
+
+        scene.RunFor(1.1);
+        Assert.Equal("Hello", scene.Probe.Text("SubtitleText"));
+        scene.RunFor(3.1);
+        TapScreen();
+
+        Assert.Equal(["Медленную", ""], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
+    }
+
+    [Theory]
+    [InlineData("English", null, null, "")]
+    [InlineData("English", "Hi", "", "Hi")]
+    [InlineData("English", "Hi", "Привет", "Hi")]
+    [InlineData("English", "", "Привет", "")]
+    [InlineData("Russian", "Hi", "Привет", "Привет")]
+    [InlineData("Russian", "Hi", " \t", "Hi")]
+    [InlineData("Russian", "Hi", null, "Hi")]
+    [InlineData("Russian", "", "", "")]
+    public void StreamTextsComeInEnglishAndRussianOnly(string language, string? english, string? russian, string expected)
+    {
+        GameSettings.Locale = Enum.Parse<SystemLanguage>(language);
+
+        Assert.Equal(expected, LivePlayer.GetLocalizedText(english, russian));
+    }
+
+    [Fact]
+    public void TheLiveDotBlinksAndTheLikeFadesInAfterAThirdOfASecond()
+    {
+        var gig = Stream("gig", length: 5);
+        scene.Start();
+        scene.Phone.OpenLive(gig);
+        var opened = scene.Now;
+
+        scene.RunFor(0.3);
+        Assert.Equal(0f, scene.Live.Like!.Alpha);
+        scene.RunFor(0.2);
+        Assert.InRange(scene.Live.Like.Alpha, 0.3f, 0.7f);
+        scene.RunFor(0.2);
+        Assert.Equal(1f, scene.Live.Like.Alpha);
+        Assert.True(scene.Now - opened > 0.66);
+
+        var dot = new List<float>();
+        for (var i = 0; i < 42; i++)
+        {
+            scene.RunFrame();
+            dot.Add(scene.Live.RedPoint!.Alpha);
+        }
+        Assert.Contains(0f, dot);
+        Assert.Contains(1f, dot);
+        Assert.Equal(Math.Clamp(MathF.Sin(3 * (float)scene.Now) + 0.5f, 0, 1), dot[^1], 3);
+    }
+
+    [Fact]
+    public void TheTapHintStaysHiddenWhileTheSubtitleIsUpAndShowsInFullOnceNothingElseIsAwaited()
+    {
+        var gig = Stream("gig", length: 1, text: "Bye");
+        scene.Start().OpenLive(gig);
+        scene.RunFor(1.2);
+        Assert.True(scene.IsShown("SubtitleBox"));
+        scene.RunFor(3);
+        Assert.Equal(0f, scene.Live.TapHint!.Alpha);
+
+        TapScreen();
+
+        Assert.Equal(1f, scene.Live.TapHint.Alpha);
+        scene.RunFor(1);
+        Assert.Equal(1f, scene.Live.TapHint.Alpha);
+    }
+
+    [Fact]
+    public void ReopeningStartsAgainFromTheOpenedStream()
+    {
+        var first = Stream("first", length: 1);
+        first.NextVideo = Stream("second", length: 1);
+        scene.Start().OpenLive(first);
+        scene.RunFor(1.6);
+        TapScreen();
+        Assert.Same(first.NextVideo, scene.Live.CurrentRootVideo);
+
+        scene.PressBack();
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.Empty(scene.Decoder.Open);
+        scene.OpenLive(first);
+
+        Assert.Same(first, scene.Live.CurrentRootVideo);
+        Assert.Equal("first.mp4", scene.Decoder.Last.Source);
+        Assert.False(scene.State.LiveEnded(first));
+    }
+
+    [Fact]
+    public void AStreamThatCannotBePlayedShowsItsPosterAndStillPlaysThroughToItsEnd()
+    {
+        var poster = new Picture(new PictureData(2, 2), "poster");
+        var gig = Stream("gig", length: 1, text: "Still here");
+        gig.Preview = poster;
+        scene.Decoder.Broken.Add("gig.mp4");
+        scene.Start().OpenLive(gig);
+
+        Assert.Contains(scene.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Text == "The video gig.mp4 cannot be played: it could not be decoded");
+        Assert.Same(poster, scene.Live.VideoImage!.Picture);
+        Assert.True(scene.IsShown("LivePosterNote"));
+
+        scene.RunFor(TimedVideoBackend.Length + 3.2);
+        Assert.True(scene.IsShown("SubtitleBox"));
+        TapScreen();
+        TapScreen();
+        Assert.True(scene.State.LiveEnded(gig));
+    }
+
+    [Fact]
+    public void ThePictureIsTheDecodedFrameAndTheShakerScalesItsSwayToIt()
+    {
+        var gig = Stream("gig", length: 5);
+        scene.Start().OpenLive(gig);
+        scene.RunFrame();
+
+        var frame = scene.Live.VideoTarget!.Picture;
+        Assert.NotNull(frame);
+        Assert.Same(frame, scene.Live.VideoImage!.Picture);
+        var shown = scene.Live.VideoTarget.FramesShown;
+        scene.RunFor(0.5);
+        Assert.True(scene.Live.VideoTarget.FramesShown > shown);
+        Assert.Equal(scene.Live.VideoImage.Rect!.SizeDelta, scene.Live.MaskRect!.SizeDelta);
+        Assert.Equal(scene.Live.MaskRect.SizeDelta.Y / 1920, scene.Live.CameraShaker!.FactorY);
+    }
+
+    [Fact]
+    public void TheStreamsSoundFollowsTheGamesSoundSetting()
+    {
+        var gig = Stream("gig", length: 5);
+        scene.Start().OpenLive(gig);
+        scene.RunFrame();
+        Assert.Equal(1f, scene.Decoder.Last.Volume);
+
+        GameSettings.Sounds = false;
+        scene.RunFrames(2);
+
+        Assert.Equal(0f, scene.Decoder.Last.Volume);
+    }
+
+    private void TapScreen() => scene.Click("LivePlayer");
+
+    private bool[] OptionsActive() => scene.Live.Options.Select(option => option.SceneObject.ActiveSelf).ToArray();
+
+    private VideoFrames Stream(string id, double length, string text = "", string textRu = "")
+    {
+        var live = story.Live(id);
+        live.Clip = scene.Clip(id + ".mp4", length);
+        live.Text = text;
+        live.TextRu = textRu;
+        return live;
+    }
+
+    private VideoFrames.VideoSubVideo Choice(string answer, string file, double length = 2, string answerRu = "") => new()
+    {
+        Answer = answer,
+        AnswerRu = answerRu,
+        Clip = scene.Clip(file, length),
+    };
+}
