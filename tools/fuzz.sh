@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Fuzzes the save document reader ("save") or the content loader and checker ("content") with
-# afl-fuzz, through SharpFuzz, starting from the small corpus in fuzz/corpus/TARGET. Not part of
+# afl-fuzz, through SharpFuzz, starting from the small corpus in tools/fuzz/corpus-TARGET. Not part of
 # the test run. Prints the executions and the crashes found; crashing inputs are kept in the
 # output folder's crashes/ for a test to be made of them.
 # Usage: bash tools/fuzz.sh save|content [SECONDS (default 600)] [OUTPUT_FOLDER]
@@ -16,17 +16,17 @@ if ! command -v afl-fuzz >/dev/null 2>&1; then
     exit 1
 fi
 dotnet tool restore >/dev/null
-dotnet build fuzz/Pocketline.Fuzz -c Release -v quiet -nologo
+dotnet build tools/fuzz/Pocketline.Fuzz -c Release -v quiet -nologo
 # The instrumented copy is a copy: the build's own Pocketline.dll stays as it was.
 build=$(mktemp -d -t pocketline-fuzz-build-XXXXXX)
 trap 'rm -rf "$build"' EXIT
-cp -r fuzz/Pocketline.Fuzz/bin/Release/net10.0/. "$build"
+cp -r tools/fuzz/Pocketline.Fuzz/bin/Release/net10.0/. "$build"
 dotnet tool run sharpfuzz "$build/Pocketline.dll" >/dev/null
 
 mkdir -p "$output"
 # dotnet itself carries no instrumentation: SharpFuzz reports coverage from the rewritten assembly.
 export AFL_SKIP_BIN_CHECK=1 AFL_SKIP_CPUFREQ=1 AFL_NO_UI=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_NO_AFFINITY=1
-afl-fuzz -i "fuzz/corpus/$target" -o "$output" -t 10000 -m none -V "$seconds" -- dotnet "$build/Pocketline.Fuzz.dll" "$target" >"$output.log" 2>&1 || {
+afl-fuzz -i "tools/fuzz/corpus-$target" -o "$output" -t 10000 -m none -V "$seconds" -- dotnet "$build/Pocketline.Fuzz.dll" "$target" >"$output.log" 2>&1 || {
     echo "afl-fuzz failed; its output is in $output.log" >&2
     tail -20 "$output.log" >&2
     exit 1

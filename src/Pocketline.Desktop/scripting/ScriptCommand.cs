@@ -11,4 +11,5 @@ public enum ScriptCommand
     ExpectText,
     Play,
     Save,
+    WaitForText,
 }

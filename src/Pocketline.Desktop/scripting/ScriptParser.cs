@@ -15,6 +15,7 @@ namespace Pocketline.Desktop.Scripting;
 /// expect-text NAME TEXT
 /// play SECONDS               (taps what a quick player would: replies, banners, contacts)
 /// save SLOT                  (goes home, opens Saves, taps the slot's save button and confirms)
+/// wait-for-text NAME TEXT   (up to 30 s of real time, for work outside the game such as a download)
 /// </code>
 /// </summary>
 public static class ScriptParser
@@ -50,6 +51,7 @@ public static class ScriptParser
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
                 "play" => new ScriptStep(number, ScriptCommand.Play, "", Seconds: ReadSeconds(rest)),
                 "save" => new ScriptStep(number, ScriptCommand.Save, ReadSlot(rest).ToString(CultureInfo.InvariantCulture)),
+                "wait-for-text" => NameAndText(number, ScriptCommand.WaitForText, rest, textNeeded: true),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),
             };
         }
@@ -73,7 +75,7 @@ public static class ScriptParser
         var parts = Needed(rest, "an object name").Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
         var text = parts.Length > 1 ? parts[1].Trim() : "";
         if (textNeeded && text.Length == 0)
-            throw new FormatException("expect-text needs a name and a text");
+            throw new FormatException($"{(command == ScriptCommand.WaitForText ? "wait-for-text" : "expect-text")} needs a name and a text");
         return new ScriptStep(number, command, parts[0], text);
     }
 

@@ -63,7 +63,7 @@ public class ContentCheckerTests
         {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"c\" },\n  { \"name\": \"c\", \"next\": \"b\" }\n] }",
-            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" → \"c\" → \"b\" lead to one another without a message or a reply to wait for, so the conversation would run them for ever; give one of them a text or choices"]
+            ["warning: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" lead only to each other and show nothing: a conversation that gets here goes no further"]
         },
         {
             "graphs/main.json",

@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nplay 2.5\nsave 5\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nplay 2.5\nsave 5\n");
 
         Assert.Equal(
             [
@@ -20,8 +20,9 @@ public sealed class ScriptParserTests
                 new ScriptStep(9, ScriptCommand.Key, "Escape"),
                 new ScriptStep(10, ScriptCommand.Screenshot, "out/a b.png"),
                 new ScriptStep(11, ScriptCommand.ExpectText, "TextMessageLeft", "Hi there!"),
-                new ScriptStep(12, ScriptCommand.Play, "", Seconds: 2.5),
-                new ScriptStep(13, ScriptCommand.Save, "5"),
+                new ScriptStep(12, ScriptCommand.WaitForText, "Progress", "6/9 images"),
+                new ScriptStep(13, ScriptCommand.Play, "", Seconds: 2.5),
+                new ScriptStep(14, ScriptCommand.Save, "5"),
             ],
             steps);
     }
@@ -42,6 +43,7 @@ public sealed class ScriptParserTests
     [InlineData("save 0", "line 1: '0' is no slot to save into: use 1 to 5")]
     [InlineData("save 6", "line 1: '6' is no slot to save into: use 1 to 5")]
     [InlineData("save one", "line 1: 'one' is no slot to save into: use 1 to 5")]
+    [InlineData("wait-for-text Progress", "line 1: wait-for-text needs a name and a text")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));

@@ -68,4 +68,5 @@ public static class ProblemCodes
     public const string TextTooLong = "text-too-long";
     public const string SilentLoop = "silent-loop";
     public const string SoundUnplayable = "sound-unplayable";
+    public const string MediaNotDownloaded = "media-not-downloaded";
 }

@@ -4,14 +4,15 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
-/// those only a look at the whole story shows (duplicate ids, unreachable nodes, rings of nodes
-/// without a message, missing translations, undefined emoji, stray voice clips, clips that are no
-/// sound, flags never set, contacts that never open, replies in a history, and with a decoder,
+/// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
+/// translations, undefined emoji, stray voice clips, clips that are no sound, flags never set,
+/// contacts that never open, replies in a history, loops that show nothing, and with a decoder,
 /// broken pictures).
 /// </summary>
 public static class ContentChecker
 {
-    public static List<ContentProblem> Check(ContentSet set, IPictureDecoder? decoder = null)
+    /// <param name="translations">Whether to ask for the six languages; an imported story has only English and Russian.</param>
+    public static List<ContentProblem> Check(ContentSet set, IPictureDecoder? decoder = null, bool translations = true)
     {
         var checks = new CheckList(set);
         DuplicateIdCheck.Run(checks);
@@ -20,7 +21,8 @@ public static class ContentChecker
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
         SoundCheck.Run(checks);
-        TranslationCheck.Run(checks);
+        if (translations)
+            TranslationCheck.Run(checks);
         UnsetFlagCheck.Run(checks);
         ContactOpeningCheck.Run(checks);
         HistoryReplyCheck.Run(checks);

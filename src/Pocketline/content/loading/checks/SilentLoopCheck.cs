@@ -4,47 +4,43 @@ using DS.ScriptableObjects;
 namespace Pocketline.Content;
 
 /// <summary>
-/// Finds nodes that lead to one another in a ring without a message or a reply to wait on
-/// (relationship changes, empty nodes): the conversation would run them one after another for
-/// ever, one a frame.
+/// Finds loops of nodes that show nothing (no text, no attachment) and lead only to each other:
+/// a conversation that enters one runs its nodes for ever without another message.
 /// </summary>
 public static class SilentLoopCheck
 {
     public static void Run(CheckList checks)
     {
-        var reported = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
-        foreach (var node in checks.Set.Graphs.SelectMany(graph => graph.UngroupedDialogues))
+        foreach (var graph in checks.Set.Graphs)
         {
-            if (reported.Contains(node) || Ring(node) is not { } ring)
-                continue;
-            reported.UnionWith(ring);
-            var names = string.Join(" → ", ring.Append(ring[0]).Select(member => $"\"{member.DialogueName}\""));
-            checks.Error(ProblemCodes.SilentLoop, ring[0], $"the nodes {names} lead to one another without a message or a reply to wait for, so the conversation would run them for ever; give one of them a text or choices");
+            var reported = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
+            foreach (var node in graph.UngroupedDialogues.Where(IsSilent))
+            {
+                if (reported.Contains(node) || Loop(node) is not { } loop)
+                    continue;
+                reported.UnionWith(loop);
+                checks.Warning(ProblemCodes.SilentLoop, node, $"the nodes {string.Join(" > ", loop.Select(member => $"\"{member.DialogueName}\""))} lead only to each other and show nothing: a conversation that gets here goes no further");
+            }
         }
     }
 
-    /// <summary>The silent nodes of the ring that starts at the node, in order; none when the node is on no such ring.</summary>
-    private static List<DSDialogueSO>? Ring(DSDialogueSO start)
+    private static bool IsSilent(DSDialogueSO node) =>
+        node.DialogueType is DSDialogueType.SingleChoice or DSDialogueType.Relationship
+        && node.Attachment == null
+        && (node.DialogueType == DSDialogueType.Relationship || string.IsNullOrWhiteSpace(node.Text));
+
+    /// <summary>The silent nodes from <paramref name="start"/> back to itself, or none when the way leaves them.</summary>
+    private static List<DSDialogueSO>? Loop(DSDialogueSO start)
     {
-        var path = new List<DSDialogueSO>();
-        for (var node = start; node != null && IsSilent(node); node = Next(node))
+        var path = new List<DSDialogueSO> { start };
+        for (var next = start.Choices.FirstOrDefault()?.NextDialogue; next != null && IsSilent(next); next = next.Choices.FirstOrDefault()?.NextDialogue)
         {
-            var seen = path.IndexOf(node);
-            if (seen == 0)
+            if (ReferenceEquals(next, start))
                 return path;
-            if (seen > 0)
+            if (path.Contains(next))
                 return null;
-            path.Add(node);
+            path.Add(next);
         }
         return null;
     }
-
-    private static bool IsSilent(DSDialogueSO node) => node.Attachment == null && node.DialogueType switch
-    {
-        DSDialogueType.Relationship => true,
-        DSDialogueType.SingleChoice => string.IsNullOrEmpty(node.Text),
-        _ => false,
-    };
-
-    private static DSDialogueSO? Next(DSDialogueSO node) => node.Choices.FirstOrDefault()?.NextDialogue;
 }

@@ -4,10 +4,11 @@ using Pocketline.Desktop;
 namespace Pocketline.Fuzz;
 
 /// <summary>
-/// A small valid story in a folder of its own, one file of which is replaced by the fuzzer's
-/// input: the input's first byte picks the file, the rest is its content.
+/// The story loader and checker: a small valid story in a folder of its own, one file of which is
+/// replaced by the input (its first byte picks the file, the rest is the file's content), loaded
+/// and checked. Neither may throw: a broken story is a list of problems.
 /// </summary>
-internal sealed class FuzzStory
+public sealed class ContentTarget
 {
     private static readonly (string File, string Text)[] Base =
     [
@@ -28,11 +29,8 @@ internal sealed class FuzzStory
     private readonly string folder = Directory.CreateTempSubdirectory("pocketline-fuzz-").FullName;
     private readonly StbPictureDecoder decoder = new();
 
-    public void LoadAndCheck(Stream input)
+    public void Run(byte[] bytes)
     {
-        using var memory = new MemoryStream();
-        input.CopyTo(memory);
-        var bytes = memory.ToArray();
         Lay(bytes.Length == 0 ? 0 : bytes[0] % Targets.Length, bytes.Length == 0 ? [] : bytes[1..]);
         var set = new ContentLoader(decoder) { LogProblems = false }.Load(folder);
         ContentChecker.Check(set, decoder);
