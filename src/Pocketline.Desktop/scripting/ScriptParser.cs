@@ -12,6 +12,8 @@ namespace Pocketline.Desktop.Scripting;
 /// click NAME [TEXT]          (the first shown object of that name whose texts contain TEXT)
 /// key Escape|1..9
 /// screenshot FILE
+/// screenshot-whole FILE      (repaints everything first, where screenshot shows the frame as drawn)
+/// draw-frames on|off         (on: every frame that changes the picture is drawn, as in play)
 /// expect-text NAME TEXT
 /// play SECONDS               (taps what a quick player would: replies, banners, contacts)
 /// save SLOT                  (goes home, opens Saves, taps the slot's save button and confirms)
@@ -48,6 +50,8 @@ public static class ScriptParser
                 "click" => NameAndText(number, ScriptCommand.Click, rest, textNeeded: false),
                 "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
                 "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
+                "screenshot-whole" => new ScriptStep(number, ScriptCommand.ScreenshotWhole, Needed(rest, "a file name")),
+                "draw-frames" => new ScriptStep(number, ScriptCommand.DrawFrames, rest is "on" or "off" ? rest : throw new FormatException("draw-frames takes on or off")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
                 "play" => new ScriptStep(number, ScriptCommand.Play, "", Seconds: ReadSeconds(rest)),
                 "save" => new ScriptStep(number, ScriptCommand.Save, ReadSlot(rest).ToString(CultureInfo.InvariantCulture)),

@@ -81,8 +81,11 @@ public sealed class VideoPlayer : Component
         get => playback?.Time ?? 0;
         set
         {
-            if (playback != null)
-                playback.Time = value;
+            if (playback == null)
+                return;
+            playback.Time = value;
+            // A position chosen at the end is where the next play starts, not the beginning.
+            atEnd = false;
         }
     }
 

@@ -87,11 +87,7 @@ public sealed class VideoWindowTests : IDisposable
         scene.RunFor(1);
         Assert.InRange(scene.Frames.PlaySlider!.Value, 0.22f, 0.28f);
 
-        var track = scene.Probe.RectOf("VideoSlider");
-        var input = Pocketline.Platform.UI.UiSystem.For(scene.Host).Input;
-        input.PointerDown(new Vector2(track.X + (track.Width * 0.75f), track.Center.Y));
-        input.PointerUp(new Vector2(track.X + (track.Width * 0.75f), track.Center.Y));
-        scene.RunFrame();
+        TapSliderAt(0.75f);
 
         Assert.InRange(scene.Decoder.Last.Time, 2.9, 3.1);
         scene.RunFrame();
@@ -114,6 +110,23 @@ public sealed class VideoWindowTests : IDisposable
         Assert.True(scene.Decoder.Last.IsPlaying);
         Assert.InRange(scene.Decoder.Last.Time, 0, 0.1);
         Assert.Same(MessengerIcons.Pause, scene.Frames.PlayButton.Icon);
+    }
+
+    [Fact]
+    public void AVideoAtItsEndPutBackToTheMiddleOnTheSliderPlaysOnFromThere()
+    {
+        var lake = Recorded("lake", 10);
+        scene.Start();
+        Open(lake);
+        scene.RunFor(10.2);
+
+        TapSliderAt(0.5f);
+        scene.Click("VideoPlayButton");
+        scene.RunFor(0.5);
+
+        Assert.True(scene.Decoder.Last.IsPlaying);
+        Assert.InRange(scene.Decoder.Last.Time, 5.3, 5.7);
+        Assert.InRange(scene.Frames.PlaySlider!.Value, 0.52f, 0.58f);
     }
 
     [Fact]
@@ -254,6 +267,16 @@ public sealed class VideoWindowTests : IDisposable
 
         Assert.False(window.ActiveSelf);
         Assert.Empty(scene.Decoder.Open);
+    }
+
+    private void TapSliderAt(float fraction)
+    {
+        var track = scene.Probe.RectOf("VideoSlider");
+        var at = new Vector2(track.X + (track.Width * fraction), track.Center.Y);
+        var input = Pocketline.Platform.UI.UiSystem.For(scene.Host).Input;
+        input.PointerDown(at);
+        input.PointerUp(at);
+        scene.RunFrame();
     }
 
     private void Open(VideoFrames video)

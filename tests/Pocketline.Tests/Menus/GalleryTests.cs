@@ -90,6 +90,24 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void The_all_saves_toggle_looks_off_as_before_the_first_tap_and_its_glyph_stands_out_on_and_off()
+    {
+        phone.Start();
+        OpenGallery();
+        var face = phone.Probe.Get<ImageElement>("GalleryAllSaves");
+        var glyph = phone.Probe.Get<ImageElement>("GalleryAllSavesIcon");
+        var before = (face.Color, glyph.Color);
+        Assert.NotEqual(face.Color, glyph.Color);
+
+        phone.Click("GalleryAllSaves");
+        Assert.Equal(PhoneTheme.Accent, face.Color);
+        Assert.NotEqual(face.Color, glyph.Color);
+
+        phone.Click("GalleryAllSaves");
+        Assert.Equal(before, (face.Color, glyph.Color));
+    }
+
+    [Fact]
     public void A_photo_tile_opens_the_photo_viewer_and_a_video_tile_the_video_viewer()
     {
         phone.WriteSlot(0, """{"Gallery":["clip"]}""");

@@ -68,6 +68,23 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_language_list_first_and_the_screen_on_the_next_press()
+    {
+        phone.Start();
+        OpenSettings();
+        var locale = phone.Probe.Get<Dropdown>("Locale");
+        phone.Click("Locale");
+        Assert.True(locale.IsOpen);
+
+        phone.Phone.PressBack();
+        Assert.False(locale.IsOpen);
+        Assert.True(phone.Phone.IsShown("SettingsWindow"));
+
+        phone.Phone.PressBack();
+        Assert.False(phone.Phone.IsShown("SettingsWindow"));
+    }
+
+    [Fact]
     public void Turning_the_clock_off_hides_the_home_clock_within_a_second()
     {
         phone.Start();

@@ -26,6 +26,12 @@ public class GalleryWindow : Component
     /// <summary>The all-saves toggle; its image is tinted while it is on.</summary>
     public Button? Unlocked;
 
+    /// <summary>The toggle's glyph: it changes colour with the face so it stays readable on both.</summary>
+    public ImageElement? UnlockedIcon;
+
+    public Color IconColor = PhoneTheme.TextSecondary;
+    public Color UnlockedIconColor = Color.White;
+
     public TextElement? TitleText;
     public TextElement? TitleProgressText;
     public Color UnlockedColor = PhoneTheme.Accent;
@@ -57,6 +63,8 @@ public class GalleryWindow : Component
         unlocked = !unlocked;
         if (Unlocked?.SceneObject.GetComponent<ImageElement>() is { } image)
             image.Color = unlocked ? UnlockedColor : Color.White;
+        if (UnlockedIcon != null)
+            UnlockedIcon.Color = unlocked ? UnlockedIconColor : IconColor;
         TitleText?.SceneObject.SetActive(!unlocked);
         TitleProgressText?.SceneObject.SetActive(unlocked);
         ClearPhotos();

@@ -25,14 +25,16 @@ public static class GalleryWindowView
         var progressTitle = Title(toolbar, "GalleryAllSavesTitle", MenuTexts.AllSaves);
         progressTitle.SceneObject.SetActive(false);
         var toggle = UiBuilder.Place("GalleryAllSaves", toolbar, Alignment.MiddleRight, new Vector2(44, 44), new Vector2(-PhoneTheme.Margin + 6, 0));
-        UiBuilder.Panel(toggle, PhoneTheme.TextSecondary, PhoneTheme.RadiusSmall).RaycastTarget = true;
-        var toggleIcon = UiBuilder.Fill("GalleryAllSavesIcon", toggle, Padding.All(8));
-        UiBuilder.Picture(toggleIcon, MenuIcons.AllSaves);
+        // Off, the face is white, as the toggle leaves it when switched off again; the glyph carries the look.
+        UiBuilder.Panel(toggle, Color.White, PhoneTheme.RadiusSmall).RaycastTarget = true;
+        var toggleIcon = UiBuilder.Picture(UiBuilder.Fill("GalleryAllSavesIcon", toggle, Padding.All(8)), MenuIcons.AllSaves);
+        toggleIcon.Color = PhoneTheme.TextSecondary;
         var button = toggle.AddComponent<Button>();
         var grid = Grid(root);
         return root.AddComponent<GalleryWindow>(gallery =>
         {
             gallery.Unlocked = button;
+            gallery.UnlockedIcon = toggleIcon;
             gallery.TitleText = title;
             gallery.TitleProgressText = progressTitle;
             gallery.Grid = grid;

@@ -59,7 +59,7 @@ public static class SettingsWindowView
         var node = UiBuilder.Place("Locale", row, Alignment.MiddleRight, new Vector2(180, 40));
         UiBuilder.Panel(node, PhoneTheme.SurfacePressed, PhoneTheme.RadiusSmall).RaycastTarget = true;
         var label = UiBuilder.Label(UiBuilder.Fill("LocaleLabel", node, new Padding(12, 0, 12, 0)), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
-        return node.AddComponent<Dropdown>(dropdown =>
+        var locale = node.AddComponent<Dropdown>(dropdown =>
         {
             dropdown.Items.AddRange(Languages);
             dropdown.Label = label;
@@ -67,6 +67,9 @@ public static class SettingsWindowView
             dropdown.FontSize = PhoneTheme.TextBody;
             dropdown.TextColor = PhoneTheme.TextPrimary;
         });
+        // The open list is the topmost window: the back key folds it away, not the whole screen under it.
+        locale.OnClick.AddListener(() => locale.List?.AddComponent<AndroidBackButton>(back => back.OnBack = locale.Close));
+        return locale;
     }
 
     private static Switch SwitchRow(SceneObject card, string name, UiText caption)

@@ -13,6 +13,9 @@ public class AndroidBackButton : Component
     /// <summary>This window ignores the back key; while it is topmost, no window closes.</summary>
     public bool DisableAction;
 
+    /// <summary>What the back key does instead of closing the object, for a piece that closes itself.</summary>
+    public Action? OnBack;
+
     private long lockForFrame;
 
     /// <summary>The enabled back-key windows, the topmost last.</summary>
@@ -71,7 +74,9 @@ public class AndroidBackButton : Component
 
     private void Close()
     {
-        if (GetComponent<ModalWindow>() is { } modal)
+        if (OnBack != null)
+            OnBack();
+        else if (GetComponent<ModalWindow>() is { } modal)
             modal.Close();
         else
             SceneObject.SetActive(false);

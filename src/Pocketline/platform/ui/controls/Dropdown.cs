@@ -24,6 +24,9 @@ public sealed class Dropdown : Button
 
     public bool IsOpen => list != null;
 
+    /// <summary>The open list of items, built under the canvas; none while closed.</summary>
+    public SceneObject? List => list;
+
     public float ItemHeight { get; set; } = 64;
 
     public float FontSize { get; set; } = 26;
