@@ -9,18 +9,20 @@ namespace Pocketline.Tests.Conversations;
 /// </summary>
 public class StoryEndTests
 {
-    private const int Lines = 8;
-
-    /// <summary>One line a node, so after each delivery the chat holds its next node for a frame.</summary>
-    private static Story OneLineNodes()
+    /// <summary>
+    /// One node a word, "_" for a node that says nothing; after each a chat holds its next node
+    /// for a frame, between two nodes.
+    /// </summary>
+    private static Story Chain(string nodes)
     {
+        var texts = nodes.Split(' ');
         var graph = new GraphBuilder("Main");
-        for (var i = 1; i <= Lines; i++)
+        for (var i = 0; i < texts.Length; i++)
         {
-            graph.Say("N" + i, "line " + i);
-            if (i == 1)
+            graph.Say("N" + i, texts[i] == "_" ? "" : texts[i]);
+            if (i == 0)
                 graph.Start();
-            if (i < Lines)
+            if (i < texts.Length - 1)
                 graph.Then("N" + (i + 1));
         }
         var story = new Story();
@@ -28,22 +30,28 @@ public class StoryEndTests
         return story;
     }
 
-    [Theory]
-    [InlineData(1.0 / 60)]
-    [InlineData(0.1)]
-    [InlineData(0.2)]
-    [InlineData(0.25)]
-    [InlineData(0.3)]
-    [InlineData(0.5)]
-    public void The_window_waits_for_the_last_message_and_four_seconds_of_rest(double frame)
+    public static TheoryData<double, string> Chains()
     {
-        using var game = new GameScene(OneLineNodes());
+        var data = new TheoryData<double, string>();
+        foreach (var frame in new[] { 1.0 / 60, 0.1, 0.2, 0.25, 0.3, 0.5 })
+        {
+            data.Add(frame, "a b c d e f g h");
+            data.Add(frame, "a _ _ _ b _ _ _ c _ _ _ d _ _ _ e");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void The_window_waits_for_the_last_message_and_four_seconds_of_rest(double frame, string nodes)
+    {
+        using var game = new GameScene(Chain(nodes));
         game.Clock.Step = frame;
         game.Start();
 
-        Assert.True(game.RunUntil(() => game.ComingSoon.ActiveSelf, 60));
+        Assert.True(game.RunUntil(() => game.ComingSoon.ActiveSelf, 120));
 
-        Assert.Equal(Lines, game.Deliveries.Count);
+        Assert.Equal(nodes.Split(' ').Where(text => text != "_"), game.Deliveries.Select(delivery => delivery.Message.MessageText));
         Assert.True(game.Now - game.Deliveries[^1].Time >= ChatController.GameOverSeconds, $"shown {game.Now - game.Deliveries[^1].Time:0.###} s after the last message");
     }
 
