@@ -110,9 +110,21 @@ public static class CommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<string> Import = new("--import")
+    {
+        Description = "Play the workspace of the authoring service with this token (or web-player address)",
+        HelpName = "TOKEN_OR_ADDRESS",
+    };
+
+    private static readonly Option<string> ImportEndpoint = new("--import-endpoint")
+    {
+        Description = $"The service's content endpoint for --import, ending in \"{TellwickRuntime.ImportSettings.EndpointPath}\" (default {ImportSetup.EndpointVariable} or {TellwickRuntime.ImportSettings.DefaultEndpoint})",
+        HelpName = "URL",
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame,
+        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -176,7 +188,10 @@ public static class CommandLine
             Benchmark = parsed.GetValue(Benchmark),
             ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
             ScriptFile = ScriptPath(parsed.GetValue(Script)),
+            Import = ImportSetup.CheckSource(parsed.GetValue(Import)),
+            ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
         };
+        ImportSetup.CheckCombination(options);
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");
         if (parsed.GetResult(Format) != null && !options.CheckContent)

@@ -19,10 +19,10 @@ public static class ContentCheckCommand
         return Run(Load(folder, decoder), decoder, output, format);
     }
 
-    /// <summary>Checks a story already loaded (from a folder or an import).</summary>
-    public static int Run(ContentSet set, IPictureDecoder decoder, TextWriter output, CheckFormat format = CheckFormat.Text)
+    /// <summary>Checks a story already loaded (from a folder or an import); an import is not asked for the languages its format lacks.</summary>
+    public static int Run(ContentSet set, IPictureDecoder decoder, TextWriter output, CheckFormat format = CheckFormat.Text, bool translations = true)
     {
-        var problems = ContentChecker.Check(set, decoder);
+        var problems = ContentChecker.Check(set, decoder, translations);
         return Report(problems, output, format, counts => $"{set.Folder}: {counts}; {Summary(set)}");
     }
 

@@ -41,7 +41,7 @@ public static class DesktopProgram
         try
         {
             Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
-            using var store = OpenStore(folder);
+            using var store = OpenStore(ImportSetup.StoreFolder(options, folder));
             if (store == null)
                 return EnvironmentError;
             var previousStore = Preferences.Store;
@@ -155,7 +155,9 @@ public static class DesktopProgram
             loop.Run();
             return 0;
         }
-        loop.Run(() => loop.Draws > 0);
+        // An import's loading scene is not the start of play: the first frame that counts is the
+        // game's, or the loading scene's once it says the import failed.
+        loop.Run(() => loop.Draws > 0 && !ImportSetup.IsStillLoading(session.Host.ActiveScene));
         Console.Out.WriteLine(FirstFrameLine);
         Console.Out.Flush();
         return 0;

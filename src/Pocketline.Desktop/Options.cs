@@ -53,6 +53,12 @@ public sealed record Options
     /// <summary>Print "first frame" once the first frame is shown, and exit (the benchmark times start-up so).</summary>
     public bool ExitAfterFirstFrame { get; init; }
 
+    /// <summary>--import: a workspace token of the authoring service, or a web-player page address holding one.</summary>
+    public string? Import { get; init; }
+
+    /// <summary>--import-endpoint: the service's content endpoint base; none for the setting.</summary>
+    public string? ImportEndpoint { get; init; }
+
     /// <summary>Play the steps of this script in the window and exit; none to play normally.</summary>
     public string? ScriptFile { get; init; }
 }

@@ -9,4 +9,5 @@ public enum ScriptCommand
     Key,
     Screenshot,
     ExpectText,
+    WaitForText,
 }

@@ -12,6 +12,7 @@ namespace Pocketline.Desktop.Scripting;
 /// key Escape|1..9
 /// screenshot FILE
 /// expect-text NAME TEXT
+/// wait-for-text NAME TEXT   (up to 30 s of real time, for work outside the game such as a download)
 /// </code>
 /// </summary>
 public static class ScriptParser
@@ -45,6 +46,7 @@ public static class ScriptParser
                 "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
                 "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
+                "wait-for-text" => NameAndText(number, ScriptCommand.WaitForText, rest, textNeeded: true),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),
             };
         }
@@ -68,7 +70,7 @@ public static class ScriptParser
         var parts = Needed(rest, "an object name").Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
         var text = parts.Length > 1 ? parts[1].Trim() : "";
         if (textNeeded && text.Length == 0)
-            throw new FormatException("expect-text needs a name and a text");
+            throw new FormatException($"{(command == ScriptCommand.WaitForText ? "wait-for-text" : "expect-text")} needs a name and a text");
         return new ScriptStep(number, command, parts[0], text);
     }
 

@@ -66,6 +66,9 @@ internal sealed class ScriptRunner(DesktopSession session)
             case ScriptCommand.ExpectText:
                 ExpectText(step.Name, step.Text);
                 break;
+            case ScriptCommand.WaitForText:
+                WaitForText(step.Name, step.Text);
+                break;
         }
     }
 
@@ -129,6 +132,19 @@ internal sealed class ScriptRunner(DesktopSession session)
         var seen = Shown(name).SelectMany(Texts).ToList();
         if (!seen.Exists(shown => shown.Contains(text, StringComparison.Ordinal)))
             throw new ScriptFailure($"no shown '{name}' shows \"{text}\" (seen: {(seen.Count == 0 ? WhyNotShown(name) : string.Join(" | ", seen))})");
+    }
+
+    /// <summary>Frames on the fixed step, with real time passing between them, until the text shows.</summary>
+    private void WaitForText(string name, string text)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Shown(name).SelectMany(Texts).Any(shown => shown.Contains(text, StringComparison.Ordinal)))
+        {
+            if (watch.Elapsed.TotalSeconds >= ScriptStep.DefaultTimeout)
+                ExpectText(name, text);
+            RunFrame();
+            Thread.Sleep(1);
+        }
     }
 
     private static IEnumerable<string> Texts(SceneObject node) =>

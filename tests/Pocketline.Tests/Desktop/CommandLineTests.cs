@@ -82,6 +82,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--script", "/no/such/steps.txt" }, "The script /no/such/steps.txt does not exist")]
     [InlineData(new[] { "--frobnicate" }, "Unrecognized command or argument '--frobnicate'")]
     [InlineData(new[] { "--content" }, "--content")]
+    [InlineData(new[] { "--import", " " }, "--import needs a workspace token")]
+    [InlineData(new[] { "--import", "https://player.example/play?lang=en" }, "the address has no \"token\" parameter")]
+    [InlineData(new[] { "--import", "https://player.example/play?token=" }, "the address has no \"token\" parameter")]
+    [InlineData(new[] { "--import-endpoint", "http://127.0.0.1/api/content/" }, "--import-endpoint only goes with --import")]
+    [InlineData(new[] { "--import", "t", "--import-endpoint", "ftp://host/api/content/" }, "is not an http or https address")]
+    [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/other/" }, "must end in \"/api/content/\"")]
+    [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/content/?x=1" }, "must end in \"/api/content/\"")]
+    [InlineData(new[] { "--import", "t", "--demo" }, "--import cannot be used with --demo")]
+    [InlineData(new[] { "--import", "t", "--check-content", "--autoplay", "3" }, "--import cannot be used with --autoplay")]
     [InlineData(new[] { "--check-content", "--format", "xml" }, "--format needs text or json, not 'xml'")]
     [InlineData(new[] { "--format", "json" }, "--format only goes with --check-content")]
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]
@@ -97,6 +106,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain('\n', result.Error!);
     }
 
+    [Theory]
+    [InlineData("0123456789abcdef01234567", "0123456789abcdef01234567")]
+    [InlineData("https://player.example/play?token=abc%2Fdef&lang=en", "abc/def")]
+    public void ImportTakesATokenOrAPageAddressAndAnEndpoint(string source, string token)
+    {
+        var options = CommandLine.Parse(["--import", source, "--import-endpoint", "https://service.example/api/content/"], TextWriter.Null).Options!;
+
+        Assert.Equal((source, "https://service.example/api/content/"), (options.Import, options.ImportEndpoint));
+        Assert.Equal(token, TellwickRuntime.ImportSettings.TokenOf(options.Import!));
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndExitsWithoutRunning()
     {
@@ -106,7 +126,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Null(result.Options);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--content", "--data-dir", "--language", "--check-content [DIR]", "--format", "--open", "--screenshot", "--after", "--script", "--verbose", "--demo", "--benchmark" })
+        foreach (var option in new[] { "--content", "--data-dir", "--language", "--check-content [DIR]", "--format", "--open", "--screenshot", "--after", "--script", "--verbose", "--demo", "--benchmark", "--import", "--import-endpoint" })
             Assert.Contains(option, output.ToString());
     }
 

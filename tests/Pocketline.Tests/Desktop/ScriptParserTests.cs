@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\n");
 
         Assert.Equal(
             [
@@ -20,6 +20,7 @@ public sealed class ScriptParserTests
                 new ScriptStep(9, ScriptCommand.Key, "Escape"),
                 new ScriptStep(10, ScriptCommand.Screenshot, "out/a b.png"),
                 new ScriptStep(11, ScriptCommand.ExpectText, "TextMessageLeft", "Hi there!"),
+                new ScriptStep(12, ScriptCommand.WaitForText, "Progress", "6/9 images"),
             ],
             steps);
     }
@@ -36,6 +37,7 @@ public sealed class ScriptParserTests
     [InlineData("key escape", "line 1: 'escape' is no key: use Escape or 1 to 9")]
     [InlineData("screenshot", "line 1: the step needs a file name")]
     [InlineData("expect-text Banner", "line 1: expect-text needs a name and a text")]
+    [InlineData("wait-for-text Progress", "line 1: wait-for-text needs a name and a text")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));

@@ -52,5 +52,9 @@ internal sealed class GameStatics : IDisposable
         ChatWindow.currentChatWithActor = null;
         ChatWindow.AlreadyHasVoice.Clear();
         VibrationController.lockToTime = 0;
+        TellwickRuntime.TellwickImporter.tellwickContent = null;
+        TellwickRuntime.TellwickImporter.AmountPics = 0;
+        TellwickRuntime.TellwickImporter.LoadedPics = 0;
+        TellwickRuntime.TellwickImporter.Ready = false;
     }
 }

@@ -63,4 +63,6 @@ public static class ProblemCodes
     public const string FlagNeverSet = "flag-never-set";
     public const string ContactUnopenable = "contact-unopenable";
     public const string HistoryReplies = "history-replies";
+    public const string SilentLoop = "silent-loop";
+    public const string MediaNotDownloaded = "media-not-downloaded";
 }

@@ -12,7 +12,10 @@ public static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildScreen(scene);
+
+    /// <summary>The scene's elements, for an importer to write its progress and its failure into.</summary>
+    public static LoadingScreen BuildScreen(Scene scene)
     {
         GameSceneBuilder.BuildCamera(scene);
         var layer = scene.CreateObject("LoadingLayer");
@@ -22,12 +25,13 @@ public static class LoadingSceneBuilder
         UiBuilder.Picture(logo, PhoneIcons.Messages);
         var caption = UiBuilder.Place("LoadingCaption", layer, Alignment.Center, new Vector2(440, 30), new Vector2(0, 6));
         UiBuilder.Label(caption, ShellTexts.LoadingStory, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
-        BuildBar(layer);
+        var fill = BuildBar(layer);
         var progress = UiBuilder.Place("Progress", layer, Alignment.Center, new Vector2(440, 24), new Vector2(0, 86));
-        UiBuilder.Label(progress, "", PhoneTheme.TextCaption + 2, PhoneTheme.TextOnWallpaper.WithAlpha(0.75f), Alignment.Center);
+        var label = UiBuilder.Label(progress, "", PhoneTheme.TextCaption + 2, PhoneTheme.TextOnWallpaper.WithAlpha(0.75f), Alignment.Center);
+        return new LoadingScreen(layer, caption, label, fill);
     }
 
-    private static void BuildBar(SceneObject layer)
+    private static ImageElement BuildBar(SceneObject layer)
     {
         var bar = UiBuilder.Place("ProgressBar", layer, Alignment.Center, new Vector2(300, 8), new Vector2(0, 52));
         UiBuilder.Panel(bar, Color.White.WithAlpha(0.2f), 4);
@@ -35,5 +39,6 @@ public static class LoadingSceneBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         bar.AddComponent<LoadingBar>(loading => loading.Fill = fill);
+        return fill;
     }
 }

@@ -6,18 +6,21 @@ namespace Pocketline.Content;
 /// Everything an author should know about a loaded story: the problems met while loading, and
 /// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
 /// translations, undefined emoji, stray voice clips, flags never set, contacts that never open,
-/// replies in a history, and with a decoder, broken pictures).
+/// replies in a history, loops that show nothing, and with a decoder, broken pictures).
 /// </summary>
 public static class ContentChecker
 {
-    public static List<ContentProblem> Check(ContentSet set, IPictureDecoder? decoder = null)
+    /// <param name="translations">Whether to ask for the six languages; an imported story has only English and Russian.</param>
+    public static List<ContentProblem> Check(ContentSet set, IPictureDecoder? decoder = null, bool translations = true)
     {
         var checks = new CheckList(set);
         DuplicateIdCheck.Run(checks);
         ReachabilityCheck.Run(checks);
+        SilentLoopCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
-        TranslationCheck.Run(checks);
+        if (translations)
+            TranslationCheck.Run(checks);
         UnsetFlagCheck.Run(checks);
         ContactOpeningCheck.Run(checks);
         HistoryReplyCheck.Run(checks);

@@ -1,0 +1,110 @@
+using Pocketline.Content;
+using Pocketline.Desktop.Storage;
+using Pocketline.Desktop.Web;
+using Pocketline.Platform;
+using Tellwick;
+using TellwickRuntime;
+using Windows;
+using Windows.Chat;
+
+namespace Pocketline.Desktop;
+
+/// <summary>
+/// "--import": the program starts on the loading scene, which fetches the workspace and then
+/// plays it. Each workspace has its own folder in the data folder: its downloads, its videos
+/// (the streaming-assets folder), the kept document for playing offline, and its own saves and
+/// settings, so an imported story never overwrites the playthrough of the shipped one.
+/// </summary>
+public static class ImportSetup
+{
+    public const string EndpointVariable = "POCKETLINE_IMPORT_ENDPOINT";
+
+    public static GameSetup Setup { get; } = new(LoadingSceneBuilder.SceneName, Prepare);
+
+    /// <summary>The endpoint of the command line, else of the environment, else the built-in one.</summary>
+    public static string Endpoint(Options options, Func<string, string?>? environment = null) =>
+        options.ImportEndpoint
+        ?? NonBlank((environment ?? Environment.GetEnvironmentVariable)(EndpointVariable))
+        ?? ImportSettings.DefaultEndpoint;
+
+    public static ImportSettings Settings(Options options, string dataFolder, IWebRequests web)
+    {
+        var endpoint = Endpoint(options);
+        var token = ImportSettings.TokenOf(options.Import!)!;
+        return new ImportSettings(endpoint, options.Import!, ImportSettings.WorkspaceFolderFor(dataFolder, endpoint, token), web, new StbPictureDecoder());
+    }
+
+    /// <summary>The folder of the preference store: the workspace's own while importing.</summary>
+    public static string StoreFolder(Options options, string dataFolder)
+    {
+        if (options.Import == null)
+            return dataFolder;
+        var endpoint = Endpoint(options);
+        var folder = ImportSettings.WorkspaceFolderFor(dataFolder, endpoint, ImportSettings.TokenOf(options.Import)!);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <exception cref="FormatException">The source is empty, or an address without a token.</exception>
+    public static string? CheckSource(string? source)
+    {
+        if (source == null)
+            return null;
+        if (string.IsNullOrWhiteSpace(source))
+            throw new FormatException("--import needs a workspace token or a web-player address, not an empty text");
+        if (string.IsNullOrEmpty(ImportSettings.TokenOf(source)))
+            throw new FormatException("--import: the address has no \"token\" parameter");
+        return source;
+    }
+
+    /// <exception cref="FormatException">The endpoint is not http(s) or does not end in the content path.</exception>
+    public static string? CheckEndpoint(string? endpoint)
+    {
+        if (endpoint != null && ImportSettings.EndpointProblem(endpoint) is { } problem)
+            throw new FormatException("--import-endpoint: " + problem);
+        return endpoint;
+    }
+
+    /// <exception cref="FormatException">The import options do not go with the rest.</exception>
+    public static void CheckCombination(Options options, Func<string, string?>? environment = null)
+    {
+        if (options.ImportEndpoint != null && options.Import == null)
+            throw new FormatException("--import-endpoint only goes with --import");
+        if (options.Import == null)
+            return;
+        if (options.Demo || options.Benchmark)
+            throw new FormatException($"--import cannot be used with {(options.Demo ? "--demo" : "--benchmark")}");
+        if (options.AutoplayCount != null)
+            throw new FormatException("--import cannot be used with --autoplay");
+        if (options.ImportEndpoint == null && NonBlank((environment ?? Environment.GetEnvironmentVariable)(EndpointVariable)) is { } configured
+            && ImportSettings.EndpointProblem(configured) is { } problem)
+            throw new FormatException(EndpointVariable + ": " + problem);
+    }
+
+    /// <summary>Whether the scene is a loading scene still at work (not failed).</summary>
+    public static bool IsStillLoading(Scene? scene) =>
+        scene?.Name == LoadingSceneBuilder.SceneName && scene.Find("ImportFailed")?.ActiveSelf != true;
+
+    private static Action<GameHost> Prepare(Options options)
+    {
+        var painting = Task.Run(PhoneIcons.PaintAll);
+        var shipped = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView }.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
+        var web = new EarlyRequests(new HttpWebRequests());
+        var settings = Settings(options, DataFolder.Resolve(options.DataDir), web);
+        // The document is asked for while the window opens; the reader is readied meanwhile.
+        web.Start(TellwickImporter.DocumentAddress(settings.Endpoint, ImportSettings.TokenOf(settings.Source)!), MediaLimits.DocumentBytes);
+        TellwickContent.Prime();
+        Application.StreamingAssetsPath = settings.WorkspaceFolder;
+        painting.GetAwaiter().GetResult();
+        var holder = new ContentHolder();
+        var game = new GameSceneBuilder(holder);
+        var loading = new ImportSceneBuilder(settings, holder, shipped);
+        return host =>
+        {
+            game.Register(host);
+            loading.Register(host);
+        };
+    }
+
+    private static string? NonBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}

@@ -1,0 +1,40 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace TellwickRuntime;
+
+/// <summary>
+/// File names for downloads. Nothing the document or the server says decides a path: names are
+/// made from a hash of the address, or from the address's last part when that is a plain name.
+/// </summary>
+internal static class AddressNames
+{
+    private const int MaxPlainName = 100;
+
+    /// <summary>A name of 32 hexadecimal digits, the same for the same address.</summary>
+    public static string Hashed(string address) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)))[..32];
+
+    /// <summary>The address's last part after its final "/", cut at the first "?".</summary>
+    public static string LastPart(string address)
+    {
+        var name = address[(address.LastIndexOf('/') + 1)..];
+        var query = name.IndexOf('?');
+        return query >= 0 ? name[..query] : name;
+    }
+
+    /// <summary>
+    /// The last part when it is a plain file name (letters, digits, '.', '-', '_', not starting
+    /// with '.', at most 100 characters); otherwise a name from the address's hash.
+    /// </summary>
+    public static string VideoFileName(string address)
+    {
+        var name = LastPart(address);
+        return IsPlain(name) ? name : "video-" + Hashed(address);
+    }
+
+    public static bool IsPlain(string name) =>
+        name.Length is > 0 and <= MaxPlainName
+        && name[0] != '.'
+        && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
+}

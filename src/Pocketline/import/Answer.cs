@@ -1,0 +1,7 @@
+namespace Tellwick;
+
+public class Answer
+{
+    public string? text;
+    public string? enText;
+}

@@ -1,0 +1,7 @@
+namespace Tellwick;
+
+public class StartTime
+{
+    public int hours;
+    public int minutes;
+}

@@ -1,0 +1,220 @@
+using Configs;
+using DS.Data;
+using DS.Enumerations;
+using DS.ScriptableObjects;
+using Pocketline.Platform;
+using Tellwick;
+
+namespace TellwickRuntime;
+
+/// <summary>
+/// Turns the service's flows into dialogue graphs, resolving what nodes name (triggers, photos,
+/// contacts, chapters, live streams, clock jumps, other flows) against the records already built.
+/// </summary>
+public class TellwickFlows : Component
+{
+    public const string StartNode = "start-node";
+    public const string NextDialogue = "Next Dialogue";
+
+    /// <summary>Names of the clock jumps by the service's time value; any other value is the next day.</summary>
+    private static readonly string[] TimeSkipNames =
+    [
+        "Minutes 2", "Minutes 5", "Minutes 10", "Minutes 15", "Minutes 20", "Minutes 30",
+        "Hours 1", "Hours 2", "Hours 3", "Next Morning 10 30", "Next Day 13 00", "Next Evening 21 00",
+    ];
+
+    public List<string> startNodesIdList = [];
+
+    public List<AttachmentDelay> Delays = [];
+
+    /// <summary>One graph per flow, in flow order.</summary>
+    /// <exception cref="InvalidDataException">A node or edge is malformed; no graphs are returned.</exception>
+    public List<DSDialogueContainerSO> CreateFlows(
+        List<Flow> flows,
+        List<Configs.Trigger> triggers,
+        List<Photo> photos,
+        List<global::Chapter> chapters,
+        List<Actor> contacts,
+        List<VideoFrames> videos)
+    {
+        startNodesIdList = CollectStartNodes(flows);
+        var graphs = flows.Select(flow => AddFlow(flow._id ?? "")).ToList();
+        var references = new References(triggers, photos, chapters, contacts, videos, graphs);
+        foreach (var flow in flows)
+        {
+            var nodes = BuildNodes(flow, references);
+            Log.Info($"NODES: {nodes.Count}");
+            foreach (var edge in flow.edges ?? [])
+                Link(edge, nodes);
+            graphs.First(graph => graph.FileName == (flow._id ?? "")).UngroupedDialogues = nodes;
+        }
+        return graphs;
+    }
+
+    public static T? GetAttachment<T>(List<T> list, string? id)
+        where T : BaseAsset =>
+        list.FirstOrDefault(record => record.Id == id);
+
+    public AttachmentDelay? FindTimeSkip(int value)
+    {
+        var name = value >= 0 && value < TimeSkipNames.Length ? TimeSkipNames[value] : "Next Day 13 00";
+        return Delays.FirstOrDefault(delay => delay.AssetName == name || delay.AssetName == name + ".asset");
+    }
+
+    public DSDialogueContainerSO AddFlow(string id)
+    {
+        var graph = new DSDialogueContainerSO { AssetName = id };
+        graph.FileName = id;
+        graph.UngroupedDialogues = [];
+        return graph;
+    }
+
+    public DSDialogueSO AddNode(string id, Action<DSDialogueSO> configure)
+    {
+        var node = new DSDialogueSO
+        {
+            AssetName = id,
+            DialogueName = id,
+            Choices = [],
+            DialogueType = DSDialogueType.SingleChoice,
+            IsStartingDialogue = startNodesIdList.Contains(id),
+        };
+        configure(node);
+        if (node.Choices.Count == 0)
+            node.Choices.Add(new DSDialogueChoiceData { Text = NextDialogue });
+        return node;
+    }
+
+    public static void Dialogue(DSDialogueSO node, string? text, string? enText, List<Answer>? answers)
+    {
+        if (answers == null)
+            throw new InvalidDataException($"the dialogue node \"{node.DialogueName}\" has no list of answers");
+        node.Text = CleanText(enText) ?? "";
+        node.Russian = CleanText(text) ?? "";
+        node.DialogueType = answers.Count > 0 ? DSDialogueType.MultipleChoice : DSDialogueType.SingleChoice;
+        foreach (var answer in answers)
+            node.Choices.Add(new DSDialogueChoiceData { Text = CleanAnswer(answer.enText) ?? "", Russian = CleanAnswer(answer.text) ?? "" });
+    }
+
+    public static void Attachment(DSDialogueSO node, Asset? attachment, bool playerSends)
+    {
+        node.Attachment = attachment;
+        node.PlayerSends = playerSends;
+        node.DialogueType = DSDialogueType.SingleChoice;
+    }
+
+    public static void Branch(DSDialogueSO node, Asset? conditionObject)
+    {
+        node.Attachment = conditionObject;
+        node.DialogueType = DSDialogueType.BranchChoice;
+        node.Choices.Add(new DSDialogueChoiceData { Text = "True" });
+        node.Choices.Add(new DSDialogueChoiceData { Text = "False" });
+    }
+
+    public static void Relationship(DSDialogueSO node, int add)
+    {
+        node.Text = add.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        node.DialogueType = DSDialogueType.Relationship;
+    }
+
+    /// <summary>Line feeds and blanks off both ends, then each pair of blanks made one, left to right.</summary>
+    internal static string? CleanText(string? text) =>
+        text?.Trim('\n', ' ').Replace("  ", " ");
+
+    /// <summary>An answer is one line: its line feeds become blanks before the same cleaning.</summary>
+    internal static string? CleanAnswer(string? text) =>
+        text?.Trim('\n', ' ').Replace('\n', ' ').Replace("  ", " ");
+
+    private static List<string> CollectStartNodes(List<Flow> flows) =>
+        flows.SelectMany(flow => flow.edges ?? [])
+            .Where(edge => edge.source == StartNode && !string.IsNullOrEmpty(edge.target))
+            .Select(edge => edge.target!)
+            .ToList();
+
+    private List<DSDialogueSO> BuildNodes(Flow flow, References references)
+    {
+        var built = new List<DSDialogueSO>();
+        foreach (var node in flow.nodes ?? [])
+        {
+            if (node.type == "image" && node.data == null)
+                continue;
+            if (Configure(node, references) is { } configure)
+                built.Add(AddNode(node.id ?? "", configure));
+        }
+        return built;
+    }
+
+    /// <summary>The building step of the node's kind; none for a kind the game does not know.</summary>
+    private Action<DSDialogueSO>? Configure(Node node, References references)
+    {
+        if (!KnownKinds.Contains(node.type ?? ""))
+            return null;
+        var data = node.data ?? throw new InvalidDataException($"the {node.type} node \"{node.id}\" has no data");
+        return node.type switch
+        {
+            "dialogue" => built => Dialogue(built, data.text, data.enText, data.answers),
+            "image" => built => Attachment(built, GetAttachment(references.Photos, data.imageFilename), data.playerSends),
+            "video" => built => Attachment(built, GetAttachment(references.Videos, data.videoId), data.playerSends),
+            "contact" => built => Attachment(built, GetAttachment(references.Contacts, data.contactId), false),
+            "chapter" => built => Attachment(built, GetAttachment(references.Chapters, data.chapterId), false),
+            "trigger" => built => Attachment(built, GetAttachment(references.Triggers, data.triggerId), false),
+            "timeskip" => built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false),
+            "nextflow" => built => Attachment(built, references.Graphs.FirstOrDefault(graph => graph.FileName == data.flowId), false),
+            "branch" => built => Branch(built, GetAttachment(references.Triggers, data.triggerId)),
+            _ => built => Relationship(built, data.value ?? 0),
+        };
+    }
+
+    private static readonly HashSet<string> KnownKinds =
+        ["dialogue", "image", "video", "contact", "chapter", "trigger", "timeskip", "nextflow", "branch", "relationship"];
+
+    private static void Link(Edge edge, List<DSDialogueSO> nodes)
+    {
+        if (edge.source == StartNode)
+            return;
+        var from = nodes.FirstOrDefault(node => node.DialogueName == edge.source);
+        if (from == null)
+        {
+            Log.Error("FROM node not found. Edge source: " + edge.source);
+            return;
+        }
+        var to = nodes.FirstOrDefault(node => node.DialogueName == edge.target);
+        if (to == null)
+        {
+            Log.Error("TO node not found. Edge source: " + edge.source + " target: " + edge.target);
+            if (from.DialogueType == DSDialogueType.SingleChoice)
+            {
+                from.Choices.Add(new DSDialogueChoiceData { Text = NextDialogue });
+                return;
+            }
+        }
+        switch (from.DialogueType)
+        {
+            case DSDialogueType.MultipleChoice:
+                ChoiceAt(from, edge, edge.sourceHandle == "answer-0" ? 0 : 1).NextDialogue = to;
+                break;
+            case DSDialogueType.BranchChoice:
+                ChoiceAt(from, edge, edge.sourceHandle == "true" ? 0 : 1).NextDialogue = to;
+                break;
+            default:
+                from.Choices.Clear();
+                from.Choices.Add(new DSDialogueChoiceData { Text = NextDialogue, NextDialogue = to });
+                break;
+        }
+    }
+
+    private static DSDialogueChoiceData ChoiceAt(DSDialogueSO from, Edge edge, int index)
+    {
+        if (index >= from.Choices.Count)
+            throw new InvalidDataException($"the edge from \"{edge.source}\" by \"{edge.sourceHandle}\" leaves by an exit the node does not have");
+        return from.Choices[index];
+    }
+
+    private sealed record References(
+        List<Configs.Trigger> Triggers,
+        List<Photo> Photos,
+        List<global::Chapter> Chapters,
+        List<Actor> Contacts,
+        List<VideoFrames> Videos,
+        List<DSDialogueContainerSO> Graphs);
+}

@@ -1,0 +1,546 @@
+using Configs;
+using DS.ScriptableObjects;
+using Pocketline.Content;
+using Pocketline.Platform;
+using Tellwick;
+using Video;
+
+namespace TellwickRuntime;
+
+/// <summary>
+/// The loading scene's importer: fetches a workspace's document from the authoring service,
+/// downloads every picture, voice clip and video it names, one request at a time, builds the
+/// records and graphs and hands them to the game scene. On the desktop the command line gives
+/// the token; a finished import is kept in its workspace folder, and when the service cannot be
+/// reached the kept copy is played instead.
+/// </summary>
+public class TellwickImporter : Component
+{
+    public const string DocumentFileName = "document.json";
+
+    public static RootObject? tellwickContent;
+    public static int AmountPics;
+    public static int LoadedPics;
+    public static bool Ready;
+
+    public string GameScene = "main";
+    public TellwickFlows TellwickFlows = null!;
+    public TellwickTools TellwickTools = null!;
+
+    /// <summary>The content endpoint base; its path ends in "/api/content/".</summary>
+    public string url = "";
+
+    /// <summary>The workspace played inside the editor.</summary>
+    public string defaultToken = "";
+
+    /// <summary>The desktop's --import: a web-player page address, or the token itself.</summary>
+    public string? CommandLineSource;
+
+    /// <summary>The workspace folder: downloads, videos and the kept document live here.</summary>
+    public string WorkspaceFolder = "";
+
+    public PhotoLibrary photoLibrary = new();
+    public ChaptersLibrary chaptersLibrary = new();
+    public ActorsLibrary contactsLibrary = new();
+    public AudioLibrary audiosLibrary = new();
+    public LiveStreamLibrary liveStreamLibrary = new();
+    public Photo? background;
+
+    /// <summary>What the import does not bring (sounds, emoji) is taken from this story.</summary>
+    public ContentSet? Companion;
+
+    /// <summary>Gets the finished story before the game scene is loaded.</summary>
+    public Action<ContentSet>? Imported;
+
+    /// <summary>Told why an import ended early, in words for the author.</summary>
+    public Action<string>? Failed;
+
+    public IFileSystem Files = new DiskFileSystem();
+
+    private GameConfig config = new();
+    private List<DSDialogueContainerSO> graphs = [];
+    private List<Configs.Trigger> triggers = [];
+    private bool fromKeptCopy;
+    private byte[]? pendingDocument;
+    private readonly List<ContentProblem> problems = [];
+    private string documentProblem = "";
+
+    /// <summary>The story of the last finished import.</summary>
+    public ContentSet? Result { get; private set; }
+
+    /// <summary>An importer with its flow builder and tools on <paramref name="root"/>, set up from the program's settings.</summary>
+    public static TellwickImporter Add(SceneObject root, ImportSettings settings, ContentSet? companion, Action<TellwickImporter> init)
+    {
+        var flows = root.AddComponent<TellwickFlows>(component => component.Delays = BuiltInTimeSkips.Create());
+        var tools = root.AddComponent<TellwickTools>(component =>
+        {
+            component.Web = settings.Web;
+            component.Decoder = settings.Decoder;
+            component.MediaFolder = settings.WorkspaceFolder;
+        });
+        return root.AddComponent<TellwickImporter>(importer =>
+        {
+            importer.TellwickFlows = flows;
+            importer.TellwickTools = tools;
+            importer.url = settings.Endpoint;
+            importer.CommandLineSource = settings.Source;
+            importer.WorkspaceFolder = settings.WorkspaceFolder;
+            importer.Companion = companion;
+            init(importer);
+        });
+    }
+
+    protected internal override void OnStart() => _ = StartUp();
+
+    /// <summary>Chooses the token the way the running platform gives it, and imports.</summary>
+    public async Task StartUp()
+    {
+        try
+        {
+            if (!Path.IsPathFullyQualified(WorkspaceFolder))
+            {
+                Fail("the importer was given no folder for the workspace's files");
+                return;
+            }
+            if (ChooseToken() is { } token)
+                await RunWithToken(token);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Fail("the import stopped: " + error.Message);
+        }
+    }
+
+    public static string? GetUrlParameter(string urlParam, string parameterName)
+    {
+        try
+        {
+            return ImportSettings.QueryValue(new Uri(urlParam, UriKind.Absolute), parameterName);
+        }
+        catch (UriFormatException error)
+        {
+            Log.Error("Error parsing URL: " + error.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The token shown in the log: its first and last two characters, never the rest.</summary>
+    public static string Mask(string token) =>
+        token.Length <= 8 ? new string('*', token.Length) : $"{token[..2]}{new string('*', token.Length - 4)}{token[^2..]}";
+
+    public async Task RunWithToken(string token)
+    {
+        Log.Info("Download json");
+        await DownloadJson(token);
+        if (tellwickContent == null)
+        {
+            Fail("the story could not be fetched from the authoring service: " + documentProblem);
+            return;
+        }
+        Log.Info($"FLOWS: {tellwickContent.flows?.Count ?? 0}");
+        if (!await TryImport())
+            return;
+        Ready = true;
+        Imported?.Invoke(Result!);
+        GameHost.Current?.LoadScene(GameScene);
+    }
+
+    /// <summary>The document's address: the endpoint and the token as one path segment.</summary>
+    public static string DocumentAddress(string endpoint, string workspaceToken) => endpoint + Uri.EscapeDataString(workspaceToken);
+
+    public async Task DownloadJson(string workspaceToken)
+    {
+        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes);
+        fromKeptCopy = false;
+        documentProblem = response.Error;
+        if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
+        {
+            Log.Error("Error downloading JSON: " + response.Error);
+            UseKeptCopy(response.Result, response.StatusCode);
+            return;
+        }
+        if (!response.IsSuccess)
+            Log.Error("Error downloading JSON: " + response.Error);
+        tellwickContent = ReadBody(response);
+        if (tellwickContent != null)
+            pendingDocument = response.Body;
+        else if (response.IsSuccess)
+            documentProblem = "its answer is not a workspace document";
+    }
+
+    public async Task Import()
+    {
+        var document = tellwickContent ?? throw new ImportFailedException("there is no document to import");
+        var flows = Required(document.flows, "flows");
+        triggers = CreateTriggers(Required(document.triggers, "triggers"));
+        var photos = await CreatePhotos(flows);
+        var chapters = await CreateChapters(Required(document.chapters, "chapters"));
+        var contacts = await CreateContacts(Required(document.contacts, "contacts"));
+        var audios = await CreateAudios(flows);
+        var videos = await CreateVideos(document.videos);
+        config = CreateGameConfig(document.config);
+        if (background != null)
+            photos.Insert(0, background);
+        photoLibrary.Photos = photos;
+        chaptersLibrary.Chapters = chapters;
+        contactsLibrary.Actors = contacts;
+        audiosLibrary.AudioMessages = audios;
+        liveStreamLibrary.Lives = videos;
+        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos);
+        BindGraphs(document, contacts);
+        Result = BuildResult();
+        Log.Info("Assets created successfully.");
+    }
+
+    public List<Configs.Trigger> CreateTriggers(List<Tellwick.Trigger> triggers) =>
+        triggers.Select(trigger => new Configs.Trigger { AssetName = trigger._id ?? "", Id = trigger._id ?? "", Description = trigger.description ?? "" }).ToList();
+
+    public async Task<List<Photo>> CreatePhotos(List<Flow> flows)
+    {
+        var images = flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
+            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"))
+            .DistinctBy(data => data.imageFilename)
+            .ToList();
+        AmountPics += images.Count;
+        var photos = new List<Photo>();
+        foreach (var data in images)
+        {
+            Log.Info("Download: " + data.imageFilename);
+            var picture = await TellwickTools.DownloadFile(data.imageUrl ?? "");
+            photos.Add(new Photo
+            {
+                AssetName = data.imageFilename ?? "",
+                Id = data.imageFilename ?? "",
+                Image = picture,
+                Default = false,
+                Landscape = picture.Width >= picture.Height,
+                Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
+            });
+            LoadedPics++;
+        }
+        return photos;
+    }
+
+    public async Task<List<global::Chapter>> CreateChapters(List<Tellwick.Chapter> chapters)
+    {
+        var built = new List<global::Chapter>();
+        for (var i = 0; i < chapters.Count; i++)
+        {
+            var chapter = chapters[i];
+            AmountPics++;
+            Log.Info("Download: " + chapter.avatar);
+            var picture = await TellwickTools.DownloadFile(chapter.avatar ?? "");
+            built.Add(new global::Chapter
+            {
+                AssetName = chapter._id ?? "",
+                Id = chapter._id ?? "",
+                Default = i == 0,
+                Icon = TellwickTools.LazyPreview(picture, 256, 256, false),
+                Number = $"Chapter {i + 1}",
+                Name = chapter.name ?? "",
+            });
+            LoadedPics++;
+        }
+        return built;
+    }
+
+    public async Task<List<Actor>> CreateContacts(List<Contact> contacts)
+    {
+        var built = new List<Actor>();
+        foreach (var contact in contacts)
+        {
+            Log.Info("Download: " + contact.avatar);
+            AmountPics++;
+            var picture = await TellwickTools.DownloadFile(contact.avatar ?? "");
+            built.Add(new Actor
+            {
+                AssetName = contact._id ?? "",
+                Id = contact._id ?? "",
+                Default = contact._default,
+                Avatar = TellwickTools.LazyPreview(picture, 256, 256, false),
+                AvatarRound = TellwickTools.LazyPreview(picture, 128, 128, true),
+                Name = contact.name ?? "",
+            });
+            LoadedPics++;
+        }
+        return built;
+    }
+
+    public async Task<List<AudioLibrary.AudioMessage>> CreateAudios(List<Flow> flows)
+    {
+        var voiced = flows.SelectMany(flow => flow.nodes ?? []).Where(node => !string.IsNullOrEmpty(node.data?.audioUrl)).ToList();
+        var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
+        var messages = new List<AudioLibrary.AudioMessage>();
+        foreach (var node in voiced)
+        {
+            var address = node.data!.audioUrl!;
+            Log.Info("Download: " + address[(address.LastIndexOf('/') + 1)..]);
+            if (!clips.ContainsKey(address))
+            {
+                Log.Info("Downloading audio file " + address);
+                clips[address] = await TellwickTools.DownloadAudioFile(address);
+            }
+            if (clips[address] == null)
+                problems.Add(ImportPlaces.Missing($"node \"{node.id}\"", $"the voice clip {address} could not be downloaded; the message shows without it"));
+            var owner = voiced.First(candidate => ReferenceEquals(candidate.data, node.data));
+            messages.Add(new AudioLibrary.AudioMessage { targetNode = owner.id ?? "", audioClip = clips[address] });
+        }
+        return messages;
+    }
+
+    public async Task<List<VideoFrames>> CreateVideos(List<Tellwick.Video>? videos)
+    {
+        if (videos == null || videos.Count == 0)
+            return [];
+        var videoDict = new Dictionary<string, VideoFrames>(StringComparer.Ordinal);
+        var downloadedVideos = new Dictionary<string, string>(StringComparer.Ordinal);
+        var built = new List<VideoFrames>();
+        foreach (var video in videos)
+            built.Add(await CreateVideoFrames(video, videoDict, downloadedVideos));
+        foreach (var video in videos)
+        {
+            if (videoDict.TryGetValue(video._id ?? "", out var record) && !string.IsNullOrEmpty(video.nextVideo)
+                && videoDict.TryGetValue(video.nextVideo, out var next))
+                record.NextVideo = next;
+        }
+        return built;
+    }
+
+    public async Task<VideoFrames> CreateVideoFrames(Tellwick.Video video, Dictionary<string, VideoFrames> videoDict, Dictionary<string, string> downloadedVideos)
+    {
+        var record = new VideoFrames
+        {
+            AssetName = video.name ?? video._id ?? "",
+            Id = video._id ?? "",
+            Text = video.text ?? "",
+            TextRu = video.textRu ?? "",
+            NextVideoId = video.nextVideo ?? "",
+        };
+        record.Clip = ClipOf(await DownloadVideoFile(video.video ?? "", downloadedVideos), record.AssetName);
+        record.Preview = new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512));
+        if (video.subVideos is { Count: > 0 } subVideos)
+            record.SubVideos = await CreateSubVideos(subVideos, videoDict, downloadedVideos);
+        videoDict[video._id ?? ""] = record;
+        return record;
+    }
+
+    public async Task<List<VideoFrames.VideoSubVideo>> CreateSubVideos(List<SubVideo> subVideos, Dictionary<string, VideoFrames> videoDict, Dictionary<string, string> downloadedVideos)
+    {
+        var built = new List<VideoFrames.VideoSubVideo>();
+        foreach (var subVideo in subVideos)
+        {
+            var record = new VideoFrames.VideoSubVideo
+            {
+                Answer = subVideo.answer ?? "",
+                AnswerRu = subVideo.answerRu ?? "",
+                Text = subVideo.text ?? "",
+                TextRu = subVideo.textRu ?? "",
+            };
+            record.Clip = ClipOf(await DownloadVideoFile(subVideo.video ?? "", downloadedVideos), record.Answer);
+            if (subVideo.subVideos is { Count: > 0 } deeper)
+                record.SubVideos = await CreateSubVideos(deeper, videoDict, downloadedVideos);
+            built.Add(record);
+        }
+        return built;
+    }
+
+    /// <summary>The stored file's path relative to the workspace ("Videos/name"), or the empty text when it could not be had.</summary>
+    public async Task<string> DownloadVideoFile(string videoUrl, Dictionary<string, string> downloadedVideos)
+    {
+        if (string.IsNullOrEmpty(videoUrl))
+            return "";
+        if (downloadedVideos.TryGetValue(videoUrl, out var known))
+            return known;
+        var fileName = UniqueVideoName(videoUrl, downloadedVideos);
+        Log.Info("Downloading video: " + fileName);
+        var folder = Path.Combine(WorkspaceFolder, VideosFolderName);
+        var path = Path.Combine(folder, fileName);
+        try
+        {
+            if (!Files.DirectoryExists(WorkspaceFolder))
+                Files.CreateDirectory(WorkspaceFolder);
+            if (!Files.DirectoryExists(folder))
+                Files.CreateDirectory(folder);
+            var response = fromKeptCopy && File.Exists(path)
+                ? new WebResponse(WebResult.Success, 200, "", [], null)
+                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes);
+            if (!response.IsSuccess)
+            {
+                return VideoFailed(videoUrl, response.Error);
+            }
+            Log.Info("Video saved to: " + path);
+            var relative = VideosFolderName + "/" + fileName;
+            downloadedVideos[videoUrl] = relative;
+            return relative;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return VideoFailed(videoUrl, error.Message);
+        }
+    }
+
+    private string VideoFailed(string videoUrl, string error)
+    {
+        Log.Error("Failed to download video " + videoUrl + ": " + error);
+        problems.Add(ImportPlaces.Missing($"video {videoUrl}", "the file could not be downloaded (" + error + "); it has nothing to play"));
+        return "";
+    }
+
+    public const string VideosFolderName = "Videos";
+
+    public GameConfig CreateGameConfig(Config? config)
+    {
+        var built = new GameConfig();
+        if (config == null)
+        {
+            Log.Warning("Config is null, keeping default values");
+            return built;
+        }
+        if (config.startTime != null)
+        {
+            built.startHours = config.startTime.hours;
+            built.startMinutes = config.startTime.minutes;
+        }
+        built.patreonUrl = config.patreonUrl ?? "";
+        built.itchUrl = config.itchUrl ?? "";
+        built.backgroundUrl = config.background ?? "";
+        built.configId = config._id ?? "";
+        return built;
+    }
+
+    private string? ChooseToken()
+    {
+        if (Application.IsEditor)
+            return defaultToken;
+        if (Application.IsWebPlayer)
+            return TokenFromPage(Application.AbsoluteUrl);
+        if (CommandLineSource == null)
+            return null;
+        return ImportSettings.TokenOf(CommandLineSource) == CommandLineSource ? CommandLineSource : TokenFromPage(CommandLineSource);
+    }
+
+    private static string? TokenFromPage(string page)
+    {
+        Log.Info("Check token");
+        var token = GetUrlParameter(page, "token");
+        if (string.IsNullOrEmpty(token))
+        {
+            Log.Warning("Token not found in URL.");
+            return null;
+        }
+        Log.Info("Token " + Mask(token));
+        return token;
+    }
+
+    private async Task<bool> TryImport()
+    {
+        try
+        {
+            await Import();
+            return true;
+        }
+        catch (Exception error) when (error is ImportFailedException or InvalidDataException)
+        {
+            Fail(error.Message);
+            return false;
+        }
+    }
+
+    private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
+
+    /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
+    private void UseKeptCopy(WebResult result, int statusCode)
+    {
+        var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
+        var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
+        if (!unreachable || !File.Exists(kept))
+            return;
+        Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
+        tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
+        fromKeptCopy = tellwickContent != null;
+        TellwickTools.KeptOnly = fromKeptCopy;
+    }
+
+    /// <summary>The clip of a stored file, by its full path: the players open a clip's source as it is.</summary>
+    private VideoClip? ClipOf(string relative, string name) =>
+        relative.Length == 0 ? null : new VideoClip(name, Path.Combine(WorkspaceFolder, relative.Replace('/', Path.DirectorySeparatorChar)));
+
+    private static string UniqueVideoName(string videoUrl, Dictionary<string, string> downloadedVideos)
+    {
+        var name = AddressNames.VideoFileName(videoUrl);
+        var taken = downloadedVideos.Values.Contains(VideosFolderName + "/" + name, StringComparer.Ordinal);
+        return taken ? "video-" + AddressNames.Hashed(videoUrl) : name;
+    }
+
+    private static List<T> Required<T>(List<T>? list, string key) =>
+        list ?? throw new ImportFailedException($"the document has no \"{key}\" list");
+
+    private void BindGraphs(RootObject document, List<Actor> contacts)
+    {
+        foreach (var actor in contacts)
+        {
+            var contact = document.contacts!.First(candidate => candidate._id == actor.Id);
+            actor.EntryDialogue = graphs.FirstOrDefault(graph => graph.FileName == contact.flow);
+            if (!string.IsNullOrEmpty(contact.preFlow))
+                actor.PreFlowDialogue = graphs.FirstOrDefault(graph => graph.FileName == contact.preFlow);
+        }
+    }
+
+    private ContentSet BuildResult()
+    {
+        var set = new ContentSet { Folder = WorkspaceFolder };
+        set.Actors.AddRange(contactsLibrary.Actors);
+        set.Chapters.AddRange(chaptersLibrary.Chapters);
+        set.Photos.AddRange(photoLibrary.Photos);
+        set.LiveStreams.AddRange(liveStreamLibrary.Lives);
+        set.Voices.AddRange(audiosLibrary.AudioMessages);
+        set.Triggers.AddRange(triggers);
+        set.TimeSkips.AddRange(TellwickFlows.Delays);
+        set.Graphs.AddRange(graphs);
+        ImportPlaces.Record(set);
+        set.Problems.AddRange(problems);
+        CopyConfig(set.Config);
+        if (Companion != null)
+            TakeCompanion(set, Companion);
+        if (pendingDocument != null && !fromKeptCopy)
+            StoreDocument(pendingDocument);
+        return set;
+    }
+
+    private void CopyConfig(GameConfig target)
+    {
+        target.startHours = config.startHours;
+        target.startMinutes = config.startMinutes;
+        target.patreonUrl = config.patreonUrl;
+        target.itchUrl = config.itchUrl;
+        target.backgroundUrl = config.backgroundUrl;
+        target.configId = config.configId;
+    }
+
+    private static void TakeCompanion(ContentSet set, ContentSet companion)
+    {
+        set.Sounds.Answer = companion.Sounds.Answer;
+        set.Sounds.Banner = companion.Sounds.Banner;
+        set.Sounds.InChat = companion.Sounds.InChat;
+        set.EmojiPictures.AddRange(companion.EmojiPictures);
+        set.EmojiViews.AddRange(companion.EmojiViews);
+        set.EmojiTemplates.AddRange(companion.EmojiTemplates);
+    }
+
+    /// <summary>Keeps the fetched document once the import it made has finished, replacing the old copy only when the new one is whole.</summary>
+    private void StoreDocument(byte[] body)
+    {
+        var path = Path.Combine(WorkspaceFolder, DocumentFileName);
+        var partial = path + ".part";
+        if (!Files.DirectoryExists(WorkspaceFolder))
+            Files.CreateDirectory(WorkspaceFolder);
+        Files.WriteAllBytes(partial, body);
+        File.Move(partial, path, overwrite: true);
+    }
+
+    private void Fail(string reason)
+    {
+        Log.Error("The import ended early: " + reason);
+        Failed?.Invoke(reason);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pocketline.Content;
+using Pocketline.Platform;
+using Pocketline.Platform.UI;
+using TellwickRuntime;
+
+namespace Windows;
+
+/// <summary>
+/// The loading scene with an importer: the caption, the bar and "{0}/{1} images" while a
+/// workspace is fetched, then the game scene with the imported story. A failed import says why
+/// and offers the story that ships with the game; what was saved before is not touched.
+/// </summary>
+public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder holder, ContentSet shipped)
+{
+    /// <summary>The importer of the scene built last.</summary>
+    public TellwickImporter? Importer { get; private set; }
+
+    /// <summary>Registers this loading scene in place of the plain one.</summary>
+    public void Register(GameHost host) => host.RegisterScene(LoadingSceneBuilder.SceneName, Build);
+
+    public void Build(Scene scene)
+    {
+        var screen = LoadingSceneBuilder.BuildScreen(scene);
+        var failure = BuildFailure(screen.Layer);
+        var root = scene.CreateObject("Importer");
+        root.AddComponent<TellwickProgress>(progress =>
+        {
+            progress.Progress = screen.Progress;
+            progress.BarFill = screen.BarFill;
+        });
+        Importer = TellwickImporter.Add(root, settings, shipped, importer =>
+        {
+            importer.GameScene = GameSceneBuilder.SceneName;
+            importer.Imported = holder.Fill;
+            importer.Failed = reason => ShowFailure(screen, failure, reason);
+        });
+    }
+
+    private void ShowFailure(LoadingScreen screen, Failure failure, string reason)
+    {
+        screen.Caption.SetActive(false);
+        screen.BarFill.SceneObject.Parent?.SetActive(false);
+        screen.Progress.Text = "";
+        failure.Reason.Text = char.ToUpperInvariant(reason[0]) + reason[1..] + ".";
+        failure.Root.SetActive(true);
+    }
+
+    private Failure BuildFailure(SceneObject layer)
+    {
+        var root = UiBuilder.Place("ImportFailed", layer, Alignment.Center, new Vector2(460, 300), new Vector2(0, 150));
+        UiBuilder.Label(UiBuilder.Place("ImportFailedTitle", root, Alignment.TopCenter, new Vector2(460, 34)), ImportTexts.Failed, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
+        var reason = UiBuilder.Label(UiBuilder.Place("ImportFailedReason", root, Alignment.TopCenter, new Vector2(420, 150), new Vector2(0, 44)), "", PhoneTheme.TextBody, PhoneTheme.TextOnWallpaper, Alignment.TopCenter);
+        var button = UiBuilder.Place("PlayShippedStory", root, Alignment.BottomCenter, new Vector2(460, 52), new Vector2(0, -20));
+        UiBuilder.ActionButton(button, ImportTexts.PlayShipped, PhoneTheme.Accent, PhoneTheme.TextOnAccent).OnClick.AddListener(PlayShipped);
+        root.SetActive(false);
+        return new Failure(root, reason);
+    }
+
+    private void PlayShipped()
+    {
+        Log.Info("Playing the story that ships with the game instead of the import");
+        holder.Fill(shipped);
+        GameHost.Current?.LoadScene(GameSceneBuilder.SceneName);
+    }
+
+    private sealed record Failure(SceneObject Root, TextElement Reason);
+}

@@ -1,0 +1,21 @@
+namespace Windows;
+
+/// <summary>The loading scene's texts when an import from the authoring service fails.</summary>
+public static class ImportTexts
+{
+    public static readonly UiText Failed = new(
+        "The story could not be imported",
+        "Не удалось загрузить историю",
+        "L'histoire n'a pas pu être importée",
+        "Die Geschichte konnte nicht importiert werden",
+        "Não foi possível importar a história",
+        "No se pudo importar la historia");
+
+    public static readonly UiText PlayShipped = new(
+        "Play the story that comes with the game",
+        "Играть в историю, которая идёт с игрой",
+        "Jouer l'histoire fournie avec le jeu",
+        "Die mitgelieferte Geschichte spielen",
+        "Jogar a história que vem com o jogo",
+        "Jugar la historia que viene con el juego");
+}

@@ -1,0 +1,72 @@
+using Pocketline.AuthoringStandIn;
+using Pocketline.Tests.Content;
+
+namespace Pocketline.Tests.Desktop;
+
+/// <summary>The real program importing a workspace from the stand-in service, in its window and from the command line.</summary>
+public sealed class DesktopImportTests : IAsyncDisposable
+{
+    private const string Token = "5f0c6a7e9b1d2c3a4e5f6a7b";
+
+    private readonly StandInServer server = new() { MediaDelay = TimeSpan.FromMilliseconds(150) };
+    private readonly string folder = Directory.CreateTempSubdirectory("pocketline-desktop-import-").FullName;
+
+    public async ValueTask DisposeAsync()
+    {
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string Data => Path.Combine(folder, "data");
+
+    [WindowedFact]
+    public void The_window_shows_the_import_progress_then_plays_the_imported_story()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+        var script = Path.Combine(folder, "steps.txt");
+        File.WriteAllText(script, $"""
+            wait-for-text Progress images
+            screenshot {folder}/loading.png
+            wait-for-text Home Messages
+            click MessagesIcon
+            wait-until-shown ContactButton 10
+            expect-text ContactButton Mira
+            click ContactButton Mira
+            wait-until-shown OptionText 60
+            expect-text TextMessageLeft YOU WILL NOT BELIEVE THIS
+            """);
+
+        var run = ProgramRun.UnderXvfb("--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(PngImage.Read(Path.Combine(folder, "loading.png")).DistinctColors() > 50);
+        Assert.Contains(server.Requests, path => path.StartsWith("/media/", StringComparison.Ordinal));
+        var log = File.ReadAllText(Path.Combine(Data, "pocketline.log"));
+        Assert.Contains("Assets created successfully.", log);
+        Assert.DoesNotContain(Token, log);
+    }
+
+    [Fact]
+    public void Checking_an_import_lists_the_problems_of_the_workspace()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
+
+        // The service's format cannot carry a player photo, so the exported "Emoji Photo" reply is an emoji without a view.
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, line => line.StartsWith("error: workspace: flow \"mira_main\", node \"m_view-choices\": choice 1 \"Emoji Photo\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("translation", StringComparison.Ordinal));
+        Assert.EndsWith("5 graphs, 95 nodes, 3 contacts, 2 chapters, 9 photos, 0 videos, 3 live streams", lines[^1]);
+    }
+
+    [Fact]
+    public void Checking_an_import_that_cannot_be_fetched_says_why()
+    {
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("error: the workspace could not be imported: the story could not be fetched from the authoring service: HTTP 404 Not Found", run.Output.Trim());
+    }
+}
