@@ -7,12 +7,13 @@ using Windows.Chat;
 
 namespace Pocketline.Desktop.Benchmarking;
 
-/// <summary>The benchmark's hold on the running phone: its two contacts and its messenger.</summary>
-internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens messenger, Actor live, Actor archive)
+/// <summary>The benchmark's hold on the running phone: its contacts and its messenger.</summary>
+internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens messenger, Actor live, IReadOnlyList<Actor> archives)
 {
     public Actor Live { get; } = live;
 
-    public Actor Archive { get; } = archive;
+    /// <summary>The archive contacts, in the order of <see cref="BenchmarkStory.ArchiveSizes"/>.</summary>
+    public IReadOnlyList<Actor> Archives { get; } = archives;
 
     /// <summary>Opens the Messages app through its home icon; null (and a line on standard error) when the phone is not as expected.</summary>
     public static BenchmarkScene? Find(DesktopSession session)
@@ -22,13 +23,13 @@ internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens me
         var messenger = (GameState.Instance?.Screens as Phone)?.Messenger;
         var actors = AppLibrary.Instance?.ActorsLibrary.Actors ?? [];
         var live = actors.Find(actor => actor.Id == BenchmarkStory.LiveContact);
-        var archive = actors.Find(actor => actor.Id == BenchmarkStory.ArchiveContact);
-        if (messenger == null || live == null || archive == null)
+        var archives = BenchmarkStory.ArchiveSizes.Select(size => actors.Find(actor => actor.Id == BenchmarkStory.ArchiveContact(size))).ToList();
+        if (messenger == null || live == null || archives.Contains(null))
         {
             Console.Error.WriteLine("pocketline: the benchmark's story did not load (see the log)");
             return null;
         }
-        return new BenchmarkScene(session, messenger, live, archive);
+        return new BenchmarkScene(session, messenger, live, archives!);
     }
 
     /// <summary>Opens the contact's chat as its row in the contact list does.</summary>
@@ -49,6 +50,9 @@ internal sealed class BenchmarkScene(DesktopSession session, MessengerScreens me
     }
 
     public int MessageCount(Actor actor) => GameState.Instance?.GetChatWith(actor).Messages.Count ?? 0;
+
+    /// <summary>Whether the contact's open chat shows its typing dots.</summary>
+    public bool DotsShown() => messenger.Chat.TypingMessageContent?.ActiveInHierarchy == true;
 
     /// <summary>Message views the open chat built.</summary>
     public int ViewCount() => messenger.Chat.Spawned.Count;

@@ -9,17 +9,19 @@ namespace Pocketline.Desktop.Benchmarking;
 /// A story made for the benchmark in a temporary content folder: the shipped story's media and
 /// records, with its contacts closed, and two contacts of its own. "bench" has a read history of
 /// 50 mixed messages and, once the player answers its question, writes a new message at the
-/// usual pace for as long as the benchmark runs. "archive" has 2,000 messages of history.
+/// usual pace for as long as the benchmark runs. "archive50", "archive500" and "archive2000" have
+/// that many messages of history, for the cost of opening a chat as its history grows.
 /// </summary>
 internal static class BenchmarkStory
 {
     public const string LiveContact = "bench";
-    public const string ArchiveContact = "archive";
     public const int HistoryMessages = 50;
-    public const int ArchiveMessages = 2000;
 
     /// <summary>Photos open in the gallery from the start, each with a preview file of its own.</summary>
     public const int GalleryPhotos = 200;
+
+    /// <summary>The history lengths of the archive contacts, shortest first.</summary>
+    public static readonly int[] ArchiveSizes = [50, 500, 2000];
     private const int ArrivingMessages = 400;
 
     private static readonly string[] Photos = ["trail", "cat", "coffee", "rain", "crowd", "beach"];
@@ -33,11 +35,16 @@ internal static class BenchmarkStory
         CloseShippedContacts(Path.Combine(folder, "contacts.json"));
         WriteGraph(folder, "bench_history", MixedNodes("h", HistoryMessages));
         WriteGraph(folder, "bench_live", LiveNodes());
-        WriteGraph(folder, "archive_history", MixedNodes("a", ArchiveMessages));
-        WriteGraph(folder, "archive_main", [Question("a_end", "That was a lot of scrolling.", "It was.", next: null)]);
+        foreach (var size in ArchiveSizes)
+        {
+            WriteGraph(folder, $"archive{size}_history", MixedNodes("a", size));
+            WriteGraph(folder, $"archive{size}_main", [Question("a_end", "That was a lot of scrolling.", "It was.", next: null)]);
+        }
         AddGalleryPhotos(folder);
         return folder;
     }
+
+    public static string ArchiveContact(int size) => $"archive{size}";
 
     private static void AddGalleryPhotos(string folder)
     {
@@ -81,7 +88,8 @@ internal static class BenchmarkStory
         foreach (var contact in contacts)
             contact!["default"] = false;
         contacts.Add(Contact(LiveContact, "Bench", "mira", "bench_live", "bench_history"));
-        contacts.Add(Contact(ArchiveContact, "Archive", "noor", "archive_main", "archive_history"));
+        foreach (var size in ArchiveSizes)
+            contacts.Add(Contact(ArchiveContact(size), $"Archive {size}", "noor", $"archive{size}_main", $"archive{size}_history"));
         WriteJson(path, root);
     }
 

@@ -18,6 +18,13 @@ internal sealed class FrameTimes
         thread.Add((CpuClock.Thread() - threadBefore).TotalMilliseconds);
     }
 
+    /// <summary>Counts here too the frame <paramref name="other"/> measured last.</summary>
+    public void AddLastOf(FrameTimes other)
+    {
+        process.Add(other.process[^1]);
+        thread.Add(other.thread[^1]);
+    }
+
     public string Describe() =>
         $"median {Percentile(process, 0.5):0.00} ms, 99th percentile {Percentile(process, 0.99):0.00} ms "
         + $"(game thread alone: median {Percentile(thread, 0.5):0.00} ms, 99th percentile {Percentile(thread, 0.99):0.00} ms; {Count} frames)";

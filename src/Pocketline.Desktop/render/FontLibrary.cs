@@ -23,6 +23,9 @@ internal sealed unsafe class FontLibrary(FontFiles files) : IDisposable
 
     public int Count => fonts.Count;
 
+    /// <summary>What the atlases held take in the driver's memory.</summary>
+    public long Bytes => fonts.Values.Sum(font => TextureBytes.Of(font.Font.Texture));
+
     /// <summary>The atlas for <paramref name="text"/> whose em is <paramref name="emPixels"/> pixels.</summary>
     public LoadedFont Get(bool bold, float emPixels, string text)
     {

@@ -4,11 +4,16 @@ namespace Pocketline.Desktop.Render;
 
 /// <summary>
 /// An off-screen picture the size of the window. The frame is drawn into one (so a blur can read
-/// what lies behind it, and a screenshot can read the frame back), then copied to the window.
+/// what lies behind it, a screenshot can read the frame back, and the next frame need only
+/// repaint what changed), then copied to the window.
 /// </summary>
 internal sealed class FrameTarget : IDisposable
 {
+    private static long made;
     private RenderTexture2D target;
+
+    /// <summary>Moves on whenever the target is made anew (its content is then lost); unique across targets.</summary>
+    public long Generation { get; private set; }
 
     public int Width => target.Texture.Width;
 
@@ -18,6 +23,8 @@ internal sealed class FrameTarget : IDisposable
 
     public bool IsValid => target.Id != 0;
 
+    public long Bytes => target.Id == 0 ? 0 : TextureBytes.Of(target.Texture);
+
     /// <summary>Makes sure the target has the given size; its content is lost when it changes.</summary>
     public void EnsureSize(int width, int height)
     {
@@ -25,6 +32,7 @@ internal sealed class FrameTarget : IDisposable
             return;
         Release();
         target = ColorOnly(Math.Max(1, width), Math.Max(1, height));
+        Generation = ++made;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }

@@ -7,7 +7,8 @@ namespace Pocketline.Desktop.Render;
 
 /// <summary>
 /// Paints a render list into a frame target: the canvas fitted into the window through the
-/// mapping, everything outside it black. Plain rectangles and pictures are batched; rounded,
+/// mapping, everything outside it black. Between frames it repaints only what changed
+/// (<see cref="RenderDamage"/>). Plain rectangles and pictures are batched; rounded,
 /// round and pie-filled shapes go through <see cref="ShapeShader"/>; images with the blur
 /// material through <see cref="BlurEffect"/>; text through <see cref="TextDrawer"/>.
 /// </summary>
@@ -18,6 +19,9 @@ internal sealed class Renderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    // Past this share of the target in damaged regions, one pass over everything is cheaper.
+    private const float WholeFrameShare = 0.6f;
+
     private static readonly Raylib_cs.Color Bars = new(0, 0, 0, 255);
 
     private readonly TextureCache textures = new();
@@ -26,9 +30,16 @@ internal sealed class Renderer : IDisposable
     private readonly ShapeShader shapes = new();
     private readonly BlurEffect blur = new();
     private readonly HashSet<string> unknownShaders = [];
+    private readonly RenderDamage damage = new();
+    private readonly List<(float L, float T, float R, float B)> painted = [];
+    private readonly HashSet<object> remake = new(ReferenceEqualityComparer.Instance);
     private FrameTarget frame = null!;
     private CanvasMapping mapping;
     private Rect lastClip;
+    private (long Generation, CanvasMapping Mapping) drawnOn = (-1, default);
+
+    // The pixels being repainted; none while the whole target is.
+    private (float L, float T, float R, float B)? region;
 
     public Renderer(FontFiles fontFiles)
     {
@@ -44,22 +55,51 @@ internal sealed class Renderer : IDisposable
 
     public FontLibrary Fonts => fonts;
 
-    public void Draw(RenderList list, CanvasMapping canvasMapping, FrameTarget target)
+    /// <summary>What the blur's scratch targets take in the driver's memory.</summary>
+    public long ScratchBytes => blur.Bytes;
+
+    /// <summary>The pixels (left, top, right, bottom) the last <see cref="Draw"/> repainted; none when nothing changed.</summary>
+    public IReadOnlyList<(float L, float T, float R, float B)> Painted => painted;
+
+    /// <summary>
+    /// Brings the target up to date with <paramref name="list"/>. The target keeps the frame drawn
+    /// last: only the regions whose commands changed are repainted, each cleared and drawn again
+    /// under a scissor. Everything is drawn when asked (<paramref name="everything"/>), on the
+    /// first frame, when the target or the mapping changed, when most of it changed anyway, or
+    /// when a blur must be worked out again (it reads beyond any region).
+    /// </summary>
+    public void Draw(RenderList list, CanvasMapping canvasMapping, FrameTarget target, bool everything = false)
     {
         frame = target;
         mapping = canvasMapping;
+        painted.Clear();
+        damage.Compare(list);
+        var moved = drawnOn != (target.Generation, canvasMapping);
+        var whole = FindBlursToRemake(list, moved) | everything | !damage.HasDrawn | moved || MostlyDamaged();
+        if (!whole && damage.Regions.Count == 0)
+            return;
         Raylib.BeginTextureMode(target.Texture);
         // Alpha accumulates as coverage, so the frame stays opaque wherever something opaque lies below.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.ClearBackground(Bars);
-        var commands = list.AsSpan();
-        for (var i = 0; i < commands.Length; i++)
-            DrawCommand(commands[i]);
-        Rlgl.DrawRenderBatchActive();
+        if (whole)
+        {
+            Paint(list, null);
+            painted.Add((0, 0, target.Width, target.Height));
+        }
+        else
+        {
+            foreach (var area in damage.Regions)
+            {
+                Paint(list, Clamped(Outward(area)));
+                painted.Add(Clamped(Outward(area)));
+            }
+        }
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        damage.Remember(list);
+        drawnOn = (target.Generation, canvasMapping);
     }
 
     /// <summary>Releases what the last frames did not use; between frames only.</summary>
@@ -67,6 +107,7 @@ internal sealed class Renderer : IDisposable
     {
         textures.EndDraw();
         fonts.Trim();
+        blur.EndFrame();
     }
 
     public void Dispose()
@@ -77,8 +118,78 @@ internal sealed class Renderer : IDisposable
         blur.Dispose();
     }
 
+    /// <summary>Clears and draws the region (pixels), or the whole target.</summary>
+    private void Paint(RenderList list, (float L, float T, float R, float B)? area)
+    {
+        region = area;
+        lastClip = new Rect(0, 0, float.MaxValue, float.MaxValue);
+        if (area is { } pixels)
+            Scissor(pixels);
+        else
+            Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(Bars);
+        var commands = list.AsSpan();
+        for (var i = 0; i < commands.Length; i++)
+            DrawCommand(commands[i]);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Marks which blurs must be worked out again, because what lies behind them (or they
+    /// themselves) changed, or nothing is kept for them; true when there is any.
+    /// </summary>
+    private bool FindBlursToRemake(RenderList list, bool moved)
+    {
+        remake.Clear();
+        if (!blur.IsValid)
+            return false;
+        var commands = list.AsSpan();
+        var clip = Rect.Empty;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            var command = commands[i];
+            if (command.Kind is DrawKind.BeginLayer or DrawKind.PushClip or DrawKind.PopClip)
+                clip = command.Rect;
+            if (!IsBlur(command, out var material))
+                continue;
+            blur.Keep(KeyOf(command));
+            var shown = command.Rect.Intersect(clip);
+            var deviation = Deviation(material);
+            var behindChanged = damage.ChangedAtOrBelow(i, shown.Inflate((3 * deviation / Math.Max(mapping.Scale, 0.01f)) + RenderDamage.Margin + 4));
+            if (moved || behindChanged || !blur.HasResult(KeyOf(command), frame, Clamped(Snapped(shown)), deviation))
+                remake.Add(KeyOf(command));
+        }
+        return remake.Count > 0;
+    }
+
+    private bool MostlyDamaged()
+    {
+        var damaged = 0f;
+        foreach (var area in damage.Regions)
+        {
+            var (l, t, r, b) = Clamped(Outward(area));
+            damaged += (r - l) * (b - t);
+        }
+        return damaged > WholeFrameShare * frame.Width * frame.Height;
+    }
+
+    /// <summary>Whether the command's pixels may fall in the region being repainted.</summary>
+    private bool InRegion(in DrawCommand command)
+    {
+        if (region is not { } pixels)
+            return true;
+        var (l, t, r, b) = Outward(command.Rect.Inflate(RenderDamage.Margin));
+        return l < pixels.R && r > pixels.L && t < pixels.B && b > pixels.T;
+    }
+
     private void DrawCommand(in DrawCommand command)
     {
+        if (command.Kind is DrawKind.Rect or DrawKind.Image or DrawKind.Text && !InRegion(command))
+        {
+            if (command.Picture != null)
+                textures.Keep(command.Picture);
+            return;
+        }
         switch (command.Kind)
         {
             case DrawKind.BeginLayer:
@@ -96,9 +207,23 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    private static bool IsBlur(in DrawCommand command, out Material material)
+    {
+        material = command.Material!;
+        return command.Kind is DrawKind.Rect or DrawKind.Image && material?.ShaderName == BlurMaterial.ShaderName;
+    }
+
+    private static object KeyOf(in DrawCommand command) => command.Source ?? (object)command.Material!;
+
+    private float Deviation(Material material)
+    {
+        var size = material.HasFloat(BlurMaterial.SizeProperty) ? material.GetFloat(BlurMaterial.SizeProperty) : 1;
+        return size * BlurMaterial.DeviationPerSize * mapping.Scale;
+    }
+
     private void DrawImage(in DrawCommand command)
     {
-        if (command.Material is { } material && material.ShaderName == BlurMaterial.ShaderName)
+        if (IsBlur(command, out var material))
         {
             DrawBlur(command, material);
             return;
@@ -139,11 +264,16 @@ internal sealed class Renderer : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var size = material.HasFloat(BlurMaterial.SizeProperty) ? material.GetFloat(BlurMaterial.SizeProperty) : 1;
-        blur.Apply(
-            frame,
+        var key = KeyOf(command);
+        if (remake.Remove(key))
+        {
+            blur.Prepare(key, frame, Clamped(area), Deviation(material));
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            SetClip(lastClip);
+        }
+        blur.Compose(
+            key,
             Clamped(area),
-            size * BlurMaterial.DeviationPerSize * mapping.Scale,
             ColorOf(material, BlurMaterial.MultiplyColorProperty, BlurMaterial.DefaultMultiplyColor).ToVector(),
             ColorOf(material, BlurMaterial.AdditiveColorProperty, BlurMaterial.DefaultAdditiveColor).ToVector(),
             command.Color.ToRaylib());
@@ -154,13 +284,31 @@ internal sealed class Renderer : IDisposable
     private static UiColor ColorOf(Material material, string property, UiColor fallback) =>
         material.HasColor(property) ? material.GetColor(property) : fallback;
 
+    /// <summary>Scissors to the clip (canvas units), inside the region being repainted.</summary>
     private void SetClip(Rect canvasRect)
     {
         lastClip = canvasRect;
         var (left, top, right, bottom) = Clamped(Snapped(canvasRect));
+        if (region is { } pixels)
+        {
+            (left, top) = (Math.Max(left, pixels.L), Math.Max(top, pixels.T));
+            (right, bottom) = (Math.Max(left, Math.Min(right, pixels.R)), Math.Max(top, Math.Min(bottom, pixels.B)));
+        }
+        Scissor((left, top, right, bottom));
+    }
+
+    private void Scissor((float L, float T, float R, float B) pixels)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)left, frame.Height - (int)bottom, (int)(right - left), (int)(bottom - top));
+        Rlgl.Scissor((int)pixels.L, frame.Height - (int)pixels.B, (int)(pixels.R - pixels.L), (int)(pixels.B - pixels.T));
+    }
+
+    /// <summary>The whole pixels the rectangle touches.</summary>
+    private (float L, float T, float R, float B) Outward(Rect canvasRect)
+    {
+        var (l, t, r, b) = Exact(canvasRect);
+        return (MathF.Floor(l), MathF.Floor(t), MathF.Ceiling(r), MathF.Ceiling(b));
     }
 
     /// <summary>The rectangle in pixels with its edges on whole pixels, so plain edges stay sharp.</summary>

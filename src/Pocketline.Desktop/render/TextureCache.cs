@@ -19,6 +19,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>What the textures held take in the driver's memory.</summary>
+    public long Bytes => textures.Values.Sum(cached => TextureBytes.Of(cached.Texture));
+
     /// <summary>The picture's texture, current with its revision; none when it cannot be decoded.</summary>
     public Texture2D? Get(Picture picture)
     {
@@ -46,6 +49,13 @@ internal sealed class TextureCache : IDisposable
             return null;
         textures[picture] = new CachedTexture(texture, picture.Revision) { LastDraw = draw };
         return texture;
+    }
+
+    /// <summary>Counts the picture as drawn in this frame, though it was not painted again (its pixels stayed on screen).</summary>
+    public void Keep(Picture picture)
+    {
+        if (textures.TryGetValue(picture, out var cached))
+            cached.LastDraw = draw;
     }
 
     /// <summary>Ends a drawn frame: releases what has not been drawn for a long time.</summary>

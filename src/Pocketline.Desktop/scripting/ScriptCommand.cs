@@ -8,6 +8,12 @@ public enum ScriptCommand
     Click,
     Key,
     Screenshot,
+
+    /// <summary>Repaints the whole window, not only what changed, then saves it.</summary>
+    ScreenshotWhole,
+
+    /// <summary>From now on, draws every frame that changes the picture (Name "on") or only for screenshots ("off").</summary>
+    DrawFrames,
     ExpectText,
     WaitForText,
 }

@@ -11,6 +11,8 @@ namespace Pocketline.Desktop.Scripting;
 /// click NAME [TEXT]          (the first shown object of that name whose texts contain TEXT)
 /// key Escape|1..9
 /// screenshot FILE
+/// screenshot-whole FILE      (repaints everything first, where screenshot shows the frame as drawn)
+/// draw-frames on|off         (on: every frame that changes the picture is drawn, as in play)
 /// expect-text NAME TEXT
 /// wait-for-text NAME TEXT   (up to 30 s of real time, for work outside the game such as a download)
 /// </code>
@@ -45,6 +47,8 @@ public static class ScriptParser
                 "click" => NameAndText(number, ScriptCommand.Click, rest, textNeeded: false),
                 "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
                 "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
+                "screenshot-whole" => new ScriptStep(number, ScriptCommand.ScreenshotWhole, Needed(rest, "a file name")),
+                "draw-frames" => new ScriptStep(number, ScriptCommand.DrawFrames, rest is "on" or "off" ? rest : throw new FormatException("draw-frames takes on or off")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
                 "wait-for-text" => NameAndText(number, ScriptCommand.WaitForText, rest, textNeeded: true),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),

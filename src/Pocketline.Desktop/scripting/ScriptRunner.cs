@@ -8,7 +8,8 @@ namespace Pocketline.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script in the real window on the session's fixed-step clock: frames run as fast as the
-/// game allows and are drawn only for screenshots, so a run is the same every time. Clicks go
+/// game allows and are drawn only for screenshots (or, after "draw-frames on", whenever they
+/// change the picture), so a run is the same every time. Clicks go
 /// through the UI's own hit test, as a player's tap would. The first step that fails prints one
 /// line naming it and ends the run.
 /// </summary>
@@ -18,6 +19,8 @@ internal sealed class ScriptRunner(DesktopSession session)
     private const int FramesPerPoll = 30;
 
     private readonly VideoPacing videoPacing = new();
+    private bool drawFrames;
+    private int drawnChange = -1;
 
     private UiProbe Probe => session.Ui.Probe;
 
@@ -61,7 +64,13 @@ internal sealed class ScriptRunner(DesktopSession session)
                 RunFrame();
                 break;
             case ScriptCommand.Screenshot:
-                TakeScreenshot(step.Name);
+                TakeScreenshot(step.Name, everything: false);
+                break;
+            case ScriptCommand.ScreenshotWhole:
+                TakeScreenshot(step.Name, everything: true);
+                break;
+            case ScriptCommand.DrawFrames:
+                drawFrames = step.Name == "on";
                 break;
             case ScriptCommand.ExpectText:
                 ExpectText(step.Name, step.Text);
@@ -77,7 +86,12 @@ internal sealed class ScriptRunner(DesktopSession session)
         session.Host.RunFrame();
         session.Audio.Pump();
         videoPacing.After(session.Host.Clock, Video.LibVlcPlayback.OpenCount > 0);
-        if (session.Host.Clock.FrameCount % FramesPerPoll == 0)
+        if (drawFrames && session.Ui.ChangeCount != drawnChange)
+        {
+            drawnChange = session.Ui.ChangeCount;
+            session.Draw();
+        }
+        else if (session.Host.Clock.FrameCount % FramesPerPoll == 0)
             Raylib.PollInputEvents();
     }
 
@@ -150,9 +164,9 @@ internal sealed class ScriptRunner(DesktopSession session)
     private static IEnumerable<string> Texts(SceneObject node) =>
         node.GetComponentsInChildren<TextElement>().Select(element => element.Text);
 
-    private void TakeScreenshot(string path)
+    private void TakeScreenshot(string path, bool everything)
     {
-        session.Draw();
+        session.Draw(everything);
         Screenshot.Save(session.Frame, Path.GetFullPath(path));
         Log.Info($"Screenshot of {session.Frame.Width} x {session.Frame.Height} pixels saved to {Path.GetFullPath(path)}");
     }

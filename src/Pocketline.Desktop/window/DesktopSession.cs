@@ -14,6 +14,7 @@ namespace Pocketline.Desktop.Window;
 internal sealed class DesktopSession(DesktopWindow window, GameHost host, Renderer renderer, IAudioBackend audio) : IDisposable
 {
     private readonly FrameTarget frame = new();
+    private readonly WindowPresenter presenter = new();
 
     public DesktopWindow Window { get; } = window;
 
@@ -39,18 +40,16 @@ internal sealed class DesktopSession(DesktopWindow window, GameHost host, Render
     /// <summary>Tells the game the window's size (it is read by screens that keep an aspect ratio).</summary>
     public void UpdateScreenSize() => Screen.SetSize(Window.Width, Window.Height);
 
-    /// <summary>Paints the UI as the last frame left it and shows it. Raylib polls input while showing.</summary>
-    public void Draw()
+    /// <summary>
+    /// Paints the UI as the last frame left it and shows it: what changed since the last drawn
+    /// frame, or everything when asked. Raylib polls input while showing.
+    /// </summary>
+    public void Draw(bool everything = false)
     {
         Startup?.Mark("first game frame");
         frame.EnsureSize(Window.Width, Window.Height);
-        Renderer.Draw(Ui.RenderList, Mapping, frame);
-        Raylib.BeginDrawing();
-        // Drawing is in framebuffer pixels: the window's high-DPI scale is already in the frame.
-        Rlgl.LoadIdentity();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTextureRec(frame.Texture.Texture, frame.SourceOf(0, 0, frame.Width, frame.Height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        Renderer.Draw(Ui.RenderList, Mapping, frame, everything);
+        presenter.Show(frame, Renderer.Painted, Window.Width, Window.Height);
         Renderer.EndFrame();
         if (Startup == null)
             return;

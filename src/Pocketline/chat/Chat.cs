@@ -315,7 +315,9 @@ public sealed class Chat
     {
         if (NodeMessages.HistoryAttachment(node) is { } attachment)
             restored.Add(attachment);
-        restored.AddRange(NodeMessages.TextLines(node, unread: false).Reverse());
+        var lines = NodeMessages.TextLines(node, unread: false);
+        for (var i = lines.Count - 1; i >= 0; i--)
+            restored.Add(lines[i]);
     }
 
     private static void Unlock(Asset? attachment)

@@ -119,7 +119,7 @@ public class ChatController : Component
             {
                 if (chat.NextNodeToRun != null)
                     chat.RunNode(chat.NextNodeToRun);
-                yield return null;
+                yield return Idle(chat) ? new WaitUntil(() => !Enabled || !Idle(chat)) : null;
                 continue;
             }
             yield return new WaitSeconds(GameSettings.FastMode ? FastTypingSeconds : TypingSeconds);
@@ -133,6 +133,12 @@ public class ChatController : Component
             yield return null;
         }
     }
+
+    /// <summary>
+    /// Nothing to deliver or run until the player answers or a condition runs a node: waited on as
+    /// a condition, which lets the window sleep between frames instead of running one every refresh.
+    /// </summary>
+    private static bool Idle(Chat chat) => !chat.IsActorPrepareMessage && chat.NextNodeToRun == null;
 
     protected internal override void LateUpdate()
     {

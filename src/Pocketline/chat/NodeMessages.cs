@@ -14,14 +14,18 @@ internal static class NodeMessages
     /// One text message per line of the node's text in the current language; none when the
     /// default-language text is empty or the node is a Relationship node (its text is a number).
     /// </summary>
-    public static IEnumerable<Message> TextLines(DSDialogueSO node, bool unread)
+    public static IReadOnlyList<Message> TextLines(DSDialogueSO node, bool unread)
     {
         if (string.IsNullOrEmpty(node.Text) || node.DialogueType == DSDialogueType.Relationship)
             return [];
-        return LineBreak.Split(Chat.GetLocalizedText(node))
-            .Select(line => new Message(node.DialogueName, line, null, false, false, unread, false))
-            .ToList();
+        var text = Chat.GetLocalizedText(node);
+        // Most texts are one line; restoring a long chat makes one list per node, so it stays small.
+        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
+            return [Line(node, text, unread)];
+        return LineBreak.Split(text).Select(line => Line(node, line, unread)).ToList();
     }
+
+    private static Message Line(DSDialogueSO node, string line, bool unread) => new(node.DialogueName, line, null, false, false, unread, false);
 
     /// <summary>The node's attachment as a message, marked as a branch condition on a BranchChoice node.</summary>
     public static Message? Attachment(DSDialogueSO node, bool unread)

@@ -11,6 +11,10 @@ public static class GameSettings
 {
     private const string KeyPrefix = "SETTING_";
 
+    // Every text shown reads the language: the languages and their names are listed once, not made anew each time.
+    private static readonly SystemLanguage[] Languages = Enum.GetValues<SystemLanguage>();
+    private static readonly string[] LanguageNames = [.. Languages.Select(language => language.ToString())];
+
     // A bad language name is reported once per store, not on every text that asks for the language.
     private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<string>> reportedLocales = [];
 
@@ -94,11 +98,7 @@ public static class GameSettings
     /// <summary>Exact names only: no other letter case, and no numbers standing for a language.</summary>
     private static SystemLanguage? LanguageNamed(string text)
     {
-        foreach (var language in Enum.GetValues<SystemLanguage>())
-        {
-            if (string.Equals(language.ToString(), text, StringComparison.Ordinal))
-                return language;
-        }
-        return null;
+        var index = Array.IndexOf(LanguageNames, text);
+        return index < 0 ? null : Languages[index];
     }
 }

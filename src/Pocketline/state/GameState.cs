@@ -23,6 +23,9 @@ public class GameState : Component
     // A fresh record until the start routine loads the slot, so early questions get plain answers.
     private GameStateData currentState = new();
 
+    private readonly HistoryIndex nodeIndex = new();
+    private readonly HistoryIndex secondChoiceIndex = new();
+
     public static GameState? Instance { get; private set; }
 
     public GameStateData CurrentState => currentState;
@@ -47,25 +50,25 @@ public class GameState : Component
     /// <summary>The key both node histories use: graph file name, "_", node name.</summary>
     public static string HistoryKey(DSDialogueContainerSO? graph, DSDialogueSO node) => $"{graph?.FileName}_{node.DialogueName}";
 
-    public void AddNodeToHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => AddOnce(currentState.NodeHistory, HistoryKey(graph, node));
+    public void AddNodeToHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => AddOnce(nodeIndex, currentState.NodeHistory, HistoryKey(graph, node));
 
-    public bool NodeInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => currentState.NodeHistory.Contains(HistoryKey(graph, node));
+    public bool NodeInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => nodeIndex.Contains(currentState.NodeHistory, HistoryKey(graph, node));
 
     /// <summary>Of the first two nodes, the one first visited later; a node never visited counts as earliest.</summary>
     public DSDialogueSO LastNodeInHistory(DSDialogueContainerSO? graph, IReadOnlyList<DSDialogueSO> nodes)
     {
         if (nodes.Count < 2)
             return nodes[0];
-        var first = currentState.NodeHistory.IndexOf(HistoryKey(graph, nodes[0]));
-        var second = currentState.NodeHistory.IndexOf(HistoryKey(graph, nodes[1]));
+        var first = nodeIndex.IndexOf(currentState.NodeHistory, HistoryKey(graph, nodes[0]));
+        var second = nodeIndex.IndexOf(currentState.NodeHistory, HistoryKey(graph, nodes[1]));
         return first <= second ? nodes[1] : nodes[0];
     }
 
     public void AddSecondChoiceToHistory(DSDialogueContainerSO? graph, DSDialogueSO node) =>
-        AddOnce(currentState.SecondChoicesHistory, HistoryKey(graph, node));
+        AddOnce(secondChoiceIndex, currentState.SecondChoicesHistory, HistoryKey(graph, node));
 
     public bool SecondChoiceInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) =>
-        currentState.SecondChoicesHistory.Contains(HistoryKey(graph, node));
+        secondChoiceIndex.Contains(currentState.SecondChoicesHistory, HistoryKey(graph, node));
 
     public void SetChatGraphNode(Chat chat, DSDialogueSO node)
     {
@@ -242,6 +245,12 @@ public class GameState : Component
     private static void AddOnce(List<string> list, string key)
     {
         if (!list.Contains(key))
+            list.Add(key);
+    }
+
+    private static void AddOnce(HistoryIndex index, List<string> list, string key)
+    {
+        if (!index.Contains(list, key))
             list.Add(key);
     }
 

@@ -14,6 +14,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun UnderXvfb(params string[] args) =>
         Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
 
+    /// <summary>A shell command under xvfb-run; "{program}" in it stands for the command that starts the program.</summary>
+    public static ProgramRun ShellUnderXvfb(string command) =>
+        Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", command.Replace("{program}", $"'{DotnetHost()}' '{ProgramPath}'")], environment: null);
+
+    public static bool Has(string tool) => FindOnPath(tool) != null;
+
     public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start([DotnetHost(), ProgramPath, .. args], environment);
 

@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\n");
 
         Assert.Equal(
             [
@@ -21,6 +21,9 @@ public sealed class ScriptParserTests
                 new ScriptStep(10, ScriptCommand.Screenshot, "out/a b.png"),
                 new ScriptStep(11, ScriptCommand.ExpectText, "TextMessageLeft", "Hi there!"),
                 new ScriptStep(12, ScriptCommand.WaitForText, "Progress", "6/9 images"),
+                new ScriptStep(13, ScriptCommand.ScreenshotWhole, "whole.png"),
+                new ScriptStep(14, ScriptCommand.DrawFrames, "on"),
+                new ScriptStep(15, ScriptCommand.DrawFrames, "off"),
             ],
             steps);
     }
@@ -38,6 +41,9 @@ public sealed class ScriptParserTests
     [InlineData("screenshot", "line 1: the step needs a file name")]
     [InlineData("expect-text Banner", "line 1: expect-text needs a name and a text")]
     [InlineData("wait-for-text Progress", "line 1: wait-for-text needs a name and a text")]
+    [InlineData("screenshot-whole", "line 1: the step needs a file name")]
+    [InlineData("draw-frames", "line 1: draw-frames takes on or off")]
+    [InlineData("draw-frames yes", "line 1: draw-frames takes on or off")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));

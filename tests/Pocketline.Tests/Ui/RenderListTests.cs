@@ -187,6 +187,27 @@ public sealed class RenderListTests
     }
 
     [Fact]
+    public void AColourChangeIsDrawnWithoutALayoutPassAndLaterLayoutChangesStillLayOut()
+    {
+        using var ui = new UiFixture();
+        var box = UiFixture.Box("Box", ui.Root, 0, 0, 100, 100);
+        var image = box.AddComponent<ImageElement>();
+        ui.Host.RunFrame();
+        var rect = box.GetComponent<LayoutRect>()!;
+
+        image.Color = Color.Red;
+        ui.Host.RunFrame();
+        var painted = Commands(ui).Single(command => command.Source == image);
+        rect.SizeDelta = new Vector2(40, 30);
+        image.Color = Color.Black;
+        ui.Host.RunFrame();
+        var moved = Commands(ui).Single(command => command.Source == image);
+
+        Assert.Equal((Color.Red, new Rect(0, 0, 100, 100)), (painted.Color, painted.Rect));
+        Assert.Equal((Color.Black, new Rect(0, 0, 40, 30)), (moved.Color, moved.Rect));
+    }
+
+    [Fact]
     public void ObjectsDestroyedDuringAFrameAreGoneFromTheListAfterIt()
     {
         using var ui = new UiFixture();

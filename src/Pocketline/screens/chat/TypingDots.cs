@@ -1,11 +1,18 @@
+using System.Collections;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
 namespace Windows.Chat;
 
-/// <summary>Three dots that pulse one after another while a contact is typing.</summary>
+/// <summary>
+/// Three dots that pulse one after another while a contact is typing. The pulse moves in steps of
+/// <see cref="StepsPerSecond"/>, which looks as smooth for three small dots and lets the window
+/// sleep between steps instead of repainting them every display refresh.
+/// </summary>
 public sealed class TypingDots : Component
 {
+    public const int StepsPerSecond = 12;
+
     private const double CycleSeconds = 1.1;
     private const float Lag = 0.9f;
     private const float LowAlpha = 0.3f;
@@ -44,9 +51,27 @@ public sealed class TypingDots : Component
         });
     }
 
-    protected internal override void Update()
+    protected internal override void OnEnable()
     {
-        var turn = EngineTime.Now % CycleSeconds / CycleSeconds * Math.Tau;
+        Step();
+        StartRoutine(Pulse());
+    }
+
+    private IEnumerator Pulse()
+    {
+        while (true)
+        {
+            // To the next whole step of the clock, so every run of the game shows the same steps.
+            var now = EngineTime.Now * StepsPerSecond;
+            yield return new WaitSeconds((Math.Floor(now + 1e-6) + 1 - now) / StepsPerSecond);
+            Step();
+        }
+    }
+
+    private void Step()
+    {
+        var time = Math.Floor((EngineTime.Now * StepsPerSecond) + 1e-6) / StepsPerSecond;
+        var turn = time % CycleSeconds / CycleSeconds * Math.Tau;
         for (var i = 0; i < Dots.Count; i++)
         {
             var wave = 0.5f + (0.5f * MathF.Sin((float)(turn - (i * Lag))));

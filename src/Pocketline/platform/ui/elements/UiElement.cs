@@ -6,7 +6,8 @@ namespace Pocketline.Platform.UI;
 /// </summary>
 public abstract class UiElement : UiComponent
 {
-    public Color Color { get; set => Set(ref field, value); } = Color.White;
+    /// <summary>A change is drawn again without laying the tree out again.</summary>
+    public Color Color { get; set => SetPaint(ref field, value); } = Color.White;
 
     /// <summary>Whether a tap on the element lands on it (and goes to the control it belongs to) rather than passing behind.</summary>
     public bool RaycastTarget { get; set => Set(ref field, value); } = true;

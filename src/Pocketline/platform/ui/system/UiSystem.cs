@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly RenderListBuilder builder = new();
     private readonly RenderList renderList = new();
     private ulong signature;
+    private ulong paintSignature;
 
     private UiSystem(GameHost host)
     {
@@ -73,15 +74,18 @@ public sealed class UiSystem
     public void LayoutNow()
     {
         SortCanvases();
-        var now = UiSignature.Of(canvases);
-        if (now == signature && ChangeCount > 0)
+        var (now, paint) = UiSignature.Of(canvases);
+        if (now == signature && paint == paintSignature && ChangeCount > 0)
             return;
-        for (var i = 0; i < canvases.Count; i++)
+        if (now != signature || ChangeCount == 0)
         {
-            if (canvases[i].IsActiveAndEnabled)
-                layout.Run(canvases[i]);
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                if (canvases[i].IsActiveAndEnabled)
+                    layout.Run(canvases[i]);
+            }
         }
-        signature = now;
+        (signature, paintSignature) = (now, paint);
         ChangeCount++;
     }
 
