@@ -215,16 +215,22 @@ public sealed class Chat
     /// </summary>
     public bool BranchChoiceOrRepeat(bool result)
     {
-        var branch = currentBranchNode;
-        if (branch == null)
+        if (currentBranchNode == null)
             return false;
-        var side = result ? "True" : "False";
-        var next = branch.Choices.FirstOrDefault(choice => choice.Text == side)?.NextDialogue;
-        if (next == null)
+        if (BranchSide(result) is not { } next)
             return true;
         currentBranchNode = null;
         RunNode(next);
         return false;
+    }
+
+    /// <summary>Whether the pending branch would go on, were its condition to give this result now.</summary>
+    public bool BranchWouldRun(bool result) => BranchSide(result) != null;
+
+    private DSDialogueSO? BranchSide(bool result)
+    {
+        var side = result ? "True" : "False";
+        return currentBranchNode?.Choices.FirstOrDefault(choice => choice.Text == side)?.NextDialogue;
     }
 
     /// <summary>The last message with a preview, or none.</summary>
