@@ -90,7 +90,10 @@ public sealed partial class NodeBuilder
     {
         foreach (var language in text?.UnknownLanguages ?? [])
             Problems.Warning(ProblemCodes.UnknownLanguage, where, $"the language \"{language}\" is none of {string.Join(", ", StoryLanguages.All)} and is ignored{NameHint.For(language, StoryLanguages.All)}");
-        return text ?? new LocalizedText();
+        if (text == null)
+            return new LocalizedText();
+        TextLimit.Apply(text, where, Problems);
+        return text;
     }
 
     private void LinkChoices(ContentFile<GraphFile> file, DSDialogueSO node, NodeEntry entry, string path, SourcePlace where)
