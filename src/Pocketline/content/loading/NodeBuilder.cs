@@ -86,12 +86,7 @@ public sealed partial class NodeBuilder
         return DSDialogueType.SingleChoice;
     }
 
-    private LocalizedText Text(LocalizedText? text, SourcePlace where)
-    {
-        foreach (var language in text?.UnknownLanguages ?? [])
-            Problems.Warning(ProblemCodes.UnknownLanguage, where, $"the language \"{language}\" is none of {string.Join(", ", StoryLanguages.All)} and is ignored{NameHint.For(language, StoryLanguages.All)}");
-        return text ?? new LocalizedText();
-    }
+    private LocalizedText Text(LocalizedText? text, SourcePlace where) => StoryLanguages.Read(text, where, Problems);
 
     private void LinkChoices(ContentFile<GraphFile> file, DSDialogueSO node, NodeEntry entry, string path, SourcePlace where)
     {
