@@ -163,12 +163,13 @@ public sealed class ContactButton : Component
         return box;
     }
 
-    /// <summary>The preview wraps at words and shows its first line only.</summary>
+    /// <summary>The preview wraps at words and shows its first line only, ending in "…" when there is more.</summary>
     private static TextElement BuildPreview(SceneObject line)
     {
         var holder = ChatLayout.Child("MessageLine", line);
         holder.AddComponent<RectMask>();
         var text = UiBuilder.Label(UiBuilder.Fill("Message", holder), "", Game.TextSize.Of(15), PhoneTheme.TextSecondary, Alignment.TopLeft);
+        text.MaxLines = 1;
         holder.AddComponent<LayoutElement>(element =>
         {
             element.MinWidth = 0;
