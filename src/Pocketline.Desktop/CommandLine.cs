@@ -15,6 +15,9 @@ public static class CommandLine
 
     public const string ExitAfterFirstFrameName = "--exit-after-first-frame";
 
+    /// <summary>An hour of game time: a screenshot runs its frames as fast as it can, and a day of them would take hours.</summary>
+    public const double LongestScreenshotDelay = 3600;
+
     /// <summary>The languages the game has texts in; any other device language falls back to English.</summary>
     private static readonly SystemLanguage[] GameLanguages =
     [
@@ -277,8 +280,8 @@ public static class CommandLine
         if (text == null)
             return null;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            || !double.IsFinite(seconds) || seconds < 0)
-            throw new FormatException($"--after needs a number of seconds of 0 or more, not '{text}'");
+            || !double.IsFinite(seconds) || seconds < 0 || seconds > LongestScreenshotDelay)
+            throw new FormatException($"--after needs a number of seconds from 0 to {LongestScreenshotDelay}, not '{text}'");
         return seconds;
     }
 

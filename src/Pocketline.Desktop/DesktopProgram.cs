@@ -100,7 +100,7 @@ public static class DesktopProgram
 
     private static int OpenWindow(Options options, FontFiles fonts, string firstScene, string folder, StartupTrace trace, Task<Action<GameHost>> preparing, Func<DesktopSession, int> play)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Opens) is { } problem)
             return Fail(problem);
         RaylibLog.Install();
         using var window = DesktopWindow.TryOpen();

@@ -15,5 +15,7 @@ public enum ScriptCommand
     /// <summary>From now on, draws every frame that changes the picture (Name "on") or only for screenshots ("off").</summary>
     DrawFrames,
     ExpectText,
+    Play,
+    Save,
     WaitForText,
 }

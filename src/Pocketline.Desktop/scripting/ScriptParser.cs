@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pocketline.Platform;
+using Windows;
 
 namespace Pocketline.Desktop.Scripting;
 
@@ -14,6 +15,8 @@ namespace Pocketline.Desktop.Scripting;
 /// screenshot-whole FILE      (repaints everything first, where screenshot shows the frame as drawn)
 /// draw-frames on|off         (on: every frame that changes the picture is drawn, as in play)
 /// expect-text NAME TEXT
+/// play SECONDS               (taps what a quick player would: replies, banners, contacts)
+/// save SLOT                  (goes home, opens Saves, taps the slot's save button and confirms)
 /// wait-for-text NAME TEXT   (up to 30 s of real time, for work outside the game such as a download)
 /// </code>
 /// </summary>
@@ -50,6 +53,8 @@ public static class ScriptParser
                 "screenshot-whole" => new ScriptStep(number, ScriptCommand.ScreenshotWhole, Needed(rest, "a file name")),
                 "draw-frames" => new ScriptStep(number, ScriptCommand.DrawFrames, rest is "on" or "off" ? rest : throw new FormatException("draw-frames takes on or off")),
                 "expect-text" => NameAndText(number, ScriptCommand.ExpectText, rest, textNeeded: true),
+                "play" => new ScriptStep(number, ScriptCommand.Play, "", Seconds: ReadSeconds(rest)),
+                "save" => new ScriptStep(number, ScriptCommand.Save, ReadSlot(rest).ToString(CultureInfo.InvariantCulture)),
                 "wait-for-text" => NameAndText(number, ScriptCommand.WaitForText, rest, textNeeded: true),
                 _ => throw new FormatException($"unknown step '{parts[0]}'"),
             };
@@ -86,6 +91,14 @@ public static class ScriptParser
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
             throw new FormatException($"'{text}' is not a number of seconds of 0 or more");
         return seconds;
+    }
+
+    private static int ReadSlot(string text)
+    {
+        // Slot 0 is the one the game saves by itself; the Saves app offers the others.
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot is < 1 or > StorageWindowView.ManualSlotCount)
+            throw new FormatException($"'{text}' is no slot to save into: use 1 to {StorageWindowView.ManualSlotCount}");
+        return slot;
     }
 
     private static Key ReadKey(string text)

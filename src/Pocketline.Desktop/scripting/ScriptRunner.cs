@@ -18,6 +18,16 @@ internal sealed class ScriptRunner(DesktopSession session)
     // Keep the window answering its system while many frames run without drawing.
     private const int FramesPerPoll = 30;
 
+    private const double PlayerPause = 0.25;
+
+    private const string SavesIcon = "SavesIcon";
+    private const string ConfirmYes = "ConfirmYes";
+
+    // A chat, the app under it and a window over it: more presses than that and something is wrong.
+    private const int MostBackPresses = 6;
+
+    private readonly QuickPlayer player = new();
+
     private readonly VideoPacing videoPacing = new();
     private bool drawFrames;
     private int drawnChange = -1;
@@ -75,6 +85,12 @@ internal sealed class ScriptRunner(DesktopSession session)
             case ScriptCommand.ExpectText:
                 ExpectText(step.Name, step.Text);
                 break;
+            case ScriptCommand.Play:
+                Play(step.Seconds);
+                break;
+            case ScriptCommand.Save:
+                SaveThroughTheApp(step);
+                break;
             case ScriptCommand.WaitForText:
                 WaitForText(step.Name, step.Text);
                 break;
@@ -127,6 +143,11 @@ internal sealed class ScriptRunner(DesktopSession session)
             ?? throw new ScriptFailure(text.Length == 0
                 ? $"cannot click '{name}': {WhyNotShown(name)}"
                 : $"no shown '{name}' shows \"{text}\" (shown: {string.Join(" | ", Shown(name).Select(found => string.Join(" ", Texts(found))))})");
+        Tap(node);
+    }
+
+    private void Tap(SceneObject node)
+    {
         // The probe taps by name and views repeat theirs: the chosen one is named apart for the tap.
         var original = node.Name;
         node.Name = $"{original} (scripted tap)";
@@ -139,6 +160,56 @@ internal sealed class ScriptRunner(DesktopSession session)
             node.Name = original;
         }
         RunFrame();
+    }
+
+    /// <summary>Plays as a quick player would, whatever screen the game is on, tapping every quarter second of game time.</summary>
+    private void Play(double seconds)
+    {
+        var start = session.Host.Clock.Time;
+        while (session.Host.Clock.Time - start < seconds - 1e-9 && !session.QuitRequested)
+        {
+            if (player.NextTap(Shown) is not { } node || !TryTap(node))
+                GameInput.Press(Key.Escape);
+            RunFor(PlayerPause);
+        }
+    }
+
+    /// <summary>
+    /// Goes back to the home screen, opens the Saves app and taps the slot's save button, then
+    /// confirms the overwrite of a filled slot, and goes back home again.
+    /// </summary>
+    private void SaveThroughTheApp(ScriptStep step)
+    {
+        // The home screen's icons stay "shown" under an open app: only a tap tells whether they are on top.
+        for (var back = 0; !(Shown(SavesIcon).FirstOrDefault() is { } icon && TryTap(icon)); back++)
+        {
+            if (back == MostBackPresses)
+                throw new ScriptFailure($"the back key did not lead to the home screen's {SavesIcon}");
+            GameInput.Press(Key.Escape);
+            RunFrame();
+        }
+        var button = $"Slot{step.Name}Save";
+        WaitUntilShown(button, ScriptStep.DefaultTimeout);
+        Log.Info($"Script line {step.Line} saves the playthrough into slot {step.Name}");
+        Click(button, "");
+        if (Shown(ConfirmYes).Any())
+            Click(ConfirmYes, "");
+        GameInput.Press(Key.Escape);
+        RunFrame();
+    }
+
+    // Something on top (a banner sliding in, a window opening) may take the tap; a player would then try again.
+    private bool TryTap(SceneObject node)
+    {
+        try
+        {
+            Tap(node);
+            return true;
+        }
+        catch (UiProbeException)
+        {
+            return false;
+        }
     }
 
     private void ExpectText(string name, string text)

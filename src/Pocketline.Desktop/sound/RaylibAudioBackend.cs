@@ -40,6 +40,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Warning($"The sound {clip.AssetName} cannot be played: there is no file {clip.Source}");
             return null;
         }
+        // The decoders are handed only what starts like a sound: they were not written to survive anything else.
+        if (HeaderProblem(clip.Source) is { } problem)
+        {
+            Log.Warning($"The sound {clip.AssetName} cannot be played ({problem}); it stays silent");
+            return null;
+        }
         var music = Raylib.LoadMusicStream(clip.Source);
         if (!Raylib.IsMusicValid(music))
         {
@@ -50,6 +56,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var playback = new RaylibPlayback(music, loop, volume);
         playing.Add(playback);
         return playback;
+    }
+
+    private static string? HeaderProblem(string path)
+    {
+        try
+        {
+            return SoundHeader.ProblemOfFile(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"the file cannot be read: {Printable.Text(exception.Message)}";
+        }
     }
 
     public void Pump()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Pocketline.Platform;
 using SQLitePCL;
@@ -21,6 +22,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+
+    /// <summary>Marks the key a value was moved to because the store could not use it; the same mark as for unreadable save slots.</summary>
+    private const string KeptAsideMark = "_UNREADABLE";
 
     // The database itself and the journals SQLite keeps beside it under the same name.
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
@@ -248,34 +252,66 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new InvalidDataException($"unexpected columns {string.Join(", ", columns)}");
     }
 
+    /// <summary>
+    /// Every value of a kind the store can hold. A value of another kind (a blob, a real number,
+    /// an integer beyond 32 bits) is moved to a key of its own, as it was, so that the game writing
+    /// its key later does not destroy what was there.
+    /// </summary>
     private static Dictionary<string, object> ReadAll(SqliteConnection connection, string path)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, typeof(value), value FROM preferences";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            ReadRow(reader, values, path);
+        var strange = new List<(string Key, string Kind)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT key, typeof(value), value FROM preferences";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                ReadRow(reader, values, strange);
+        }
+        foreach (var (key, kind) in strange)
+            KeepAside(connection, values, path, key, kind);
         return values;
     }
 
-    private static void ReadRow(SqliteDataReader reader, Dictionary<string, object> values, string path)
+    private static void ReadRow(SqliteDataReader reader, Dictionary<string, object> values, List<(string Key, string Kind)> strange)
     {
         if (reader.IsDBNull(0))
             return;
         var key = reader.GetString(0);
-        var value = reader.GetString(1) switch
+        var kind = reader.GetString(1);
+        var value = kind switch
         {
             "text" => reader.GetString(2),
             "integer" => AsInt(reader.GetInt64(2)),
             _ => null,
         };
         if (value is null)
-        {
-            Log.Warning($"The preference {key} in {path} holds neither a text nor a 32-bit integer; it is ignored.");
+            strange.Add((key, kind == "integer" ? "an integer beyond 32 bits" : $"a {kind}"));
+        else
+            values[key] = value;
+    }
+
+    private static void KeepAside(SqliteConnection connection, Dictionary<string, object> values, string path, string key, string kind)
+    {
+        if (key.Contains(KeptAsideMark, StringComparison.Ordinal))
             return;
-        }
-        values[key] = value;
+        var aside = key + KeptAsideMark;
+        for (var copy = 2; values.ContainsKey(aside) || Exists(connection, aside); copy++)
+            aside = string.Create(CultureInfo.InvariantCulture, $"{key}{KeptAsideMark}_{copy}");
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE preferences SET key = $aside WHERE key = $key";
+        command.Parameters.AddWithValue("$aside", aside);
+        command.Parameters.AddWithValue("$key", key);
+        command.ExecuteNonQuery();
+        Log.Warning($"The preference {key} in {path} holds {kind}, neither a text nor a 32-bit integer; it is kept as it was under {aside}, and the game goes on without it.");
+    }
+
+    private static bool Exists(SqliteConnection connection, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1 FROM preferences WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() != null;
     }
 
     private static object? AsInt(long number) => number is >= int.MinValue and <= int.MaxValue ? (int)number : null;

@@ -57,6 +57,8 @@ internal sealed class DesktopWindow : IDisposable
         // which would stop the story's clock and its timed routines.
         SoftwareRendererThreads.Limit();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        if (!WindowLibrary.Start())
+            return null;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             return null;

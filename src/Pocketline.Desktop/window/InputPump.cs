@@ -10,7 +10,9 @@ namespace Pocketline.Desktop.Window;
 /// releases (taps, or drags when it moves far enough in a scroll view), the wheel scrolls, Escape
 /// is the back key, 1-9 are the digit keys. Positions are mapped from window pixels into canvas
 /// units. Pointer moves are passed on only while the button is held, so a mouse merely passing
-/// over the window wakes nothing.
+/// over the window wakes nothing. Presses and releases come one by one, in order, from
+/// <see cref="ButtonEvents"/>, so a tap whose press and release fall into one poll still counts;
+/// where that cannot be set up, the button's state at each poll is all there is.
 /// </summary>
 internal sealed class InputPump
 {
@@ -34,6 +36,7 @@ internal sealed class InputPump
         (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Kp9, Key.Digit9),
     ];
 
+    private readonly bool everyButtonEvent = ButtonEvents.TryInstall();
     private bool held;
     private Vector2 lastPosition;
 
@@ -44,7 +47,7 @@ internal sealed class InputPump
     public bool Collect(UiInput ui, CanvasMapping mapping, Vector2 pixelScale)
     {
         var position = mapping.ToCanvas(Raylib.GetMousePosition() * pixelScale);
-        var any = CollectPointer(ui, position);
+        var any = everyButtonEvent ? CollectButtonEvents(ui, position, at => mapping.ToCanvas(at * pixelScale)) : CollectPointer(ui, position);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
@@ -52,6 +55,33 @@ internal sealed class InputPump
             any = true;
         }
         return CollectKeys() | any;
+    }
+
+    private bool CollectButtonEvents(UiInput ui, Vector2 position, Func<Vector2, Vector2> toCanvas)
+    {
+        var any = false;
+        if (held && position != lastPosition)
+        {
+            ui.PointerMove(position);
+            any = true;
+        }
+        while (ButtonEvents.TryTake(out var next))
+        {
+            var at = toCanvas(next.Position);
+            if (next.Down)
+            {
+                ui.PointerDown(at);
+                held = true;
+            }
+            else if (held)
+            {
+                ui.PointerUp(at);
+                held = false;
+            }
+            any = true;
+        }
+        lastPosition = position;
+        return any;
     }
 
     private bool CollectPointer(UiInput ui, Vector2 position)

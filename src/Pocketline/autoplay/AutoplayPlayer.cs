@@ -41,12 +41,12 @@ internal sealed class AutoplayPlayer(Random random, StoryIndex story) : IChatScr
     }
 
     /// <summary>
-    /// The scheduler's own end window is not trusted to end a playthrough: it tests for rest at
-    /// two instants, and a conversation between two nodes for one frame looks at rest at both.
+    /// The scheduler found every conversation at rest for good: nothing queued, offered, watched
+    /// or about to run. A branch still pending then waits for ever, the end of this playthrough.
     /// </summary>
-    public void ShowStoryEnd()
-    {
-    }
+    public bool StoryEnded { get; private set; }
+
+    public void ShowStoryEnd() => StoryEnded = true;
 
     public void ShowNewChapter(Chapter chapter)
     {

@@ -24,7 +24,7 @@ public static class AutoplayRun
         try
         {
             for (var number = 1; number <= count; number++)
-                results.Add(Playthrough.Play(story, number, new Random(HashCode.Combine(seed, number))));
+                results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
         }
         finally
         {
@@ -32,5 +32,17 @@ public static class AutoplayRun
             ChatController.WaitLive = null;
         }
         return new AutoplayReport(story, seed, results, watch.Elapsed);
+    }
+
+    /// <summary>
+    /// HashCode is seeded anew in every process, and an author rerunning a seed must see the same
+    /// playthroughs; the bits are well mixed, since seeded randoms of nearby seeds begin alike.
+    /// </summary>
+    private static int PlaythroughSeed(int seed, int number)
+    {
+        var mixed = (ulong)(uint)seed << 32 | (uint)number;
+        mixed = unchecked((mixed ^ (mixed >> 30)) * 0xBF58476D1CE4E5B9);
+        mixed = unchecked((mixed ^ (mixed >> 27)) * 0x94D049BB133111EB);
+        return (int)(uint)(mixed ^ (mixed >> 31));
     }
 }

@@ -18,53 +18,25 @@ internal static class Playthrough
     // A frame as long as the fast typing delay: each conversation moves by a message a frame or two.
     private const double FrameSeconds = ChatController.FastTypingSeconds;
 
-    // Longer than the scheduler's cycle, so a contact opened just now has its processor started.
-    private const double QuietSeconds = 2 * (ChatController.CycleSeconds + ChatController.AfterChapterSeconds);
-
     public static PlaythroughResult Play(StoryIndex story, int number, Random random)
     {
         Preferences.Store = new MemoryPreferenceStore();
         ChatController.WaitLive = null;
         var player = new AutoplayPlayer(random, story);
         using var host = new GameHost(new ManualClock(FrameSeconds));
-        ChatController? controller = null;
-        host.RegisterScene(SceneName, scene => controller = Build(scene, story, player));
+        host.RegisterScene(SceneName, scene => Build(scene, story, player));
         host.LoadSceneNow(SceneName);
         host.FrameStarted += player.Act;
-        var quietSince = double.NaN;
-        var ended = false;
-        for (var frame = 0; frame < FrameLimit && !ended; frame++)
-        {
+        for (var frame = 0; frame < FrameLimit && !player.StoryEnded; frame++)
             host.RunFrame();
-            if (!AtRest(controller!))
-                quietSince = double.NaN;
-            else if (double.IsNaN(quietSince))
-                quietSince = host.Clock.Time;
-            ended = host.Clock.Time - quietSince >= QuietSeconds;
-        }
-        return Result(story, number, ended, player, host.Faults.Count > 0 ? host.Faults[0] : null);
+        return Result(story, number, player.StoryEnded, player, host.Faults.Count > 0 ? host.Faults[0] : null);
     }
 
-    /// <summary>
-    /// Nothing moves: every opened contact has its processor, and no conversation delivers,
-    /// offers replies, has a node to run or waits for a live stream. A branch still pending now
-    /// waits for ever, since only a delivery elsewhere could make its condition come true.
-    /// </summary>
-    private static bool AtRest(ChatController controller)
-    {
-        if (ChatController.WaitLive != null || GameState.Instance is not { } state)
-            return false;
-        var opened = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? [];
-        if (opened.Any(actor => !controller.Processed.Contains(actor)))
-            return false;
-        return state.CurrentState.Chats.All(chat => !chat.IsActorPrepareMessage && chat.Choices.Count == 0 && chat.NextNodeToRun == null);
-    }
-
-    private static ChatController Build(Scene scene, StoryIndex story, AutoplayPlayer player)
+    private static void Build(Scene scene, StoryIndex story, AutoplayPlayer player)
     {
         scene.CreateObject("Registry").AddComponent<AppLibrary>(story.Set.ApplyTo);
         scene.CreateObject("GameState").AddComponent<GameState>(state => state.Screens = player);
-        return scene.CreateObject("ChatController").AddComponent<ChatController>(controller => controller.Screens = player);
+        scene.CreateObject("ChatController").AddComponent<ChatController>(controller => controller.Screens = player);
     }
 
     private static PlaythroughResult Result(StoryIndex story, int number, bool ended, AutoplayPlayer player, Exception? fault)

@@ -23,6 +23,15 @@ public sealed class Chat
     // Set while the saved node runs again on restoration: its relationship change is already saved.
     private bool rerunningSavedNode;
 
+    // The node last run: the chat's saved position, whose delivered messages the save counts.
+    private DSDialogueSO? positionNode;
+
+    // Nodes run one after another without a message, a reply or a condition to wait on.
+    private readonly List<string> silentRun = [];
+
+    /// <summary>Nodes in a row that may run without a message before the conversation is stopped.</summary>
+    public const int LongestSilentRun = 1000;
+
     public Chat(Actor actor, string? savedGraph, string? savedNode)
     {
         Actor = actor;
@@ -95,14 +104,33 @@ public sealed class Chat
         if (preFlow != null)
             LoadPreFlowHistory(preFlow);
         Log.Info("RUN NODE:");
+        var delivered = State?.DeliveredAtSavedNode(Actor) ?? 0;
         rerunningSavedNode = true;
         RunNode(node);
         rerunningSavedNode = false;
+        ShowDelivered(node, delivered);
+    }
+
+    /// <summary>
+    /// The saved node's messages that were delivered before the save go straight into the
+    /// history, read: delivering them again would apply their attachments a second time (a time
+    /// skip moving the clock on twice, a chapter starting again).
+    /// </summary>
+    private void ShowDelivered(DSDialogueSO node, int delivered)
+    {
+        for (var i = 0; i < delivered && MessagesQueue.TryPeek(out var next) && !next.Branch && next.NodeId == node.DialogueName; i++)
+        {
+            var message = MessagesQueue.Dequeue();
+            message.MarkRead();
+            Messages.Add(message);
+            State?.CountDelivered(Actor);
+        }
     }
 
     public void RunNode(DSDialogueSO node)
     {
         NextNodeToRun = null;
+        positionNode = node;
         Log.Info("Run node: " + node.AssetName);
         State?.AddNodeToHistory(currentDialogueGraph, node);
         State?.SetChatGraphNode(this, node);
@@ -124,12 +152,35 @@ public sealed class Chat
                 FollowFirstChoice(node);
                 break;
         }
+        StopEndlessSilence(node);
+    }
+
+    /// <summary>
+    /// A ring of nodes that say nothing would run one a frame for as long as the game runs, the
+    /// log growing with each; after a bound the conversation rests instead, with one error.
+    /// </summary>
+    private void StopEndlessSilence(DSDialogueSO node)
+    {
+        if (MessagesQueue.Count > 0 || Choices.Count > 0 || currentBranchNode != null || NextNodeToRun == null)
+        {
+            silentRun.Clear();
+            return;
+        }
+        silentRun.Add(node.DialogueName);
+        if (silentRun.Count < LongestSilentRun)
+            return;
+        var names = string.Join(", ", silentRun.Distinct(StringComparer.Ordinal).Take(10).Select(name => $"\"{name}\""));
+        Log.Error($"Chat with {Actor.Name}: the nodes {names} of graph \"{CurrentDialogueGraph}\" ran {LongestSilentRun} times in a row without a message; the conversation stops at \"{node.DialogueName}\"");
+        silentRun.Clear();
+        NextNodeToRun = null;
     }
 
     /// <summary>Appends a delivered message or a reply, and saves the current slot at once.</summary>
     public void AddMessage(Message message)
     {
         Messages.Add(message);
+        if (!message.IsAnswer && message.NodeId == positionNode?.DialogueName)
+            State?.CountDelivered(Actor);
         OnAddMessage(message);
         State?.SaveState(0);
     }
@@ -164,16 +215,22 @@ public sealed class Chat
     /// </summary>
     public bool BranchChoiceOrRepeat(bool result)
     {
-        var branch = currentBranchNode;
-        if (branch == null)
+        if (currentBranchNode == null)
             return false;
-        var side = result ? "True" : "False";
-        var next = branch.Choices.FirstOrDefault(choice => choice.Text == side)?.NextDialogue;
-        if (next == null)
+        if (BranchSide(result) is not { } next)
             return true;
         currentBranchNode = null;
         RunNode(next);
         return false;
+    }
+
+    /// <summary>Whether the pending branch would go on, were its condition to give this result now.</summary>
+    public bool BranchWouldRun(bool result) => BranchSide(result) != null;
+
+    private DSDialogueSO? BranchSide(bool result)
+    {
+        var side = result ? "True" : "False";
+        return currentBranchNode?.Choices.FirstOrDefault(choice => choice.Text == side)?.NextDialogue;
     }
 
     /// <summary>The last message with a preview, or none.</summary>

@@ -23,6 +23,7 @@ public class ChatController : Component
     public const double HideLayersAfterSeconds = 0.5;
 
     private readonly List<Actor> processed = [];
+    private readonly List<(Chat Chat, Asset Condition)> pendingBranches = [];
     private bool gameOverTriggered;
     private float hideAfterTime;
     private bool hidden;
@@ -98,8 +99,11 @@ public class ChatController : Component
     /// <summary>Polls a branch's condition every frame until the side that has a next node comes true.</summary>
     public IEnumerator RunConditionAttachment(Asset attachment, Chat chat)
     {
+        var pending = (chat, attachment);
+        pendingBranches.Add(pending);
         while (chat.BranchChoiceOrRepeat(Condition(attachment)))
             yield return null;
+        pendingBranches.Remove(pending);
     }
 
     /// <summary>Delivers one chat's messages, one at a time, for as long as the scene runs.</summary>
@@ -201,7 +205,20 @@ public class ChatController : Component
     /// Every chat rests, and no contact opened meanwhile is still waiting for its conversation
     /// to start: a contact card as a chat's last message opens a conversation, not the end.
     /// </summary>
-    private bool IsStoryOver => (GameState.Instance?.IsGameOver ?? false) && !UnstartedContacts().Any();
+    private bool IsStoryOver => (GameState.Instance?.IsGameOver ?? false) && !UnstartedContacts().Any() && !BetweenNodes();
+
+    /// <summary>
+    /// A chat that has just delivered a node's last message, or whose branch came true this frame,
+    /// rests for one frame only: its processor or condition routine runs the next node in the
+    /// next. Taken for rest, it would end the story at whichever check it happened to land on.
+    /// </summary>
+    private bool BetweenNodes()
+    {
+        var chats = GameState.Instance?.CurrentState.Chats ?? [];
+        if (chats.Any(chat => chat.NextNodeToRun != null && processed.Contains(chat.Actor)))
+            return true;
+        return pendingBranches.Any(pending => pending.Chat.BranchWouldRun(Condition(pending.Condition)));
+    }
 
     private IEnumerable<Actor> UnstartedContacts() =>
         (AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? []).Where(actor => !processed.Contains(actor));

@@ -74,7 +74,15 @@ public class GameState : Component
     {
         AddContact(chat.Actor);
         currentState.Contacts[chat.Actor.Id] = new ChatState(chat.CurrentDialogueGraph, node.DialogueName);
+        currentState.Delivered.Remove(chat.Actor.Id);
     }
+
+    /// <summary>Counts one more message of the contact's saved node as delivered.</summary>
+    public void CountDelivered(Actor contact) =>
+        currentState.Delivered[contact.Id] = currentState.Delivered.GetValueOrDefault(contact.Id) + 1;
+
+    /// <summary>How many messages of the contact's saved node were delivered before the save.</summary>
+    public int DeliveredAtSavedNode(Actor contact) => currentState.Delivered.GetValueOrDefault(contact.Id);
 
     public void AddContact(Actor contact) => currentState.Contacts.TryAdd(contact.Id, null);
 
@@ -267,12 +275,12 @@ public class GameState : Component
         Log.Info("Opened triggers:");
         foreach (var id in currentState.Triggers)
             Log.Info("- " + id);
-        currentState.Playtime += PlaytimeStep;
+        currentState.AddPlaytime(PlaytimeStep);
         ShowWallpaper();
         while (Enabled)
         {
             yield return new WaitSeconds(PlaytimeStep);
-            currentState.Playtime += PlaytimeStep;
+            currentState.AddPlaytime(PlaytimeStep);
         }
     }
 

@@ -37,6 +37,16 @@ public sealed class GameStateData
 
     public OrderedDictionary<string, int> Relationships = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// By contact id: how many messages of the contact's saved node were delivered before the
+    /// save. Restoration shows those as read instead of delivering them, and applying what they
+    /// carry, a second time. Saves made before this was kept have none.
+    /// </summary>
+    public OrderedDictionary<string, int> Delivered = new(StringComparer.Ordinal);
+
+    /// <summary>Adds play time without ever wrapping round to a negative time.</summary>
+    public void AddPlaytime(int seconds) => Playtime = (int)Math.Clamp((long)Playtime + seconds, 0, int.MaxValue);
+
     public void SetGameTime(int hours, int minutes) => SetClock((long)hours * 60 + minutes);
 
     /// <summary>

@@ -19,7 +19,7 @@ internal sealed class SaveDocument
     /// <summary>Every saved member in document order. A new member of <see cref="GameStateData"/> gets its line here.</summary>
     private static readonly SaveMember[] members =
     [
-        Number("Playtime", record => record.Playtime, (record, value) => record.Playtime = value),
+        new("Playtime", (text, record) => text.Number(record.Playtime), ReadPlaytimeMember),
         Number("GameHours", record => record.GameHours, (record, value) => record.GameHours = value),
         Number("GameMinutes", record => record.GameMinutes, (record, value) => record.GameMinutes = value),
         new("Wallpaper", (text, record) => text.Text(record.Wallpaper), ReadWallpaper),
@@ -30,7 +30,9 @@ internal sealed class SaveDocument
         List("LiveEnded", record => record.LiveEnded, (record, values) => record.LiveEnded = values),
         List("NodeHistory", record => record.NodeHistory, (record, values) => record.NodeHistory = values),
         List("SecondChoicesHistory", record => record.SecondChoicesHistory, (record, values) => record.SecondChoicesHistory = values),
-        new("Relationships", (text, record) => WriteRelationships(text, record.Relationships), ReadRelationshipsMember),
+        new("Relationships", (text, record) => WriteCounts(text, record.Relationships), ReadRelationshipsMember),
+        // Last, and only when there is something to say: a record without it is written as before it was kept.
+        new("Delivered", (text, record) => WriteCounts(text, record.Delivered), ReadDeliveredMember, record => record.Delivered is { Count: > 0 }),
     ];
 
     // Saves written by hand or by older tools may spell a member in another letter case.
@@ -53,11 +55,16 @@ internal sealed class SaveDocument
     /// <summary>The saved members' names in document order.</summary>
     public static IEnumerable<string> MemberNames => members.Select(member => member.Name);
 
+    /// <summary>The members left out of a document while they hold nothing.</summary>
+    public static IEnumerable<string> OptionalMemberNames => members.Where(member => member.IsWritten != null).Select(member => member.Name);
+
     public static void Write(SaveTextEncoder text, GameStateData record)
     {
         text.StartObject();
         foreach (var member in members)
         {
+            if (member.IsWritten?.Invoke(record) == false)
+                continue;
             text.Name(member.Name);
             member.Write(text, record);
         }
@@ -80,6 +87,7 @@ internal sealed class SaveDocument
             var reader = new Utf8JsonReader(bytes.AsSpan(0, length));
             var document = new SaveDocument(json, length == json.Length);
             var record = document.ReadRoot(ref reader);
+            document.Normalise(record);
             foreach (var warning in document.warnings)
                 Log.Warning(warning);
             return record;
@@ -114,7 +122,16 @@ internal sealed class SaveDocument
         record.Contacts = document.ReadContacts(ref reader, name) ?? record.Contacts;
 
     private static void ReadRelationshipsMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name) =>
-        record.Relationships = document.ReadRelationships(ref reader, name) ?? record.Relationships;
+        record.Relationships = document.ReadCounts(ref reader, name, "relationship with") ?? record.Relationships;
+
+    private static void ReadDeliveredMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name) =>
+        record.Delivered = document.ReadCounts(ref reader, name, "count of delivered messages of") ?? record.Delivered;
+
+    private static void ReadPlaytimeMember(SaveDocument document, ref Utf8JsonReader reader, GameStateData record, string name)
+    {
+        if (document.ReadPlaytime(ref reader, name) is { } value)
+            record.Playtime = value;
+    }
 
     private static void WriteContacts(SaveTextEncoder text, OrderedDictionary<string, ChatState?>? contacts)
     {
@@ -145,10 +162,10 @@ internal sealed class SaveDocument
         text.EndArray();
     }
 
-    private static void WriteRelationships(SaveTextEncoder text, OrderedDictionary<string, int>? relationships)
+    private static void WriteCounts(SaveTextEncoder text, OrderedDictionary<string, int>? counts)
     {
         text.StartObject();
-        foreach (var (id, value) in relationships ?? [])
+        foreach (var (id, value) in counts ?? [])
         {
             text.Name(id);
             text.Number(value);
@@ -196,8 +213,37 @@ internal sealed class SaveDocument
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
             return value;
-        Ignore(ref reader, name, "a whole number");
+        Ignore(ref reader, name, WholeNumber(ref reader));
         return null;
+    }
+
+    /// <summary>Play time only grows: a negative one counts as none, one past the largest as the largest.</summary>
+    private int? ReadPlaytime(ref Utf8JsonReader reader, string name)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var seconds) && double.IsFinite(seconds) && Math.Floor(seconds) == seconds)
+        {
+            var clamped = (int)Math.Clamp(seconds, 0, int.MaxValue);
+            if (clamped != seconds)
+                warnings.Add($"Save member \"{name}\" holds {Describe(ref reader)}, not a whole number of seconds from 0 to {int.MaxValue}; it counts as {clamped}");
+            return clamped;
+        }
+        return ReadInt(ref reader, name);
+    }
+
+    /// <summary>What a number member should have held, worded for the number that is there.</summary>
+    private static string WholeNumber(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var value) && double.IsFinite(value) && Math.Floor(value) == value
+            ? $"a whole number from {int.MinValue} to {int.MaxValue}"
+            : "a whole number";
+
+    /// <summary>A clock past 23:59 or below 0:00 is brought round into the day, as a time skip would.</summary>
+    private void Normalise(GameStateData record)
+    {
+        if (record.GameHours is >= 0 and < 24 && record.GameMinutes is >= 0 and < 60)
+            return;
+        var (hours, minutes) = (record.GameHours, record.GameMinutes);
+        record.SetGameTime(hours, minutes);
+        warnings.Add($"The saved clock {hours}:{minutes} is not a time of day; it reads {record.GameHours}:{record.GameMinutes:D2}");
     }
 
     private bool TryReadText(ref Utf8JsonReader reader, string name, out string? value)
@@ -304,7 +350,7 @@ internal sealed class SaveDocument
         }
     }
 
-    private OrderedDictionary<string, int>? ReadRelationships(ref Utf8JsonReader reader, string name)
+    private OrderedDictionary<string, int>? ReadCounts(ref Utf8JsonReader reader, string name, string what)
     {
         if (!IsObject(ref reader, name))
             return null;
@@ -316,7 +362,7 @@ internal sealed class SaveDocument
                 result[id] = value;
                 continue;
             }
-            warnings.Add($"Saved relationship with \"{id}\" holds {Describe(ref reader)}, not a whole number; it is ignored");
+            warnings.Add($"Saved {what} \"{id}\" holds {Describe(ref reader)}, not {WholeNumber(ref reader)}; it is ignored");
             reader.Skip();
         }
         return result;

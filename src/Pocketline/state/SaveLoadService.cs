@@ -14,6 +14,9 @@ public static class SaveLoadService
 {
     public const string DateTimePattern = "dd.MM.yyyy HH:mm";
 
+    // Told apart from every text a store may hold by its identity.
+    private static readonly string NotAText = new('\0', 1);
+
     // Unreadable slots are reported once per store and text, not once per read (the gallery reads every frame).
     private static readonly ConditionalWeakTable<IPreferenceStore, HashSet<(int Slot, string Text)>> reportedUnreadable = [];
 
@@ -52,8 +55,11 @@ public static class SaveLoadService
     /// </summary>
     public static bool TryLoad(int slot, out GameStateData record)
     {
-        var text = Preferences.Store.GetString(SlotKey(slot), "") ?? "";
+        var store = Preferences.Store;
+        var text = store.GetString(SlotKey(slot), NotAText);
         record = new GameStateData();
+        if (ReferenceEquals(text, NotAText))
+            return !store.HasKey(SlotKey(slot)) || KeptNumber(slot, store.GetInt(SlotKey(slot)));
         if (text.Length == 0)
             return true;
         try
@@ -66,6 +72,13 @@ public static class SaveLoadService
             KeepUnreadable(slot, text, exception.Message);
             return false;
         }
+    }
+
+    // A number where the document belongs would be written over by the next save: it is kept like any unreadable text.
+    private static bool KeptNumber(int slot, int number)
+    {
+        KeepUnreadable(slot, number.ToString(CultureInfo.InvariantCulture), "the slot holds a number, not a text");
+        return false;
     }
 
     public static string Serialize(GameStateData record)

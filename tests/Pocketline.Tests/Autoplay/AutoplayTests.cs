@@ -29,12 +29,25 @@ public class AutoplayTests
         { "name": "lost", "text": "Nobody reads me" }
         """;
 
+    // Each line is followed by three nodes that say nothing: at autoplay's frame length the
+    // conversation is between two nodes whenever the scheduler looks for the end of the story.
+    private const string SilentNodesBetweenLines = """
+        { "name": "a", "start": true, "text": "A", "next": "a1" },
+        { "name": "a1", "next": "a2" }, { "name": "a2", "next": "a3" }, { "name": "a3", "next": "b" },
+        { "name": "b", "text": "B", "next": "b1" },
+        { "name": "b1", "next": "b2" }, { "name": "b2", "next": "b3" }, { "name": "b3", "next": "c" },
+        { "name": "c", "text": "C", "next": "c1" },
+        { "name": "c1", "next": "c2" }, { "name": "c2", "next": "c3" }, { "name": "c3", "next": "d" },
+        { "name": "d", "text": "D" }
+        """;
+
     public static TheoryData<string, string[], string[], bool> Stories => new()
     {
         // nodes never reached, waits as "kind node", failed
         { FlagOnOnePath, [], ["dead end check"], true },
         { FlagNobodySets, ["done"], ["flag never set check"], true },
         { NodeNobodyReaches, ["lost"], [], false },
+        { SilentNodesBetweenLines, [], [], false },
     };
 
     [Theory]

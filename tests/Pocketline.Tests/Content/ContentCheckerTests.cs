@@ -63,11 +63,21 @@ public class ContentCheckerTests
         },
         {
             "voices.json",
-            "{ \"voices\": [\n  { \"node\": \"ghost\", \"clip\": \"clip.mp4\" },\n  { \"node\": \"a\", \"clip\": \"clip.mp4\" }\n] }",
+            "{ \"voices\": [\n  { \"node\": \"ghost\", \"clip\": \"voice.wav\" },\n  { \"node\": \"a\", \"clip\": \"voice.wav\" }\n] }",
             [
                 "warning: voices.json:2: voice for node \"ghost\": no graph has a node of this name; the clip is never played",
                 "warning: voices.json:3: voice for node \"a\": the node has no text message to carry the clip",
             ]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"c\" },\n  { \"name\": \"c\", \"next\": \"b\" }\n] }",
+            ["warning: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" lead only to each other and show nothing: a conversation that gets here goes no further"]
+        },
+        {
+            "graphs/main.json",
+            "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"a\" }\n] }",
+            []
         },
         {
             "photos.json",

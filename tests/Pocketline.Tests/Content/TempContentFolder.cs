@@ -6,7 +6,7 @@ namespace Pocketline.Tests.Content;
 /// <summary>
 /// A small valid story in a temporary folder, for tests that break one thing in it: one contact
 /// "anna" with the graph "main", one photo "beach", one video "clip", one live stream "live",
-/// one trigger "flag", one chapter "ch1".
+/// one trigger "flag", one chapter "ch1", and a sound file "voice.wav" that no record uses.
 /// </summary>
 internal sealed class TempContentFolder : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed class TempContentFolder : IDisposable
         Write("videos.json", """{ "videos": [ { "id": "clip", "clip": "clip.mp4" } ], "liveStreams": [ { "id": "live", "clip": "clip.mp4" } ] }""");
         WriteBytes("beach.png", TinyPng.Solid(4, 2));
         WriteBytes("clip.mp4", [0]);
+        WriteBytes("voice.wav", [.. "RIFF"u8, 4, 0, 0, 0, .. "WAVE"u8]);
         Write("graphs/main.json", """{ "nodes": [ { "name": "a", "start": true } ] }""");
     }
 

@@ -76,6 +76,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--screenshot", "shot.png", "--after", "soon" }, "--after needs a number of seconds")]
     [InlineData(new[] { "--screenshot", "shot.png", "--after", "-1" }, "--after needs a number of seconds")]
     [InlineData(new[] { "--screenshot", "shot.png", "--after", "NaN" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--after", "1e9" }, "--after needs a number of seconds from 0 to 3600, not '1e9'")]
+    [InlineData(new[] { "--screenshot", "shot.png", "--after", "3600.5" }, "--after needs a number of seconds from 0 to 3600")]
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "for the screenshot does not exist")]
     [InlineData(new[] { "--demo", "--benchmark" }, "--demo and --benchmark cannot be used together")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]

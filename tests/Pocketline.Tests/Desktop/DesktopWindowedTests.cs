@@ -31,8 +31,9 @@ public sealed class DesktopWindowedTests : IDisposable
         var first = Path.Combine(folder, "first.png");
         var second = Path.Combine(folder, "second.png");
 
-        Assert.Equal(0, ProgramRun.UnderXvfb("--data-dir", Path.Combine(folder, "data"), "--screenshot", first, "--after", "2.5").ExitCode);
-        Assert.Equal(0, ProgramRun.UnderXvfb("--data-dir", Path.Combine(folder, "data"), "--screenshot", second, "--after", "2.5").ExitCode);
+        // Each from a first start: a second run in the same folder would go on from the first one's save.
+        Assert.Equal(0, ProgramRun.UnderXvfb("--data-dir", Path.Combine(folder, "first"), "--screenshot", first, "--after", "2.5").ExitCode);
+        Assert.Equal(0, ProgramRun.UnderXvfb("--data-dir", Path.Combine(folder, "second"), "--screenshot", second, "--after", "2.5").ExitCode);
 
         Assert.Equal(PngImage.Read(first).Rgba, PngImage.Read(second).Rgba);
     }

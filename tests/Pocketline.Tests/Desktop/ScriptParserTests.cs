@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\nplay 2.5\nsave 5\n");
 
         Assert.Equal(
             [
@@ -24,6 +24,8 @@ public sealed class ScriptParserTests
                 new ScriptStep(13, ScriptCommand.ScreenshotWhole, "whole.png"),
                 new ScriptStep(14, ScriptCommand.DrawFrames, "on"),
                 new ScriptStep(15, ScriptCommand.DrawFrames, "off"),
+                new ScriptStep(16, ScriptCommand.Play, "", Seconds: 2.5),
+                new ScriptStep(17, ScriptCommand.Save, "5"),
             ],
             steps);
     }
@@ -40,6 +42,10 @@ public sealed class ScriptParserTests
     [InlineData("key escape", "line 1: 'escape' is no key: use Escape or 1 to 9")]
     [InlineData("screenshot", "line 1: the step needs a file name")]
     [InlineData("expect-text Banner", "line 1: expect-text needs a name and a text")]
+    [InlineData("play", "line 1: '' is not a number of seconds of 0 or more")]
+    [InlineData("save 0", "line 1: '0' is no slot to save into: use 1 to 5")]
+    [InlineData("save 6", "line 1: '6' is no slot to save into: use 1 to 5")]
+    [InlineData("save one", "line 1: 'one' is no slot to save into: use 1 to 5")]
     [InlineData("wait-for-text Progress", "line 1: wait-for-text needs a name and a text")]
     [InlineData("screenshot-whole", "line 1: the step needs a file name")]
     [InlineData("draw-frames", "line 1: draw-frames takes on or off")]

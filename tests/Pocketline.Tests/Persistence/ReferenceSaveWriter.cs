@@ -33,6 +33,8 @@ internal static class ReferenceSaveWriter
         foreach (var name in SaveDocument.MemberNames)
         {
             var field = typeof(GameStateData).GetField(name)!;
+            if (SaveDocument.OptionalMemberNames.Contains(name) && field.GetValue(record) is System.Collections.ICollection { Count: 0 })
+                continue;
             WriteMember(writer, name, field.FieldType, field.GetValue(record));
         }
         writer.WriteEndObject();

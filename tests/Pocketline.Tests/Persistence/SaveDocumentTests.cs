@@ -181,7 +181,7 @@ public sealed class SaveDocumentTests : IDisposable
     [Fact]
     public void Escaped_names_and_texts_are_read_unescaped_and_a_repeated_member_keeps_the_last_value()
     {
-        var json = """{"Game\u0048ours":4,"Gallery":["a"],"gallery":["p\u00e9","\"q\"","\ud83d\ude00"],"Contacts":{"c\u0031":null,"c1":{"NODE":"\n"}},"Playtime":-60}""";
+        var json = """{"Game\u0048ours":4,"Gallery":["a"],"gallery":["p\u00e9","\"q\"","\ud83d\ude00"],"Contacts":{"c\u0031":null,"c1":{"NODE":"\n"}},"Playtime":60,"playtime":120}""";
 
         var record = SaveLoadService.Deserialize(json);
 
@@ -189,7 +189,7 @@ public sealed class SaveDocumentTests : IDisposable
         Assert.Equal(["pé", "\"q\"", "😀"], record.Gallery);
         Assert.Equal(["c1"], record.Contacts.Keys);
         Assert.Equal("\n", record.Contacts["c1"]!.Node);
-        Assert.Equal(-60, record.Playtime);
+        Assert.Equal(120, record.Playtime);
         Assert.Empty(log.Lines);
     }
 

@@ -146,6 +146,9 @@ public sealed class SaveLoadServiceTests : IDisposable
     [InlineData("""{"Gallery":["p",4],"GameHours":3}""", "Save member \"Gallery\" holds the number 4 among its texts; that entry is ignored")]
     [InlineData("""{"Contacts":{"c1":5},"GameHours":3}""", "Saved contact \"c1\" holds the number 5, not a position; the contact stays opened without one")]
     [InlineData("""{"Relationships":{"c1":"x"},"GameHours":3}""", "Saved relationship with \"c1\" holds a text, not a whole number; it is ignored")]
+    [InlineData("""{"Relationships":{"c1":1e12},"GameHours":3}""", "Saved relationship with \"c1\" holds the number 1e12, not a whole number from -2147483648 to 2147483647; it is ignored")]
+    [InlineData("""{"GameMinutes":4294967296,"GameHours":3}""", "Save member \"GameMinutes\" holds the number 4294967296, not a whole number from -2147483648 to 2147483647; it is ignored")]
+    [InlineData("""{"Delivered":{"c1":null},"GameHours":3}""", "Saved count of delivered messages of \"c1\" holds null, not a whole number; it is ignored")]
     public void A_member_of_the_wrong_kind_is_ignored_with_a_warning_and_the_rest_is_read(string json, string warning)
     {
         var record = SaveLoadService.Deserialize(json);
@@ -153,6 +156,33 @@ public sealed class SaveLoadServiceTests : IDisposable
         Assert.Equal(3, record.GameHours);
         Assert.Equal([warning], log.LinesAt(LogLevel.Warning));
         Assert.NotNull(record.Chapters);
+    }
+
+    [Theory]
+    [InlineData("""{"Playtime":1e30}""", 2147483647, "Save member \"Playtime\" holds the number 1e30, not a whole number of seconds from 0 to 2147483647; it counts as 2147483647")]
+    [InlineData("""{"Playtime":-300}""", 0, "Save member \"Playtime\" holds the number -300, not a whole number of seconds from 0 to 2147483647; it counts as 0")]
+    [InlineData("""{"Playtime":2147483647}""", 2147483647, null)]
+    public void A_play_time_out_of_range_is_clamped_and_never_wraps(string json, int expected, string? warning)
+    {
+        var record = SaveLoadService.Deserialize(json);
+
+        Assert.Equal(expected, record.Playtime);
+        Assert.Equal(warning == null ? [] : [warning], log.LinesAt(LogLevel.Warning));
+        record.AddPlaytime(60);
+        Assert.Equal(Math.Min((long)expected + 60, int.MaxValue), record.Playtime);
+    }
+
+    [Theory]
+    [InlineData(-5, -300, 14, 0)]
+    [InlineData(99999, 2147483647, 17, 7)]
+    [InlineData(24, 0, 0, 0)]
+    [InlineData(23, 60, 0, 0)]
+    public void A_clock_out_of_the_day_is_brought_into_it_on_load(int hours, int minutes, int expectedHours, int expectedMinutes)
+    {
+        var record = SaveLoadService.Deserialize($"{{\"GameHours\":{hours},\"GameMinutes\":{minutes}}}");
+
+        Assert.Equal((expectedHours, expectedMinutes), (record.GameHours, record.GameMinutes));
+        Assert.Single(log.LinesAt(LogLevel.Warning), line => line.StartsWith($"The saved clock {hours}:{minutes} is not a time of day", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -203,6 +233,19 @@ public sealed class SaveLoadServiceTests : IDisposable
         var error = Assert.Single(log.LinesAt(LogLevel.Error));
         Assert.StartsWith("Save slot 0 is not a readable playthrough (", error);
         Assert.EndsWith("); its text is kept under SAVE_SLOT_0_UNREADABLE and the slot loads as a new playthrough", error);
+    }
+
+    [Fact]
+    public void A_slot_holding_a_number_is_kept_aside_before_the_next_save_writes_it()
+    {
+        store.SetInt("SAVE_SLOT_0", 42);
+
+        Assert.False(SaveLoadService.TryLoad(0, out var record));
+        SaveLoadService.Save(0, record);
+
+        Assert.Equal("42", store.GetString("SAVE_SLOT_0_UNREADABLE"));
+        Assert.StartsWith("Save slot 0 is not a readable playthrough (the slot holds a number, not a text)", Assert.Single(log.LinesAt(LogLevel.Error)));
+        Assert.True(SaveLoadService.TryLoad(0, out _));
     }
 
     [Fact]

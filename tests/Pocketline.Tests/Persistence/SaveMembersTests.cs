@@ -93,8 +93,9 @@ public sealed class SaveMembersTests : IDisposable
     private static object Sample(MemberInfo member, string name)
     {
         var type = TypeOf(member);
+        // Kept below 24, which the clock's hours and minutes must be to be read as saved.
         if (type == typeof(int))
-            return name.Length * 37;
+            return name.Length * 37 % 24;
         if (type == typeof(string))
             return name + " value";
         if (type == typeof(List<string>))

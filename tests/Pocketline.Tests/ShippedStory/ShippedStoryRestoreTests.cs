@@ -15,14 +15,16 @@ public class ShippedStoryRestoreTests
     private readonly ContentSet set = StoryPlayer.Load();
 
     /// <summary>
-    /// The playthrough without what a reload rightly changes: play time, and the repeat of the
-    /// chapter whose marker was the saved position (it is delivered again, and repeats are kept).
+    /// The playthrough without what a reload rightly changes: play time, and how the histories of
+    /// different contacts interleave (the saved nodes are not typed again, so a loaded game runs
+    /// ahead of the first by their typing delays). Each contact's own order is kept.
     /// </summary>
     private static string Comparable(GameStateData record)
     {
         var copy = SaveLoadService.Deserialize(SaveLoadService.Serialize(record));
         copy.Playtime = 0;
-        copy.Chapters = copy.Chapters.Distinct().ToList();
+        copy.NodeHistory = copy.NodeHistory.OrderBy(key => key[..key.IndexOf('_', StringComparison.Ordinal)], StringComparer.Ordinal).ToList();
+        copy.Delivered = new OrderedDictionary<string, int>(copy.Delivered.OrderBy(pair => pair.Key, StringComparer.Ordinal));
         return SaveLoadService.Serialize(copy);
     }
 
@@ -56,16 +58,15 @@ public class ShippedStoryRestoreTests
         StoryPlayer.Act(loaded, StoryPlayer.Rule(pick));
         loaded.RunFrames(1);
 
-        // Each chat shows its saved history, read; its saved node runs again, so that node's own
-        // messages wait in the queue (a branch's condition is never shown).
+        // Each chat shows its saved history, read; the chapter marker, already delivered, is not
+        // delivered (nor its chapter started) again.
         Assert.Equal(atSave.Keys, loaded.Data.Chats.Select(chat => chat.Actor.Id));
         foreach (var chat in loaded.Data.Chats)
         {
             Assert.All(chat.Messages, message => Assert.False(message.Unread));
-            var queued = chat.MessagesQueue.Where(message => !message.Branch).Select(GameScene.Line);
-            Assert.Equal(atSave[chat.Actor.Id], GameScene.Transcript(chat).Concat(queued));
+            Assert.Equal(atSave[chat.Actor.Id], GameScene.Transcript(chat));
         }
-        Assert.Equal(["Sent an attachment [ch2]"], loaded.Data.Chats[0].MessagesQueue.Select(GameScene.Line));
+        Assert.DoesNotContain("Sent an attachment [ch2]", loaded.Data.Chats[0].MessagesQueue.Select(GameScene.Line));
 
         Assert.True(StoryPlayer.PlayToEnd(loaded));
         Assert.Equal(atEnd, StoryPlayer.Histories(loaded));

@@ -423,6 +423,41 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(log.LinesAt(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("x'7b7d'", "a blob")]
+    [InlineData("1.5", "a real")]
+    [InlineData("5000000000", "an integer beyond 32 bits")]
+    public void ASlotOfAnotherKindIsKeptAsItWasAndSurvivesTheGameWritingTheSlot(string value, string kind)
+    {
+        using (Open())
+        {
+        }
+        using (var other = RawConnection())
+            Execute(other, $"INSERT INTO preferences (key, value) VALUES ('SAVE_SLOT_0', {value})");
+        using var log = Log.Capture();
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("SAVE_SLOT_0"));
+            store.SetString("SAVE_SLOT_0", "{}");
+            store.Save();
+        }
+        using (Open())
+        {
+        }
+
+        var warning = Assert.Single(log.LinesAt(LogLevel.Warning));
+        Assert.Contains($"The preference SAVE_SLOT_0 in {DatabasePath} holds {kind}, neither a text nor a 32-bit integer; it is kept as it was under SAVE_SLOT_0_UNREADABLE", warning);
+        using var check = RawConnection();
+        using var command = check.CreateCommand();
+        command.CommandText = "SELECT key, quote(value) FROM preferences ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add($"{reader.GetString(0)}={reader.GetString(1)}");
+        Assert.Equal(["SAVE_SLOT_0='{}'", $"SAVE_SLOT_0_UNREADABLE={(value == "1.5" ? "1.5" : value == "x'7b7d'" ? "X'7B7D'" : value)}"], rows);
+    }
+
     [Fact]
     public void MissingFolderIsAClearErrorAndCreatesNothing()
     {

@@ -38,10 +38,15 @@ public static partial class ContentJson
     {
         var where = new SourcePlace(relativePath, null, "");
         var fullPath = Path.Combine(folder, relativePath.Replace('/', Path.DirectorySeparatorChar));
-        if (!File.Exists(fullPath))
+        if (!File.Exists(fullPath) && !Directory.Exists(fullPath))
         {
             if (required)
                 problems.Error(ProblemCodes.FileMissing, where, "the file is missing");
+            return null;
+        }
+        if (ContentFiles.Problem(ContentFiles.RealPath(folder) ?? folder, fullPath, ContentFiles.LargestJson) is { } problem)
+        {
+            problems.Error(ProblemCodes.FileRefused, where, $"the file {problem}; it is not read");
             return null;
         }
         var bytes = ReadBytes(fullPath, where, problems);
@@ -52,7 +57,7 @@ public static partial class ContentJson
     {
         try
         {
-            return File.ReadAllBytes(fullPath);
+            return ContentFiles.ReadAll(fullPath, ContentFiles.LargestJson);
         }
         catch (IOException exception)
         {
@@ -69,6 +74,11 @@ public static partial class ContentJson
         where T : class
     {
         var json = bytes.AsSpan().StartsWith(byteOrderMark) ? bytes[byteOrderMark.Length..] : bytes;
+        if (Utf8Fault.Find(json) is { } fault)
+        {
+            problems.Error(ProblemCodes.NotUtf8, new SourcePlace(where.File, fault.Line, ""), $"not UTF-8 text (line {fault.Line}, position {fault.Column}): save the file with the UTF-8 encoding");
+            return null;
+        }
         try
         {
             var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);

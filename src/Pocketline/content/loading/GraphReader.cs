@@ -17,6 +17,12 @@ public static class GraphReader
         var folder = Path.Combine(context.Set.Folder, FolderName);
         if (!Directory.Exists(folder))
             return sources;
+        var real = ContentFiles.RealPath(folder);
+        if (real == null || !ContentFiles.IsInside(ContentFiles.RealPath(context.Set.Folder) ?? context.Set.Folder, real))
+        {
+            context.Problems.Error(ProblemCodes.FileRefused, new SourcePlace(FolderName + "/", null, ""), $"the folder is a link to {real ?? "nowhere"}, outside the content folder; no graph is read");
+            return sources;
+        }
         foreach (var relativePath in GraphFiles(context.Set.Folder, folder))
         {
             if (Open(context, relativePath) is { } source)

@@ -10,6 +10,7 @@ namespace Pocketline.Content;
 public sealed class MediaFiles
 {
     private readonly string folder;
+    private readonly string realFolder;
     private readonly IPictureDecoder decoder;
     private readonly ContentProblems problems;
     private readonly Dictionary<string, Picture> picturesByPath = new(StringComparer.Ordinal);
@@ -19,6 +20,7 @@ public sealed class MediaFiles
     public MediaFiles(string folder, IPictureDecoder decoder, ContentProblems problems)
     {
         this.folder = Path.GetFullPath(folder);
+        realFolder = ContentFiles.RealPath(this.folder) ?? this.folder;
         this.decoder = decoder;
         this.problems = problems;
     }
@@ -29,7 +31,7 @@ public sealed class MediaFiles
     /// <summary>The picture at the path (shared by every record that names the same file); none without a path or file.</summary>
     public Picture? Picture(string? path, SourcePlace where, string what)
     {
-        var fullPath = Locate(path, where, what);
+        var fullPath = Locate(path, where, what, ContentFiles.LargestPicture);
         if (fullPath == null)
             return null;
         if (picturesByPath.TryGetValue(fullPath, out var known))
@@ -42,24 +44,24 @@ public sealed class MediaFiles
     /// <summary>A picture of its own carrying the given asset name (emoji are found by name).</summary>
     public Picture? NamedPicture(string name, string? path, SourcePlace where, string what)
     {
-        var fullPath = Locate(path, where, what);
+        var fullPath = Locate(path, where, what, ContentFiles.LargestPicture);
         return fullPath == null ? null : LazyPicture(name, fullPath, path!, where);
     }
 
     public AudioClip? Audio(string? path, SourcePlace where, string what)
     {
-        var fullPath = Locate(path, where, what);
+        var fullPath = Locate(path, where, what, ContentFiles.LargestSound);
         return fullPath == null ? null : new AudioClip(Path.GetFileNameWithoutExtension(fullPath), fullPath);
     }
 
     public VideoClip? Video(string? path, SourcePlace where, string what)
     {
-        var fullPath = Locate(path, where, what);
+        var fullPath = Locate(path, where, what, ContentFiles.LargestVideo);
         return fullPath == null ? null : new VideoClip(Path.GetFileNameWithoutExtension(fullPath), fullPath);
     }
 
-    /// <summary>The full path of an existing file inside the folder; none (with a warning) otherwise.</summary>
-    private string? Locate(string? path, SourcePlace where, string what)
+    /// <summary>The full path of an existing file inside the folder; none (with a warning, or an error for a file that may not be read) otherwise.</summary>
+    private string? Locate(string? path, SourcePlace where, string what, long largest)
     {
         if (string.IsNullOrWhiteSpace(path))
             return null;
@@ -77,6 +79,11 @@ public sealed class MediaFiles
         if (!ExistsExactly(fullPath))
         {
             ReportMissing(path, where, what);
+            return null;
+        }
+        if (ContentFiles.Problem(realFolder, fullPath, largest) is { } problem)
+        {
+            problems.Error(ProblemCodes.FileRefused, where, $"the {what} file \"{path}\" {problem}; it is left out");
             return null;
         }
         return fullPath;
@@ -143,12 +150,13 @@ public sealed class MediaFiles
     {
         try
         {
-            return decoder.Decode(File.ReadAllBytes(fullPath));
+            return decoder.Decode(PictureBytes.Read(decoder, fullPath));
         }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
+        catch (Exception exception)
         {
-            // A broken file must not take the game down mid-story: show nothing in its place.
-            Log.Warning($"Content warning: {where}: the picture \"{relativePath}\" cannot be decoded: {exception.Message}");
+            // A broken file must not take the game down mid-story, and one that asks for more
+            // memory than there is counts as broken: show nothing in its place.
+            Log.Warning($"Content warning: {where}: the picture \"{relativePath}\" cannot be decoded: {Printable.Text(exception.Message)}");
             return new PictureData(1, 1);
         }
     }

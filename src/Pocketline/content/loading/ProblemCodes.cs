@@ -63,6 +63,10 @@ public static class ProblemCodes
     public const string FlagNeverSet = "flag-never-set";
     public const string ContactUnopenable = "contact-unopenable";
     public const string HistoryReplies = "history-replies";
+    public const string FileRefused = "file-refused";
+    public const string NotUtf8 = "not-utf8";
+    public const string TextTooLong = "text-too-long";
     public const string SilentLoop = "silent-loop";
+    public const string SoundUnplayable = "sound-unplayable";
     public const string MediaNotDownloaded = "media-not-downloaded";
 }

@@ -10,12 +10,18 @@ public static class StoryLanguages
     /// <summary>The codes in the order of a node's text fields: English, then the five translations.</summary>
     public static IReadOnlyList<string> All { get; } = [English, "ru", "fr", "de", "pt", "es"];
 
-    /// <summary>The text as written, none being empty; language keys that are none of the six are reported.</summary>
+    /// <summary>
+    /// The text as written, none being empty; language keys that are none of the six are
+    /// reported, and texts too long to show are reported and left out.
+    /// </summary>
     public static LocalizedText Read(LocalizedText? text, SourcePlace where, ContentProblems problems)
     {
         foreach (var language in text?.UnknownLanguages ?? [])
             problems.Warning(ProblemCodes.UnknownLanguage, where, $"the language \"{language}\" is none of {string.Join(", ", All)} and is ignored{NameHint.For(language, All)}");
-        return text ?? new LocalizedText();
+        if (text == null)
+            return new LocalizedText();
+        TextLimit.Apply(text, where, problems);
+        return text;
     }
 
     public static Translations TranslationsOf(LocalizedText text) =>

@@ -23,6 +23,7 @@ public class ContactsWindow : Component
     public ViewTemplate<ContactButton>? RowTemplate;
 
     private readonly List<ContactButton> spawned = [];
+    private readonly List<Actor> shown = [];
 
     public IReadOnlyList<ContactButton> Spawned => spawned;
 
@@ -68,15 +69,38 @@ public class ContactsWindow : Component
             Build();
     }
 
-    protected internal override void OnEnable() => Build();
+    protected internal override void OnEnable()
+    {
+        Build();
+        StartRoutine(KeepContactsInStep());
+    }
+
+    /// <summary>
+    /// The list is built when it is shown, which may come before the playthrough is loaded (a tap
+    /// in the first frame), and contacts open while it is shown: it is built again whenever the
+    /// contacts the player may talk to are no longer the ones it shows.
+    /// </summary>
+    private IEnumerator KeepContactsInStep()
+    {
+        while (Enabled)
+        {
+            yield return new WaitSeconds(RefreshSeconds);
+            if (!OpenedActors().SequenceEqual(shown))
+                Repaint();
+        }
+    }
+
+    private static List<Actor> OpenedActors() => AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? [];
 
     protected internal override void OnDisable() => Clear();
 
     private void Build()
     {
-        var actors = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors() ?? [];
-        foreach (var actor in actors)
+        foreach (var actor in OpenedActors())
+        {
             CreateContact(actor);
+            shown.Add(actor);
+        }
     }
 
     private void Clear()
@@ -84,5 +108,6 @@ public class ContactsWindow : Component
         foreach (var row in spawned)
             row.SceneObject.Destroy();
         spawned.Clear();
+        shown.Clear();
     }
 }

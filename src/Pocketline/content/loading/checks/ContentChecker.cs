@@ -5,8 +5,9 @@ namespace Pocketline.Content;
 /// <summary>
 /// Everything an author should know about a loaded story: the problems met while loading, and
 /// those only a look at the whole story shows (duplicate ids, unreachable nodes, missing
-/// translations, undefined emoji, stray voice clips, flags never set, contacts that never open,
-/// replies in a history, loops that show nothing, and with a decoder, broken pictures).
+/// translations, undefined emoji, stray voice clips, clips that are no sound, flags never set,
+/// contacts that never open, replies in a history, loops that show nothing, and with a decoder,
+/// broken pictures).
 /// </summary>
 public static class ContentChecker
 {
@@ -19,6 +20,7 @@ public static class ContentChecker
         SilentLoopCheck.Run(checks);
         EmojiCheck.Run(checks);
         VoiceCheck.Run(checks);
+        SoundCheck.Run(checks);
         if (translations)
             TranslationCheck.Run(checks);
         UnsetFlagCheck.Run(checks);

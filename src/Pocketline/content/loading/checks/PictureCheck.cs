@@ -24,12 +24,17 @@ public static class PictureCheck
     {
         try
         {
-            var data = decoder.Decode(File.ReadAllBytes(file.FullPath));
+            var data = decoder.Decode(PictureBytes.Read(decoder, file.FullPath));
             return (data.Width, data.Height);
         }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
+        catch (OutOfMemoryException)
         {
-            checks.Warning(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({exception.Message}); nothing is shown in its place");
+            checks.Error(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" needs more memory to decode than there is; nothing is shown in its place");
+            return null;
+        }
+        catch (Exception exception)
+        {
+            checks.Warning(ProblemCodes.PictureUndecodable, file.Where, $"the picture \"{file.RelativePath}\" cannot be decoded ({Printable.Text(exception.Message)}); nothing is shown in its place");
             return null;
         }
     }

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Pocketline.Tests.Desktop;
+
+/// <summary>An X server of its own on a free display number, for tests that send it real input.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly OwnedProcess server;
+
+    private VirtualDisplay(OwnedProcess server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The display's name, as DISPLAY takes it.</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // The server picks a free number and writes it to the given descriptor once it listens.
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(argument);
+        var server = new OwnedProcess(Process.Start(info)!);
+        server.Process.ErrorDataReceived += (_, _) => { };
+        server.Process.BeginErrorReadLine();
+        var number = server.Process.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        return new VirtualDisplay(server, ":" + number.Trim());
+    }
+
+    public void Dispose() => server.Dispose();
+}
