@@ -1,3 +1,5 @@
+using DS.Data;
+using DS.ScriptableObjects;
 using Pocketline.Platform;
 
 namespace Game.Models;
@@ -13,18 +15,38 @@ public sealed class Message
     private readonly string messageText;
     private readonly string nodeId;
     private readonly bool playerSends;
+
+    // Where a story text came from: the player may pick another language while it is on screen,
+    // and it is read again in that language.
+    private readonly DSDialogueSO? sourceNode;
+    private readonly int sourceLine;
+    private readonly DSDialogueChoiceData? sourceChoice;
     private bool isUnread;
 
     public Message(string nodeId, string? text, Asset? attachment, bool isBranch, bool isChoice, bool isUnread, bool playerSends)
     {
         this.nodeId = nodeId;
-        var trimmed = string.IsNullOrEmpty(text) ? text : text.Trim();
-        messageText = string.IsNullOrEmpty(trimmed) ? DefaultText : trimmed;
+        messageText = Shown(text);
         this.attachment = attachment;
         this.isBranch = isBranch;
         this.isChoice = isChoice;
         this.isUnread = isUnread;
         this.playerSends = playerSends;
+    }
+
+    /// <summary>One line of a node's text, read in the language of the moment.</summary>
+    internal Message(DSDialogueSO node, int line, string text, bool unread)
+        : this(node.DialogueName, text, null, false, false, unread, false)
+    {
+        sourceNode = node;
+        sourceLine = line;
+    }
+
+    /// <summary>The player's reply, read in the language of the moment.</summary>
+    internal Message(string nodeId, DSDialogueChoiceData choice, Asset? attachment)
+        : this(nodeId, Chat.GetLocalizedText(choice), attachment, false, true, false, false)
+    {
+        sourceChoice = choice;
     }
 
     public bool IsText => ContentType == ContactContentType.Message;
@@ -37,7 +59,19 @@ public sealed class Message
 
     public bool IsAnswer => isChoice;
 
-    public string MessageText => messageText;
+    /// <summary>A story text in the current language; a line the language lacks reads as in English, or as first read.</summary>
+    public string MessageText
+    {
+        get
+        {
+            if (sourceChoice != null)
+                return Shown(Chat.GetLocalizedText(sourceChoice));
+            if (sourceNode == null)
+                return messageText;
+            var line = NodeMessages.LineAt(Chat.GetLocalizedText(sourceNode), sourceLine) ?? NodeMessages.LineAt(sourceNode.Text, sourceLine);
+            return line == null ? messageText : Shown(line);
+        }
+    }
 
     public string NodeId => nodeId;
 
@@ -55,7 +89,13 @@ public sealed class Message
 
     public void MarkRead() => isUnread = false;
 
-    public override string ToString() => $"{nodeId}: {messageText}";
+    public override string ToString() => $"{nodeId}: {MessageText}";
+
+    private static string Shown(string? text)
+    {
+        var trimmed = string.IsNullOrEmpty(text) ? text : text.Trim();
+        return string.IsNullOrEmpty(trimmed) ? DefaultText : trimmed;
+    }
 
     private static ContactContentType CheckFramesType(VideoFrames video)
     {

@@ -21,11 +21,29 @@ internal static class NodeMessages
         var text = Chat.GetLocalizedText(node);
         // Most texts are one line; restoring a long chat makes one list per node, so it stays small.
         if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
-            return [Line(node, text, unread)];
-        return LineBreak.Split(text).Select(line => Line(node, line, unread)).ToList();
+            return [new Message(node, 0, text, unread)];
+        return LineBreak.Split(text).Select((line, index) => new Message(node, index, line, unread)).ToList();
     }
 
-    private static Message Line(DSDialogueSO node, string line, bool unread) => new(node.DialogueName, line, null, false, false, unread, false);
+    /// <summary>The line of the text at the index, split as <see cref="TextLines"/> splits; none past the last line.</summary>
+    public static string? LineAt(string? text, int index)
+    {
+        if (text == null)
+            return null;
+        var rest = text.AsSpan();
+        for (var i = 0; i < index; i++)
+        {
+            var end = rest.IndexOfAny('\r', '\n');
+            if (end < 0)
+                return null;
+            var width = rest[end] == '\r' && end + 1 < rest.Length && rest[end + 1] == '\n' ? 2 : 1;
+            rest = rest[(end + width)..];
+        }
+        var stop = rest.IndexOfAny('\r', '\n');
+        if (stop < 0)
+            return rest.Length == text.Length ? text : rest.ToString();
+        return rest[..stop].ToString();
+    }
 
     /// <summary>The node's attachment as a message, marked as a branch condition on a BranchChoice node.</summary>
     public static Message? Attachment(DSDialogueSO node, bool unread)
@@ -41,6 +59,5 @@ internal static class NodeMessages
         node.DialogueType == DSDialogueType.BranchChoice ? null : Attachment(node, unread: false);
 
     /// <summary>The player's reply; a photo the player sends with it rides along.</summary>
-    public static Message Reply(string nodeId, DSDialogueChoiceData choice, PhotoFromPlayer? photo) =>
-        new(nodeId, Chat.GetLocalizedText(choice), photo, false, true, false, false);
+    public static Message Reply(string nodeId, DSDialogueChoiceData choice, PhotoFromPlayer? photo) => new(nodeId, choice, photo);
 }

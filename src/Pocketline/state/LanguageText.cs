@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public static class LanguageText
 {
+    public static string Pick(string text, Translations translations) =>
+        Pick(text, translations.Russian, translations.French, translations.German, translations.Portuguese, translations.Spanish);
+
     public static string Pick(string text, string russian, string french, string german, string portuguese, string spanish)
     {
         var picked = GameSettings.Locale switch

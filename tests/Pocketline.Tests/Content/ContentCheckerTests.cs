@@ -44,6 +44,15 @@ public class ContentCheckerTests
             ["warning: graphs/main.json:2: node \"a\": the text has no French, Portuguese, Spanish translation"]
         },
         {
+            "chapters.json",
+            "{ \"chapters\": [\n  { \"id\": \"ch1\", \"number\": { \"en\": \"Chapter 1\", \"ru\": \"Глава 1\", \"fr\": \"Chapitre 1\", \"de\": \"Kapitel 1\", \"pt\": \"Capítulo 1\", \"es\": \"Capítulo 1\" },\n    \"name\": { \"en\": \"Start\", \"de\": \"Anfang\", \"it\": \"Inizio\" } },\n  { \"id\": \"ch2\", \"number\": \"Chapter 2\" }\n] }",
+            [
+                "warning: chapters.json:2: chapter \"ch1\": the language \"it\" is none of en, ru, fr, de, pt, es and is ignored",
+                "warning: chapters.json:2: chapter \"ch1\": the chapter's name \"Start\" has no Russian, French, Portuguese, Spanish translation",
+                "warning: chapters.json:4: chapter \"ch2\": the chapter's number \"Chapter 2\" has no Russian, French, German, Portuguese, Spanish translation",
+            ]
+        },
+        {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [ { \"text\": { \"en\": \"Emoji Heart\", \"ru\": \"Эмодзи Сердце\" } } ] }\n] }",
             [

@@ -15,7 +15,7 @@ internal sealed class TempContentFolder : IDisposable
         Path = Directory.CreateTempSubdirectory("pocketline-content-").FullName;
         Write("story.json", """{ "startTime": "13:30" }""");
         Write("contacts.json", """{ "contacts": [ { "id": "anna", "name": "Anna", "default": true, "entryGraph": "main" } ] }""");
-        Write("chapters.json", """{ "chapters": [ { "id": "ch1", "number": "Chapter 1" } ] }""");
+        Write("chapters.json", """{ "chapters": [ { "id": "ch1", "number": { "en": "Chapter 1", "ru": "Глава 1", "fr": "Chapitre 1", "de": "Kapitel 1", "pt": "Capítulo 1", "es": "Capítulo 1" } } ] }""");
         Write("triggers.json", """{ "triggers": [ { "id": "flag" } ] }""");
         Write("photos.json", """{ "photos": [ { "id": "beach", "image": "beach.png", "landscape": true } ] }""");
         Write("videos.json", """{ "videos": [ { "id": "clip", "clip": "clip.mp4" } ], "liveStreams": [ { "id": "live", "clip": "clip.mp4" } ] }""");

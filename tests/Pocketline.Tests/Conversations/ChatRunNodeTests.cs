@@ -80,6 +80,37 @@ public class ChatRunNodeTests
         Assert.Equal("Yes", Game.Models.Chat.GetLocalizedText(chat.Choices[0]));
     }
 
+    public static TheoryData<string, string, string[], string[]> Rereads => new()
+    {
+        { "one\r\ntwo", "eins\nzwei", ["one", "two"], ["eins", "zwei"] },
+        { "one\ntwo", "eins", ["one", "two"], ["eins", "two"] },
+        { "one", "eins\nzwei", ["one"], ["eins"] },
+        { "one\ntwo", " ", ["one", "two"], ["one", "two"] },
+        { "one\r\rtwo", "eins\n \nzwei", ["one", Message.DefaultText, "two"], ["eins", Message.DefaultText, "zwei"] },
+        { " one \ntwo", "  eins  \n", ["one", "two"], ["eins", Message.DefaultText] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rereads))]
+    public void Lines_and_replies_already_made_read_in_the_language_picked_later(string english, string german, string[] inEnglish, string[] inGerman)
+    {
+        var graph = new GraphBuilder("Main").Ask("N1", english).Start().In(SystemLanguage.German, german)
+            .Reply("Yes").ReplyIn(SystemLanguage.German, "Ja");
+        var (game, chat) = Run(graph);
+        using var _ = game;
+        var queued = chat.MessagesQueue.ToList();
+        chat.SelectChoice(chat.Choices[0]);
+        var reply = chat.Messages.Single();
+
+        GameSettings.Locale = SystemLanguage.German;
+        var read = queued.Select(message => message.MessageText).Append(reply.MessageText).ToList();
+        GameSettings.Locale = SystemLanguage.English;
+
+        Assert.Equal([.. inGerman, "Ja"], read);
+        Assert.Equal([.. inEnglish, "Yes"], queued.Select(message => message.MessageText).Append(reply.MessageText));
+        Assert.All(queued, message => Assert.Equal("N1", message.NodeId));
+    }
+
     [Theory]
     [InlineData("-3", -3)]
     [InlineData(" +4 ", 4)]

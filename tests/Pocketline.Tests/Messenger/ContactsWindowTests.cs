@@ -62,6 +62,21 @@ public sealed class ContactsWindowTests : IDisposable
         Assert.False(game.Probe.IsVisible(row.Message.SceneObject));
     }
 
+    [Theory]
+    [InlineData("See you soon", "See you soon")]
+    [InlineData("I just want to be sure it goes back to the right person, so tell me what is scratched on the lens cap", "I just want to be sure it goes back to the right…")]
+    public void A_preview_too_long_for_its_line_ends_in_an_ellipsis_after_the_last_whole_word(string text, string shown)
+    {
+        Add(game.ChatWith(anna), MessengerScene.Text(text));
+
+        game.RunFor(0.15);
+
+        var preview = Row(anna).Message!;
+        Assert.Equal(text, preview.Text);
+        Assert.Equal([shown], preview.Lines.Select(line => line.Text));
+        Assert.InRange(preview.Lines[0].Width, 0, preview.SceneObject.GetComponent<Pocketline.Platform.UI.LayoutRect>()!.Width);
+    }
+
     [Fact]
     public void A_photo_shows_the_photo_box_with_its_message_text()
     {

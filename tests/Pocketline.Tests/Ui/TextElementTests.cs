@@ -30,6 +30,34 @@ public sealed class TextElementTests
         Assert.All(element.Lines, line => Assert.True(line.Width <= width));
     }
 
+    [Theory]
+    [InlineData("hello world", 110, true, 1, new[] { "hello world" })]
+    [InlineData("hello world", 100, true, 1, new[] { "hello…" })]
+    [InlineData("one two three", 70, true, 1, new[] { "one…" })]
+    [InlineData("a bb ccc dddd", 60, true, 2, new[] { "a bb", "ccc…" })]
+    [InlineData("abcdefghijkl", 50, true, 1, new[] { "abcd…" })]
+    [InlineData("😀😀😀", 20, true, 1, new[] { "😀…" })]
+    [InlineData("ab", 5, true, 1, new[] { "…" })]
+    [InlineData("one\ntwo\nthree", 200, true, 2, new[] { "one", "two…" })]
+    [InlineData("short\na longer line", 90, false, 3, new[] { "short", "a longer…" })]
+    [InlineData("short\na longer line", 90, false, 0, new[] { "short", "a longer line" })]
+    public void AMaximumOfLinesEndsTheTextCutShortInAnEllipsis(string text, float width, bool wrap, int maxLines, string[] expected)
+    {
+        using var ui = new UiFixture();
+        var node = UiFixture.Box("Text", ui.Root, 0, 0, width, 100);
+        var element = node.AddComponent<TextElement>(t =>
+        {
+            t.FontSize = 20;
+            t.Wrap = wrap;
+            t.MaxLines = maxLines;
+            t.Text = text;
+        });
+        ui.Layout();
+
+        Assert.Equal(expected, element.Lines.Select(line => line.Text));
+        Assert.Equal(expected.Length * 24, element.PreferredSize(Axis.Vertical, width));
+    }
+
     [Fact]
     public void WithoutWrappingOnlyLineBreaksSplitAndThePreferredWidthIsTheWidestLine()
     {

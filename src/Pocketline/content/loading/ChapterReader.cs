@@ -16,12 +16,16 @@ public static class ChapterReader
         {
             if (context.Identify(file, entry, path, "chapter", entry.Id) is not { } where)
                 continue;
+            var number = StoryLanguages.Read(entry.Number, where, context.Problems);
+            var name = StoryLanguages.Read(entry.Name, where, context.Problems);
             var chapter = new Chapter
             {
                 Id = entry.Id!,
                 AssetName = entry.Id!,
-                Number = entry.Number ?? "",
-                Name = entry.Name ?? "",
+                Number = number.En,
+                NumberTranslations = StoryLanguages.TranslationsOf(number),
+                Name = name.En,
+                NameTranslations = StoryLanguages.TranslationsOf(name),
                 Icon = context.Media.Picture(entry.Icon, file.Place($"{path}.icon", where.Place), "icon"),
                 Default = entry.Default,
             };

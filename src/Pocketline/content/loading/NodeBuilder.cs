@@ -86,15 +86,7 @@ public sealed partial class NodeBuilder
         return DSDialogueType.SingleChoice;
     }
 
-    private LocalizedText Text(LocalizedText? text, SourcePlace where)
-    {
-        foreach (var language in text?.UnknownLanguages ?? [])
-            Problems.Warning(ProblemCodes.UnknownLanguage, where, $"the language \"{language}\" is none of {string.Join(", ", StoryLanguages.All)} and is ignored{NameHint.For(language, StoryLanguages.All)}");
-        if (text == null)
-            return new LocalizedText();
-        TextLimit.Apply(text, where, Problems);
-        return text;
-    }
+    private LocalizedText Text(LocalizedText? text, SourcePlace where) => StoryLanguages.Read(text, where, Problems);
 
     private void LinkChoices(ContentFile<GraphFile> file, DSDialogueSO node, NodeEntry entry, string path, SourcePlace where)
     {

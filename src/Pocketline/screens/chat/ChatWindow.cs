@@ -254,7 +254,7 @@ public class ChatWindow : Component
             return emoji;
         }
         var text = OptionText?.Instantiate(OptionsRoot!);
-        text?.SetText(Game.Models.Chat.GetLocalizedText(choice));
+        text?.SetChoice(choice);
         return text;
     }
 

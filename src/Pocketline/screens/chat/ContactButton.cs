@@ -29,6 +29,7 @@ public sealed class ContactButton : Component
     public SceneObject? VideoBox;
     public SceneObject? TypingBox;
 
+    private Actor? shownActor;
     private bool existContent;
     private ContactContentType prevContentType;
     private string prevMessage = "";
@@ -38,6 +39,7 @@ public sealed class ContactButton : Component
 
     public void SetActor(Actor actor)
     {
+        shownActor = actor;
         Avatar?.SetName(actor.Name);
         if (Button == null)
             return;
@@ -45,6 +47,10 @@ public sealed class ContactButton : Component
         Button.Text = actor.Name;
         Button.Refresh();
     }
+
+    /// <summary>Shows where the conversation with the contact stands now.</summary>
+    public void ShowConversation(Game.GameState state, Actor actor) =>
+        SetContent(state.GetContactContentType(actor), state.GetContactMessage(actor), state.GetUnreadMessagesCount(actor));
 
     /// <summary>Shows one state of the conversation; the elements are touched only when something changed.</summary>
     public void SetContent(ContactContentType contentType, string message, int unreadMessages)
@@ -66,6 +72,17 @@ public sealed class ContactButton : Component
         MessageCounter?.SetActive(unreadMessages > 0);
         if (MessageCounterText != null)
             MessageCounterText.Text = unreadMessages.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected internal override void OnEnable() => Game.LocalizationController.OnChange += ReadAgain;
+
+    protected internal override void OnDisable() => Game.LocalizationController.OnChange -= ReadAgain;
+
+    // The preview is a story text: a change of language shows at once, not at the next refresh.
+    private void ReadAgain()
+    {
+        if (shownActor != null && existContent && Game.GameState.Instance is { } state)
+            ShowConversation(state, shownActor);
     }
 
     private void ShowKind(ContactContentType type)
@@ -146,12 +163,13 @@ public sealed class ContactButton : Component
         return box;
     }
 
-    /// <summary>The preview wraps at words and shows its first line only.</summary>
+    /// <summary>The preview wraps at words and shows its first line only, ending in "…" when there is more.</summary>
     private static TextElement BuildPreview(SceneObject line)
     {
         var holder = ChatLayout.Child("MessageLine", line);
         holder.AddComponent<RectMask>();
         var text = UiBuilder.Label(UiBuilder.Fill("Message", holder), "", Game.TextSize.Of(15), PhoneTheme.TextSecondary, Alignment.TopLeft);
+        text.MaxLines = 1;
         holder.AddComponent<LayoutElement>(element =>
         {
             element.MinWidth = 0;

@@ -44,7 +44,7 @@ public class ContactsWindow : Component
         while (Enabled && !contactButton.IsDestroyed && !contactButton.SceneObject.IsDestroyed)
         {
             if (GameState.Instance is { } state)
-                contactButton.SetContent(state.GetContactContentType(actor), state.GetContactMessage(actor), state.GetUnreadMessagesCount(actor));
+                contactButton.ShowConversation(state, actor);
             yield return new WaitSeconds(RefreshSeconds);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DS.Data;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -14,11 +15,20 @@ public sealed class OptionButton : Component
     /// <summary>The small number of the key that picks this reply.</summary>
     public TextElement? KeyHint;
 
+    private DSDialogueChoiceData? choice;
+
     public static ViewTemplate<OptionButton> CreateTextTemplate(string name) => new(name, () => Build(name, emoji: false));
 
     public static ViewTemplate<OptionButton> CreateEmojiTemplate(string name) => new(name, () => Build(name, emoji: true));
 
     public void SetText(string text) => Button?.SetText(text);
+
+    /// <summary>Shows the reply's text in the current language, and again whenever the language changes.</summary>
+    public void SetChoice(DSDialogueChoiceData reply)
+    {
+        choice = reply;
+        ReadAgain();
+    }
 
     public void SetEmoji(Picture? emoji) => Button?.SetIcon(emoji);
 
@@ -27,6 +37,20 @@ public sealed class OptionButton : Component
     {
         if (KeyHint != null)
             KeyHint.Text = number is >= 1 and <= 9 ? number.ToString(CultureInfo.InvariantCulture) : "";
+    }
+
+    protected internal override void OnEnable()
+    {
+        ReadAgain();
+        Game.LocalizationController.OnChange += ReadAgain;
+    }
+
+    protected internal override void OnDisable() => Game.LocalizationController.OnChange -= ReadAgain;
+
+    private void ReadAgain()
+    {
+        if (choice != null)
+            SetText(Game.Models.Chat.GetLocalizedText(choice));
     }
 
     private static SceneObject Build(string name, bool emoji)

@@ -46,7 +46,7 @@ public sealed class TextMessage : BaseMessage
     {
         _text = message.MessageText;
         if (Text != null)
-            Text.Text = message.MessageText;
+            Text.Text = _text;
     }
 
     /// <summary>Turns the bubble into a voice message playing the clip.</summary>
@@ -104,6 +104,24 @@ public sealed class TextMessage : BaseMessage
         if (ProgressBar != null)
             ProgressBar.FillAmount = 0;
         SetIcon(PlayIcon, ButtonPlay);
+    }
+
+    protected internal override void OnEnable()
+    {
+        ReadAgain();
+        Game.LocalizationController.OnChange += ReadAgain;
+    }
+
+    protected internal override void OnDisable() => Game.LocalizationController.OnChange -= ReadAgain;
+
+    /// <summary>A bubble on screen follows a change of language; a voice message keeps its player row up.</summary>
+    private void ReadAgain()
+    {
+        if (Shown == null)
+            return;
+        _text = Shown.MessageText;
+        if (Text != null && !IsVoiceMode)
+            Text.Text = _text;
     }
 
     private void ShowTranscript()

@@ -32,8 +32,8 @@ public class NewChapterWindow : Component
             Log.Warning($"{chapter.Number} cannot be announced: the new-chapter window has no modal");
             return;
         }
-        window.TitleText = chapter.Number;
-        window.DescriptionText = chapter.Name;
+        window.TitleText = Game.LanguageText.Pick(chapter.Number, chapter.NumberTranslations);
+        window.DescriptionText = Game.LanguageText.Pick(chapter.Name, chapter.NameTranslations);
         window.Open();
         window.Refresh();
     }

@@ -29,7 +29,7 @@ public class ProgressWindow : Component
             if (item.Icon != null)
                 item.Icon.Picture = chapter.Icon ?? PhoneIcons.Chapter;
             if (item.Name != null)
-                item.Name.Text = chapter.Name;
+                item.Name.Text = Game.LanguageText.Pick(chapter.Name, chapter.NameTranslations);
         }
         SecondSeparator?.SetAsLastSibling();
         foreach (var chapter in library.ChaptersLibrary.Chapters.Where(chapter => !opened.Contains(chapter)))
@@ -49,7 +49,7 @@ public class ProgressWindow : Component
             return null;
         var item = template.Instantiate(ChaptersRoot);
         if (item.Number != null)
-            item.Number.Text = chapter.Number;
+            item.Number.Text = Game.LanguageText.Pick(chapter.Number, chapter.NumberTranslations);
         spawned.Add(item);
         return item;
     }

@@ -5,8 +5,9 @@ using DS.ScriptableObjects;
 namespace Pocketline.Content;
 
 /// <summary>
-/// Finds shown texts that lack a translation into one of the story's languages (the English text
-/// is shown instead), and emoji replies that were translated, which would break the emoji they name.
+/// Finds shown texts, chapter numbers and names among them, that lack a translation into one of
+/// the story's languages (the English text is shown instead), and emoji replies that were
+/// translated, which would break the emoji they name.
 /// </summary>
 public static class TranslationCheck
 {
@@ -19,6 +20,18 @@ public static class TranslationCheck
             if (node.DialogueType == DSDialogueType.MultipleChoice)
                 CheckChoices(checks, node, wanted);
         }
+        foreach (var chapter in checks.Set.Chapters)
+        {
+            CheckChapter(checks, chapter, "number", chapter.Number, chapter.NumberTranslations, wanted);
+            CheckChapter(checks, chapter, "name", chapter.Name, chapter.NameTranslations, wanted);
+        }
+    }
+
+    private static void CheckChapter(CheckList checks, Chapter chapter, string member, string english, Translations translations, HashSet<string> wanted)
+    {
+        var missing = Missing(wanted, english, translations.Russian, translations.French, translations.German, translations.Portuguese, translations.Spanish);
+        if (missing.Count > 0)
+            checks.Warning(ProblemCodes.MissingTranslation, chapter, $"the chapter's {member} \"{english}\" has no {string.Join(", ", missing)} translation");
     }
 
     private static void CheckNode(CheckList checks, DSDialogueSO node, HashSet<string> wanted)

@@ -4,8 +4,8 @@ namespace Pocketline.Content.Files;
 public sealed class ChapterEntry : JsonEntry
 {
     public string? Id { get; set; }
-    public string? Number { get; set; }
-    public string? Name { get; set; }
+    public LocalizedText? Number { get; set; }
+    public LocalizedText? Name { get; set; }
     public string? Icon { get; set; }
     public bool Default { get; set; }
 }

@@ -5,7 +5,8 @@ namespace Pocketline.Platform.UI;
 /// <summary>
 /// A text drawn in its rectangle: wrapped to the rectangle's width (when <see cref="Wrap"/> is on),
 /// the block of lines placed by <see cref="Alignment"/>. Lines that overflow the rectangle still
-/// draw; only masks clip them. Texts do not catch taps unless asked to.
+/// draw; only masks clip them, unless <see cref="MaxLines"/> cuts the text short with an
+/// ellipsis. Texts do not catch taps unless asked to.
 /// </summary>
 public sealed class TextElement : UiElement, IContentSize
 {
@@ -29,6 +30,12 @@ public sealed class TextElement : UiElement, IContentSize
     public bool Wrap { get; set => Set(ref field, value); } = true;
 
     public bool Bold { get; set => Set(ref field, value); }
+
+    /// <summary>
+    /// At most this many lines (0: all). A text cut short, or a line wider than the rectangle when
+    /// nothing wraps, ends in "…", so the reader sees that there is more.
+    /// </summary>
+    public int MaxLines { get; set => Set(ref field, Math.Max(0, value)); }
 
     /// <summary>A factor on the font's line height.</summary>
     public float LineSpacing { get; set => Set(ref field, value); } = 1;
@@ -79,17 +86,19 @@ public sealed class TextElement : UiElement, IContentSize
 
     private List<TextLine> LinesFor(float width)
     {
-        var key = new TextWrapKey(Text, width, Wrap, FontSize, Bold, FontMetrics.Current);
+        var key = new TextWrapKey(Text, width, Wrap, MaxLines, FontSize, Bold, FontMetrics.Current);
         if (key == wrappedFor)
             return lines;
         TextWrapper.Wrap(Text, width, Wrap, Style, lines);
+        if (MaxLines > 0)
+            TextWrapper.Shorten(width, MaxLines, Style, lines);
         wrappedFor = key;
         return lines;
     }
 
     private float UnwrappedWidth()
     {
-        var key = new TextWrapKey(Text, 0, false, FontSize, Bold, FontMetrics.Current);
+        var key = new TextWrapKey(Text, 0, false, 0, FontSize, Bold, FontMetrics.Current);
         if (key == measuredFor)
             return unwrappedWidth;
         unwrappedWidth = TextWrapper.UnwrappedWidth(Text, Style);

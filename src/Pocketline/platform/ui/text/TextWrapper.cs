@@ -7,6 +7,8 @@ namespace Pocketline.Platform.UI;
 /// </summary>
 internal static class TextWrapper
 {
+    public const string Ellipsis = "…";
+
     private const float Tolerance = 0.01f;
 
     public static void Wrap(string text, float width, bool wrap, TextStyle style, List<TextLine> into)
@@ -20,6 +22,23 @@ internal static class TextWrapper
                 WrapParagraph(paragraph, width, style, into);
             else
                 into.Add(new(paragraph, style.Measure(paragraph)));
+        }
+    }
+
+    /// <summary>
+    /// Keeps the first lines and ends the last kept one in an ellipsis when lines were dropped;
+    /// a kept line wider than the width (nothing wraps) ends in one too.
+    /// </summary>
+    public static void Shorten(float width, int maxLines, TextStyle style, List<TextLine> lines)
+    {
+        var cut = lines.Count > maxLines;
+        if (cut)
+            lines.RemoveRange(maxLines, lines.Count - maxLines);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var last = cut && i == lines.Count - 1;
+            if (last || lines[i].Width > width + Tolerance)
+                lines[i] = EndInEllipsis(lines[i].Text, width, style);
         }
     }
 
@@ -48,6 +67,30 @@ internal static class TextWrapper
             line = BreakLongWord(word, width, style, into);
         }
         into.Add(new(line, style.Measure(line)));
+    }
+
+    /// <summary>
+    /// The line with an ellipsis that fits the width: the whole line when there is room, else
+    /// without its last words, else cut between characters; the ellipsis alone at the least.
+    /// </summary>
+    private static TextLine EndInEllipsis(string line, float width, TextStyle style)
+    {
+        var kept = line.TrimEnd();
+        while (kept.Length > 0 && style.Measure(kept + Ellipsis) > width + Tolerance)
+        {
+            var space = kept.LastIndexOf(' ');
+            kept = space > 0 ? kept[..space].TrimEnd() : ShorterByOneCharacter(kept);
+        }
+        var shown = kept + Ellipsis;
+        return new(shown, style.Measure(shown));
+    }
+
+    private static string ShorterByOneCharacter(string text)
+    {
+        var end = text.Length - 1;
+        if (end > 0 && char.IsLowSurrogate(text[end]) && char.IsHighSurrogate(text[end - 1]))
+            end--;
+        return text[..end];
     }
 
     /// <summary>Emits the full-width pieces of a word that does not fit and returns the rest.</summary>
