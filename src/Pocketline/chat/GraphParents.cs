@@ -1,35 +1,59 @@
+using System.Runtime.InteropServices;
 using DS.ScriptableObjects;
 
 namespace Game.Models;
 
 /// <summary>One graph's nodes and, for each node, the nodes with a choice leading to it, in graph order.</summary>
+/// <remarks>
+/// Every restoration builds this for a whole graph. One table sized to the graph, holding an
+/// exact-size array per node (nearly always one parent), keeps that short-lived garbage small: a
+/// table left to grow by doubling passed the large-object threshold at about 2,000 nodes, and
+/// each such table then brought a full collection nearer, whose cost grows with the whole heap.
+/// </remarks>
 internal sealed class GraphParents
 {
-    private readonly HashSet<DSDialogueSO> members = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<DSDialogueSO, List<DSDialogueSO>> parents = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<DSDialogueSO, DSDialogueSO[]> members;
+
+    // Choices may lead straight into another graph; those children are not members.
+    private Dictionary<DSDialogueSO, DSDialogueSO[]>? outside;
 
     public GraphParents(DSDialogueContainerSO graph)
     {
-        foreach (var node in graph.UngroupedDialogues)
+        var nodes = graph.UngroupedDialogues;
+        members = new Dictionary<DSDialogueSO, DSDialogueSO[]>(nodes.Count, ReferenceEqualityComparer.Instance);
+        foreach (var node in nodes)
+            members.TryAdd(node, []);
+        foreach (var node in nodes)
         {
-            members.Add(node);
             foreach (var choice in node.Choices)
                 AddParent(choice.NextDialogue, node);
         }
     }
 
-    public bool Contains(DSDialogueSO node) => members.Contains(node);
+    public bool Contains(DSDialogueSO node) => members.ContainsKey(node);
 
-    public IReadOnlyList<DSDialogueSO> Of(DSDialogueSO node) => parents.TryGetValue(node, out var list) ? list : [];
+    public IReadOnlyList<DSDialogueSO> Of(DSDialogueSO node)
+    {
+        if (members.TryGetValue(node, out var found) || (outside != null && outside.TryGetValue(node, out found)))
+            return found;
+        return [];
+    }
 
     /// <summary>A node with two choices leading to the same child is still one parent of it.</summary>
     private void AddParent(DSDialogueSO? child, DSDialogueSO parent)
     {
         if (child == null)
             return;
-        if (!parents.TryGetValue(child, out var list))
-            parents[child] = list = [];
-        if (list.Count == 0 || !ReferenceEquals(list[^1], parent))
-            list.Add(parent);
+        var table = members.ContainsKey(child) ? members : outside ??= new(ReferenceEqualityComparer.Instance);
+        ref var parents = ref CollectionsMarshal.GetValueRefOrAddDefault(table, child, out _);
+        if (parents == null || parents.Length == 0)
+        {
+            parents = [parent];
+            return;
+        }
+        if (ReferenceEquals(parents[^1], parent))
+            return;
+        Array.Resize(ref parents, parents.Length + 1);
+        parents[^1] = parent;
     }
 }
