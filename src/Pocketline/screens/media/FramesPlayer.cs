@@ -83,15 +83,7 @@ public sealed class FramesPlayer : Component
     protected internal override void OnCreate()
     {
         cameraShaker = SceneObject.GetComponentInChildren<CameraShaker>(includeInactive: true);
-        audioSource = SceneObject.AddComponent<AudioSource>();
-        videoPlayer = SceneObject.AddComponent<VideoPlayer>(player =>
-        {
-            player.TargetTexture = VideoTarget;
-            player.IsLooping = false;
-            player.PlayOnAwake = false;
-            player.AudioOutputMode = VideoAudioOutputMode.AudioSource;
-            player.SetTargetAudioSource(0, audioSource);
-        });
+        videoPlayer = MediaPlayback.AddVideoPlayer(SceneObject, VideoTarget, looping: false, out audioSource);
         videoPlayer.LoopPointReached += OnEndReached;
         if (VideoImage != null && VideoTarget != null)
             VideoImage.Picture = VideoTarget.Picture;

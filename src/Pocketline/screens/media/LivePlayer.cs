@@ -205,15 +205,7 @@ public sealed class LivePlayer : Component
 
     protected internal override void OnCreate()
     {
-        audioSource = SceneObject.AddComponent<AudioSource>();
-        videoPlayer = SceneObject.AddComponent<VideoPlayer>(player =>
-        {
-            player.TargetTexture = VideoTarget;
-            player.IsLooping = true;
-            player.PlayOnAwake = false;
-            player.AudioOutputMode = VideoAudioOutputMode.AudioSource;
-            player.SetTargetAudioSource(0, audioSource);
-        });
+        videoPlayer = MediaPlayback.AddVideoPlayer(SceneObject, VideoTarget, looping: true, out audioSource);
         videoPlayer.LoopPointReached += OnLoopPointReached;
         if (VideoImage != null && VideoTarget != null)
             VideoImage.Picture = VideoTarget.Picture;
