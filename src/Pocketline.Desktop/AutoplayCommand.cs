@@ -4,7 +4,7 @@ using Pocketline.Content;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// "--check-content [DIR] --autoplay N [--seed S]": the checks, then N random playthroughs of the
+/// "--check-content [DIR] --autoplay N [--seed S]" (or with "--import" in place of DIR): the checks, then N random playthroughs of the
 /// story; fails when the checks find an error or a conversation waits for ever.
 /// </summary>
 public static class AutoplayCommand
@@ -15,10 +15,10 @@ public static class AutoplayCommand
         return Run(ContentCheckCommand.Load(folder, decoder), decoder, output, count, seed);
     }
 
-    /// <summary>For a story already loaded, as an import gives one.</summary>
-    public static int Run(ContentSet set, Platform.IPictureDecoder decoder, TextWriter output, int count, int seed)
+    /// <summary>For a story already loaded, as an import gives one (which is not asked for the languages its format lacks).</summary>
+    public static int Run(ContentSet set, Platform.IPictureDecoder decoder, TextWriter output, int count, int seed, bool translations = true)
     {
-        var checks = ContentCheckCommand.Run(set, decoder, output);
+        var checks = ContentCheckCommand.Run(set, decoder, output, translations: translations);
         output.WriteLine();
         if (set.Graphs.Count == 0)
         {

@@ -58,7 +58,7 @@ public static class CommandLine
 
     private static readonly Option<string> Autoplay = new("--autoplay")
     {
-        Description = "After --check-content, play N random playthroughs and report what they never reached and where they got stuck",
+        Description = "After --check-content (of a folder or of an --import), play N random playthroughs and report what they never reached and where they got stuck",
         HelpName = "N",
     };
 

@@ -8,9 +8,10 @@ using TellwickRuntime;
 namespace Pocketline.Desktop;
 
 /// <summary>
-/// "--import … --check-content": imports the workspace without a window and lists the same
-/// problems as for a story folder (unreachable nodes, missing media, flags waited on but never
-/// set), placed at the flows and nodes of the workspace. The kept copy is updated as by a play.
+/// "--import … --check-content [--autoplay N]": imports the workspace without a window and lists
+/// the same problems as for a story folder (unreachable nodes, missing media, flags waited on but
+/// never set), placed at the flows and nodes of the workspace, then plays it at random when asked.
+/// The kept copy is updated as by a play.
 /// </summary>
 public static class ImportCheckCommand
 {
@@ -26,6 +27,8 @@ public static class ImportCheckCommand
             output.WriteLine($"error: the workspace could not be imported: {failure}");
             return 1;
         }
+        if (options.AutoplayCount is { } count)
+            return AutoplayCommand.Run(story, settings.Decoder, output, count, options.AutoplaySeed, translations: false);
         return ContentCheckCommand.Run(story, settings.Decoder, output, options.CheckFormat, translations: false);
     }
 

@@ -74,8 +74,6 @@ public static class ImportSetup
             return;
         if (options.Demo || options.Benchmark)
             throw new FormatException($"--import cannot be used with {(options.Demo ? "--demo" : "--benchmark")}");
-        if (options.AutoplayCount != null)
-            throw new FormatException("--import cannot be used with --autoplay");
         if (options.ImportEndpoint == null && NonBlank((environment ?? Environment.GetEnvironmentVariable)(EndpointVariable)) is { } configured
             && ImportSettings.EndpointProblem(configured) is { } problem)
             throw new FormatException(EndpointVariable + ": " + problem);

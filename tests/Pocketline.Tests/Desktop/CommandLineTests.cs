@@ -92,7 +92,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/other/" }, "must end in \"/api/content/\"")]
     [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/content/?x=1" }, "must end in \"/api/content/\"")]
     [InlineData(new[] { "--import", "t", "--demo" }, "--import cannot be used with --demo")]
-    [InlineData(new[] { "--import", "t", "--check-content", "--autoplay", "3" }, "--import cannot be used with --autoplay")]
     [InlineData(new[] { "--check-content", "--format", "xml" }, "--format needs text or json, not 'xml'")]
     [InlineData(new[] { "--format", "json" }, "--format only goes with --check-content")]
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]

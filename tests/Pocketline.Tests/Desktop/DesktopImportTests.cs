@@ -62,6 +62,22 @@ public sealed class DesktopImportTests : IAsyncDisposable
     }
 
     [Fact]
+    public void Random_playthroughs_of_an_import_play_the_imported_flows()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint,
+            "--check-content", "--autoplay", "20", "--seed", "7");
+
+        // The check's one error (the reply picture the service cannot carry) still fails the run.
+        Assert.Equal(1, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, line => line.StartsWith("Autoplay: 20 random playthroughs (seed 7)", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Nodes reached: ", StringComparison.Ordinal) && line.Contains(" of 95 ", StringComparison.Ordinal));
+        Assert.Contains("Autoplay passed: every conversation came to an end", lines);
+    }
+
+    [Fact]
     public void Checking_an_import_that_cannot_be_fetched_says_why()
     {
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
