@@ -12,14 +12,14 @@ public sealed class LibVlcVideoBackendTests : IDisposable
 {
     private static readonly string Clip = Path.Combine(ContentFolders.Shipped, "media", "videos", "live_foundry.mp4");
 
-    private readonly LibVlcVideoBackend? backend = LibVlcVideoBackend.TryStart(withSound: false);
+    private readonly LibVlcVideoBackend backend = LibVlcFactAttribute.StartBackend();
 
-    public void Dispose() => backend?.Dispose();
+    public void Dispose() => backend.Dispose();
 
     [LibVlcFact]
     public void APlaybackDecodesTheClipIntoFramesOfItsSizeAndReportsItsLength()
     {
-        using var playback = backend!.Open(Clip);
+        using var playback = backend.Open(Clip);
         Assert.True(WaitFor(() => { playback.Poll(0.02); return playback.IsPrepared; }, 10), "no first frame");
         playback.Play();
         var first = new PictureData(playback.FrameSize.Width, playback.FrameSize.Height);
@@ -37,7 +37,7 @@ public sealed class LibVlcVideoBackendTests : IDisposable
     [LibVlcFact]
     public void AMissingFileIsReportedByNameWithoutOpeningAnything()
     {
-        using var playback = backend!.Open("/nowhere/clip.mp4");
+        using var playback = backend.Open("/nowhere/clip.mp4");
 
         Assert.Equal("there is no file /nowhere/clip.mp4", playback.Error);
         Assert.Equal(0, LibVlcPlayback.OpenCount);
@@ -48,7 +48,7 @@ public sealed class LibVlcVideoBackendTests : IDisposable
     {
         using var folder = new TempContentFolder();
         folder.WriteBytes("broken.mp4", [0, 1, 2, 3, 4, 5, 6, 7]);
-        using var playback = backend!.Open(Path.Combine(folder.Path, "broken.mp4"));
+        using var playback = backend.Open(Path.Combine(folder.Path, "broken.mp4"));
 
         Assert.True(WaitFor(() => playback.Error != null || playback.IsPrepared, 10));
         Assert.NotNull(playback.Error);
@@ -62,7 +62,7 @@ public sealed class LibVlcVideoBackendTests : IDisposable
         var lake = story.Video("lake");
         lake.Clip = new VideoClip("lake", Clip);
         using var scene = new MediaScene(story);
-        Videos.Backend = backend!;
+        Videos.Backend = backend;
         scene.Start();
         var descriptors = OpenDescriptors();
 

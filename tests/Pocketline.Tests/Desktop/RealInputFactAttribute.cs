@@ -1,11 +1,14 @@
 namespace Pocketline.Tests.Desktop;
 
-/// <summary>A test that sends real X input to the window: skipped where Xvfb or xdotool is not installed.</summary>
+/// <summary>
+/// A test that sends real X input to the window. Where Xvfb or xdotool is missing it is skipped on
+/// a developer's machine; in CI it runs anyway and fails, so a green run always sent real input.
+/// </summary>
 internal sealed class RealInputFactAttribute : FactAttribute
 {
     public RealInputFactAttribute()
     {
-        if (!OperatingSystem.IsLinux() || ProgramRun.FindOnPath("Xvfb") == null || ProgramRun.FindOnPath("xdotool") == null)
-            Skip = "Xvfb or xdotool is not installed (the CI script installs them)";
+        if (VirtualDisplay.Missing is { } missing && !ContinuousIntegration.IsOn)
+            Skip = $"{missing} (the CI script installs xvfb and xdotool)";
     }
 }

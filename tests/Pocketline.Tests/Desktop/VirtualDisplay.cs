@@ -16,8 +16,18 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The display's name, as DISPLAY takes it.</summary>
     public string Name { get; }
 
+    /// <summary>What this machine lacks to run a display and send it input, or null.</summary>
+    public static string? Missing =>
+        !OperatingSystem.IsLinux() ? "this is not Linux"
+        : ProgramRun.FindOnPath("Xvfb") == null ? "Xvfb is not installed"
+        : ProgramRun.FindOnPath("xdotool") == null ? "xdotool is not installed"
+        : null;
+
     public static VirtualDisplay Start()
     {
+        // Reached only where the test was not skipped: in CI, which must send real input.
+        if (Missing is { } missing)
+            Assert.Fail($"{missing}, so no real input can be sent to the window here; CI must run these tests: install xvfb and xdotool (bash tools/install-runtime.sh xvfb xdotool, as .ci/run does).");
         var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // The server picks a free number and writes it to the given descriptor once it listens.
         foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
