@@ -110,14 +110,14 @@ public sealed class Phone : IStoryScreens, IChatScreens
     }
 
     /// <summary>Asks the player to confirm: <paramref name="onConfirm"/> runs only on the confirm button.</summary>
-    public void Confirm(UiText title, UiText text, UiText confirm, Action onConfirm)
+    public void Confirm(Picture icon, UiText title, UiText text, UiText confirm, Action onConfirm)
     {
         if (ConfirmWindow == null)
         {
             Log.Warning($"\"{title.English}\" cannot be asked: the phone has no confirmation window");
             return;
         }
-        ConfirmWindow.Ask(title, text, confirm, onConfirm);
+        ConfirmWindow.Ask(icon, title, text, confirm, onConfirm);
     }
 
     /// <summary>Makes the photo the wallpaper of this playthrough and shows it.</summary>

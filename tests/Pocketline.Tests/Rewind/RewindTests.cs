@@ -1,5 +1,6 @@
 using Game;
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 using Pocketline.Tests.Shell;
 using Pocketline.Tests.ShippedStory;
 using Windows.Chat;
@@ -35,6 +36,7 @@ public sealed class RewindTests : IDisposable
         ClickRow(1);
         Assert.True(phone.IsShown("ConfirmWindow"));
         Assert.Contains($"“{first}”", phone.Probe.Text("ConfirmText"));
+        Assert.Same(RewindIcon.Card, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
 
         phone.Click("ConfirmYes");
         Assert.True(phone.RunUntil(() => phone.IsShown("OptionText"), 30));

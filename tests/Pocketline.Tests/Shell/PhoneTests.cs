@@ -127,9 +127,10 @@ public sealed class PhoneTests : IDisposable
         var text = new UiText("All progress is lost.", "Весь прогресс будет потерян.", "Toute la progression est perdue.", "Aller Fortschritt geht verloren.", "Todo o progresso é perdido.", "Se pierde todo el progreso.");
         var yes = new UiText("Reset", "Сбросить", "Réinitialiser", "Zurücksetzen", "Redefinir", "Reiniciar");
 
-        phone.Phone.Confirm(title, text, yes, () => done++);
+        phone.Phone.Confirm(PhoneIcons.Saves, title, text, yes, () => done++);
         phone.Host.RunFrame();
         Assert.Equal(("Reset?", "All progress is lost.", "Reset"), (phone.Probe.Text("ConfirmTitle"), phone.Probe.Text("ConfirmText"), phone.Probe.Text("ConfirmYesLabel")));
+        Assert.Same(PhoneIcons.Saves, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
         if (button == null)
             phone.PressBack();
         else

@@ -24,7 +24,7 @@ public class SettingsWindow : Component
     public TextElement? GameVersion;
 
     /// <summary>Asks the player (title, text, confirm caption, action); without one, reset goes at once.</summary>
-    public Action<UiText, UiText, UiText, Action>? Confirm;
+    public Action<Picture, UiText, UiText, UiText, Action>? Confirm;
 
     public void LocaleChanged(int newLocaleIndex)
     {
@@ -57,7 +57,7 @@ public class SettingsWindow : Component
         if (Confirm == null)
             OnResetProgress();
         else
-            Confirm(MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
+            Confirm(PhoneIcons.Settings, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
     }
 
     protected internal override void OnCreate() => ResetProgress?.OnClick.AddListener(AskResetProgress);

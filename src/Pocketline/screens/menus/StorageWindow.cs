@@ -24,7 +24,7 @@ public class StorageWindow : Component
     public TextElement? Notice;
 
     /// <summary>Asks the player (title, text, confirm caption, action); without one, buttons act at once.</summary>
-    public Action<UiText, UiText, UiText, Action>? Confirm;
+    public Action<Picture, UiText, UiText, UiText, Action>? Confirm;
 
     public void SaveToSlot(int slotNumber)
     {
@@ -125,7 +125,7 @@ public class StorageWindow : Component
             action();
             return;
         }
-        Confirm(title, text, confirm, action);
+        Confirm(PhoneIcons.Saves, title, text, confirm, action);
     }
 
     private void ShowNotice(bool shown) => Notice?.SceneObject.SetActive(shown);

@@ -11,14 +11,18 @@ public class ConfirmWindow : Component
     public LocalizedUI? Title;
     public LocalizedUI? Text;
     public LocalizedUI? ConfirmCaption;
+    public ImageElement? Icon;
 
     private Action? pending;
 
     public bool IsAsking => Modal is { IsOn: true } && pending != null;
 
-    public void Ask(UiText title, UiText text, UiText confirm, Action onConfirm)
+    /// <summary>The icon says whose question it is: the saves, the settings, the chat's rewind.</summary>
+    public void Ask(Picture icon, UiText title, UiText text, UiText confirm, Action onConfirm)
     {
         pending = onConfirm;
+        if (Icon != null)
+            Icon.Picture = icon;
         SetText(Title, title);
         SetText(Text, text);
         SetText(ConfirmCaption, confirm);

@@ -79,6 +79,7 @@ public static class ModalBuilder
         window.Title = title.GetComponent<LocalizedUI>();
         window.Text = text.GetComponent<LocalizedUI>();
         window.ConfirmCaption = yes.GetComponent<LocalizedUI>();
+        window.Icon = modal.Icon;
         return window;
     }
 

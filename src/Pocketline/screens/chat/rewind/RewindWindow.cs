@@ -36,7 +36,7 @@ public class RewindWindow : Component
 
     /// <summary>Asks whether to go back to just before the reply, and does it on yes.</summary>
     public static void Ask(Phone phone, RewindPoint point) =>
-        phone.Confirm(RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
+        phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
 
     /// <summary>What yes does: the playthrough goes back, and the next scene opens the reply's chat.</summary>
     public static void GoBack(RewindPoint point)
