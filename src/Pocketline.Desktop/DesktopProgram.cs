@@ -53,6 +53,9 @@ public static class DesktopProgram
             }
             finally
             {
+                // A store the game switched to meanwhile (the shipped story's, after a failed import) is the program's to close.
+                if (Preferences.Store is IDisposable switched && !ReferenceEquals(switched, store))
+                    switched.Dispose();
                 Preferences.Store = previousStore;
             }
         }

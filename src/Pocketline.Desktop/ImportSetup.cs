@@ -88,7 +88,8 @@ public static class ImportSetup
         var painting = Task.Run(PhoneIcons.PaintAll);
         var shipped = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView }.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         var web = new EarlyRequests(new HttpWebRequests());
-        var settings = Settings(options, DataFolder.Resolve(options.DataDir), web);
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var settings = Settings(options, dataFolder, web);
         // The document is asked for while the window opens; the reader is readied meanwhile.
         web.Start(TellwickImporter.DocumentAddress(settings.Endpoint, ImportSettings.TokenOf(settings.Source)!), MediaLimits.DocumentBytes);
         TellwickContent.Prime();
@@ -96,12 +97,34 @@ public static class ImportSetup
         painting.GetAwaiter().GetResult();
         var holder = new ContentHolder();
         var game = new GameSceneBuilder(holder);
-        var loading = new ImportSceneBuilder(settings, holder, shipped);
+        var loading = new ImportSceneBuilder(settings, holder, shipped) { PlayingShipped = () => UseShippedSaves(dataFolder, options) };
         return host =>
         {
             game.Register(host);
             loading.Register(host);
         };
+    }
+
+    /// <summary>
+    /// The shipped story keeps its saves in the data folder, not in the workspace's: played after
+    /// a failed import, it goes on from the player's own playthrough and leaves the workspace's
+    /// saves to the import. The workspace's store stays open until the program ends.
+    /// </summary>
+    private static void UseShippedSaves(string dataFolder, Options options)
+    {
+        SqlitePreferenceStore store;
+        try
+        {
+            store = SqlitePreferenceStore.OpenIn(dataFolder);
+        }
+        catch (StorageException error)
+        {
+            Log.Error($"{error.Message}; the story that ships with the game is saved with the workspace instead");
+            return;
+        }
+        Preferences.Store.Save();
+        Preferences.Store = store;
+        LanguageOption.Apply(options.Language);
     }
 
     private static string? NonBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

@@ -1,4 +1,7 @@
+using Game;
 using Pocketline.AuthoringStandIn;
+using Pocketline.Desktop.Storage;
+using TellwickRuntime;
 using Pocketline.Tests.Content;
 
 namespace Pocketline.Tests.Desktop;
@@ -44,6 +47,30 @@ public sealed class DesktopImportTests : IAsyncDisposable
         var log = File.ReadAllText(Path.Combine(Data, "pocketline.log"));
         Assert.Contains("Assets created successfully.", log);
         Assert.DoesNotContain(Token, log);
+    }
+
+    [WindowedFact]
+    public void The_shipped_story_played_after_a_failed_import_keeps_its_saves_in_the_data_folder()
+    {
+        var script = Path.Combine(folder, "steps.txt");
+        File.WriteAllText(script, """
+            wait-until-shown PlayShippedStory 30
+            click PlayShippedStory
+            wait-for-text Home Messages
+            click MessagesIcon
+            wait-until-shown ContactButton 10
+            click ContactButton Mira
+            wait-until-shown OptionText 60
+            """);
+
+        var run = ProgramRun.UnderXvfb("--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var workspace = ImportSettings.WorkspaceFolderFor(Data, server.ContentEndpoint, Token);
+        using (var shipped = SqlitePreferenceStore.OpenIn(Data))
+            Assert.True(shipped.HasKey(SaveLoadService.SlotKey(0)));
+        using (var imported = SqlitePreferenceStore.OpenIn(workspace))
+            Assert.False(imported.HasKey(SaveLoadService.SlotKey(0)));
     }
 
     [Fact]

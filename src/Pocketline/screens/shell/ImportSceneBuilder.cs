@@ -13,6 +13,12 @@ namespace Windows;
 /// </summary>
 public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder holder, ContentSet shipped)
 {
+    /// <summary>
+    /// Runs before the shipped story is played instead of a failed import: the program points
+    /// the saves back at the shipped story's own, so that story goes on from where the player left it.
+    /// </summary>
+    public Action? PlayingShipped { get; init; }
+
     /// <summary>The importer of the scene built last.</summary>
     public TellwickImporter? Importer { get; private set; }
 
@@ -60,6 +66,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
     private void PlayShipped()
     {
         Log.Info("Playing the story that ships with the game instead of the import");
+        PlayingShipped?.Invoke();
         holder.Fill(shipped);
         GameHost.Current?.LoadScene(GameSceneBuilder.SceneName);
     }
