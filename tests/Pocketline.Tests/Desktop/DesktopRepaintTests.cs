@@ -93,6 +93,7 @@ public sealed class DesktopRepaintTests : IDisposable
     [WindowedFact(Needs = "xwd")]
     public void TheWindowShowsTheLastFrameAfterFramesCopiedWhereTheyChanged()
     {
+        Assert.True(ProgramRun.Has("xwd"), "xwd is not installed, so the window cannot be read back from the display: install x11-apps (bash tools/install-runtime.sh x11-apps, as .ci/run does).");
         var (script, shot, dump) = (Path.Combine(folder, "steps.txt"), Path.Combine(folder, "last.png"), Path.Combine(folder, "window.xwd"));
         // The run stays open, drawing nothing more, until the window has been read.
         File.WriteAllText(script, $"draw-frames on\nwait-until-shown MessagesIcon 10\nclick MessagesIcon\nwait-until-shown ContactButton 10\n"
