@@ -21,7 +21,7 @@ public sealed class AutoplayReport
         NodesNeverReached = [.. story.Nodes.Where(pair => !visited.Contains(Game.GameState.HistoryKey(pair.Graph, pair.Node))).Select(pair => pair.Node)];
         NodeCount = story.Nodes.Count;
         RepliesNeverPicked = NeverPicked();
-        Endings = [.. results.SelectMany(result => result.Ends.Where(end => !end.Waits))
+        Endings = [.. results.SelectMany(result => result.Ends.Where(end => !end.Waits && !end.Silent))
             .GroupBy(end => (end.Contact, end.Node?.DialogueName ?? ""))
             .Select(group => new AutoplayEnding(group.Key.Contact, group.First().Node, group.Count()))
             .OrderByDescending(ending => ending.Count)];
@@ -29,6 +29,9 @@ public sealed class AutoplayReport
         Waits = [.. results.SelectMany(result => result.Ends.Where(end => end.Waits).Select(end => (result.Number, End: end)))
             .GroupBy(pair => (pair.End.Contact, pair.End.Node))
             .Select(group => new AutoplayWait(group.Key.Contact, group.Key.Node!, NeverSet(group.Key.Node!, triggers), group.Count(), group.First().Number))];
+        SilentRings = [.. results.SelectMany(result => result.Ends.Where(end => end.Silent).Select(end => (result.Number, End: end)))
+            .GroupBy(pair => (pair.End.Contact, pair.End.Node))
+            .Select(group => new AutoplayWait(group.Key.Contact, group.Key.Node!, false, group.Count(), group.First().Number))];
         Unended = [.. results.Where(result => !result.Ended).Select(result => result.Number)];
     }
 
@@ -50,11 +53,14 @@ public sealed class AutoplayReport
     /// <summary>Conversations that waited for ever on a branch: dead ends, and flags no path sets.</summary>
     public List<AutoplayWait> Waits { get; }
 
+    /// <summary>Conversations the game stopped because they ran round nodes that say nothing.</summary>
+    public List<AutoplayWait> SilentRings { get; }
+
     /// <summary>Playthroughs that were still going at the frame limit: the story loops.</summary>
     public List<int> Unended { get; }
 
-    /// <summary>A story an author must look at: a conversation waited for ever or never ended.</summary>
-    public bool Failed => Waits.Count > 0 || Unended.Count > 0;
+    /// <summary>A story an author must look at: a conversation waited for ever, ran round in silence or never ended.</summary>
+    public bool Failed => Waits.Count > 0 || SilentRings.Count > 0 || Unended.Count > 0;
 
     public double PlaythroughsPerSecond => Playthroughs / Math.Max(Elapsed.TotalSeconds, 1e-9);
 
@@ -77,10 +83,11 @@ public sealed class AutoplayReport
         WriteList(output, "Replies never picked", RepliesNeverPicked.Select(pick => $"{Where(pick.Node)}, reply {pick.Reply} \"{pick.Node.Choices[pick.Reply - 1].Text}\""));
         WriteList(output, "Endings", Endings.Select(ending => $"{ending.Contact} at {Where(ending.Node)}: {ending.Count}"));
         WriteList(output, "Waiting for ever", Waits.Select(Describe));
+        WriteList(output, "Stopped in a ring of nodes without a message", SilentRings.Select(ring => $"{ring.Contact} at {Where(ring.Node)} in {ring.Count} of {Playthroughs} playthroughs (first: playthrough {ring.FirstPlaythrough})"));
         WriteList(output, "Never ended (the story loops)", Unended.Select(number => $"playthrough {number}"));
         WriteExtremes(output);
         WriteList(output, "Relationships at the end", Relationships.Select(value => $"{value.Contact}: {value.Min} to {value.Max}"));
-        output.WriteLine(Failed ? "Autoplay failed: a conversation waits for ever or never ends" : "Autoplay passed: every conversation came to an end");
+        output.WriteLine(Failed ? "Autoplay failed: a conversation waits for ever, runs round without a message or never ends" : "Autoplay passed: every conversation came to an end");
     }
 
     private static void WriteList(TextWriter output, string title, IEnumerable<string> lines)

@@ -43,11 +43,12 @@ internal static class Playthrough
     {
         var data = GameState.Instance!.CurrentState;
         var resting = new List<ChatEnd>();
+        var silent = data.Chats.Where(chat => chat.StoppedInSilence).Select(chat => chat.Actor.Id).ToHashSet(StringComparer.Ordinal);
         foreach (var (contact, position) in data.Contacts)
         {
             var node = story.Find(position?.Graph, position?.Node);
             var waits = node is { DialogueType: DSDialogueType.BranchChoice };
-            resting.Add(new ChatEnd(contact, position?.Graph ?? "", node, waits));
+            resting.Add(new ChatEnd(contact, position?.Graph ?? "", node, waits, silent.Contains(contact)));
         }
         return new PlaythroughResult(number, ended, player.Messages, player.StoryMinutes)
         {

@@ -32,6 +32,9 @@ public sealed class Chat
     /// <summary>Nodes in a row that may run without a message before the conversation is stopped.</summary>
     public const int LongestSilentRun = 1000;
 
+    /// <summary>The conversation was stopped in a ring of nodes that say nothing.</summary>
+    public bool StoppedInSilence { get; private set; }
+
     public Chat(Actor actor, string? savedGraph, string? savedNode)
     {
         Actor = actor;
@@ -172,6 +175,7 @@ public sealed class Chat
         var names = string.Join(", ", silentRun.Distinct(StringComparer.Ordinal).Take(10).Select(name => $"\"{name}\""));
         Log.Error($"Chat with {Actor.Name}: the nodes {names} of graph \"{CurrentDialogueGraph}\" ran {LongestSilentRun} times in a row without a message; the conversation stops at \"{node.DialogueName}\"");
         silentRun.Clear();
+        StoppedInSilence = true;
         NextNodeToRun = null;
     }
 

@@ -41,18 +41,25 @@ public class AutoplayTests
         { "name": "d", "text": "D" }
         """;
 
-    public static TheoryData<string, string[], string[], bool> Stories => new()
+    // After its line the conversation runs round two nodes that say nothing, until the game stops it.
+    private const string SilentRing = """
+        { "name": "hello", "start": true, "text": "Hello", "next": "r1" },
+        { "name": "r1", "next": "r2" }, { "name": "r2", "next": "r1" }
+        """;
+
+    public static TheoryData<string, string[], string[], string[], bool> Stories => new()
     {
-        // nodes never reached, waits as "kind node", failed
-        { FlagOnOnePath, [], ["dead end check"], true },
-        { FlagNobodySets, ["done"], ["flag never set check"], true },
-        { NodeNobodyReaches, ["lost"], [], false },
-        { SilentNodesBetweenLines, [], [], false },
+        // nodes never reached, waits as "kind node", silent rings by node, failed
+        { FlagOnOnePath, [], ["dead end check"], [], true },
+        { FlagNobodySets, ["done"], ["flag never set check"], [], true },
+        { NodeNobodyReaches, ["lost"], [], [], false },
+        { SilentNodesBetweenLines, [], [], [], false },
+        { SilentRing, [], [], ["r2"], true },
     };
 
     [Theory]
     [MemberData(nameof(Stories))]
-    public void Planted_faults_are_found(string nodes, string[] neverReached, string[] waits, bool failed)
+    public void Planted_faults_are_found(string nodes, string[] neverReached, string[] waits, string[] rings, bool failed)
     {
         using var folder = new TempContentFolder();
         folder.WriteMainGraph(nodes);
@@ -61,6 +68,8 @@ public class AutoplayTests
 
         Assert.Equal(neverReached, report.NodesNeverReached.Select(node => node.DialogueName));
         Assert.Equal(waits, report.Waits.Select(wait => $"{(wait.FlagNeverSet ? "flag never set" : "dead end")} {wait.Node.DialogueName}"));
+        Assert.Equal(rings, report.SilentRings.Select(ring => ring.Node.DialogueName));
+        Assert.DoesNotContain(report.Endings, ending => rings.Contains(ending.Node?.DialogueName));
         Assert.Equal(failed, report.Failed);
         Assert.Empty(report.Unended);
     }
