@@ -89,6 +89,9 @@ internal sealed class KillRun(string program, string work, Random random)
             if (Program.Progress(after, slot) == null)
                 Fail(tally, $"slot {slot} is not readable", () => tally.UnreadableSlots++);
         }
+        // The ring of replies to go back to changes with every reply; each of its snapshots must still read as a whole playthrough.
+        foreach (var key in after.Keys.Where(IsRewindSnapshot).Where(key => Program.ProgressOf(after[key]) == null))
+            Fail(tally, $"the snapshot {key} is not readable", () => tally.UnreadableSlots++);
         foreach (var key in after.Keys.Where(key => key.EndsWith("_UNREADABLE", StringComparison.Ordinal) && !before.ContainsKey(key)))
             Fail(tally, $"the game found a slot it could not read and kept it under {key}", () => tally.UnreadableSlots++);
         foreach (var slot in new[] { 0, manualSlot })
@@ -107,11 +110,15 @@ internal sealed class KillRun(string program, string work, Random random)
             SlotPreview.ThumbnailKey(manualSlot), SlotPreview.DescriptionKey(manualSlot),
         };
         // A first start writes the first settings; a setting or slot written before must stay as it was.
-        foreach (var key in before.Keys.Where(key => !mayChange.Contains(key) && !Same(before, after, key)))
+        foreach (var key in before.Keys.Where(key => !mayChange.Contains(key) && !IsRewindKey(key) && !Same(before, after, key)))
             Fail(tally, $"{key} changed", () => tally.OtherKeysChanged++);
         foreach (var key in after.Keys.Where(key => key.StartsWith("SAVE_", StringComparison.Ordinal) && !before.ContainsKey(key) && !mayChange.Contains(key)))
             Fail(tally, $"{key} appeared", () => tally.OtherKeysChanged++);
     }
+
+    private static bool IsRewindKey(string key) => key.StartsWith("REWIND_", StringComparison.Ordinal);
+
+    private static bool IsRewindSnapshot(string key) => key.StartsWith(RewindHistory.SnapshotKey(0)[..^1], StringComparison.Ordinal);
 
     private static bool Same(Dictionary<string, object> first, Dictionary<string, object> second, string key) =>
         first.TryGetValue(key, out var one) == second.TryGetValue(key, out var other) && Equals(one, other);

@@ -80,10 +80,12 @@ public static class Program
     internal static string DatabaseOf(string dataFolder) => DataFolder.DatabasePath(dataFolder);
 
     /// <summary>How far a playthrough has come: the nodes it has run; none when the slot holds no playthrough.</summary>
-    internal static int? Progress(Dictionary<string, object> store, int slot)
+    internal static int? Progress(Dictionary<string, object> store, int slot) =>
+        store.TryGetValue(SaveLoadService.SlotKey(slot), out var value) ? ProgressOf(value) : 0;
+
+    /// <summary>The nodes a stored slot document has run; none when it is not one.</summary>
+    internal static int? ProgressOf(object value)
     {
-        if (!store.TryGetValue(SaveLoadService.SlotKey(slot), out var value))
-            return 0;
         if (value is not string text)
             return null;
         try
