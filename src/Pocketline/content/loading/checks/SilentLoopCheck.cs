@@ -5,7 +5,9 @@ namespace Pocketline.Content;
 
 /// <summary>
 /// Finds loops of nodes that show nothing (no text, no attachment) and lead only to each other:
-/// a conversation that enters one runs its nodes for ever without another message.
+/// a conversation that enters one runs its nodes for ever without another message. It is an
+/// error: the game stops the conversation there, so the story cannot go on as written, and a
+/// Relationship node in the ring has counted hundreds of times by then.
 /// </summary>
 public static class SilentLoopCheck
 {
@@ -19,7 +21,7 @@ public static class SilentLoopCheck
                 if (reported.Contains(node) || Loop(node) is not { } loop)
                     continue;
                 reported.UnionWith(loop);
-                checks.Warning(ProblemCodes.SilentLoop, node, $"the nodes {string.Join(" > ", loop.Select(member => $"\"{member.DialogueName}\""))} lead only to each other and show nothing: a conversation that gets here goes no further");
+                checks.Error(ProblemCodes.SilentLoop, node, $"the nodes {string.Join(" > ", loop.Select(member => $"\"{member.DialogueName}\""))} lead only to each other and show nothing: a conversation that gets here goes no further");
             }
         }
     }
