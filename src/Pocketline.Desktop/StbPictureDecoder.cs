@@ -1,3 +1,4 @@
+using System.Buffers;
 using Pocketline.Platform;
 using StbImageSharp;
 
@@ -25,12 +26,21 @@ public sealed class StbPictureDecoder : IPictureDecoder
     }
 
     /// <summary>stb gives the top row first; pictures keep the bottom row first.</summary>
-    private static byte[] FlipRows(byte[] topDown, int width, int height)
+    /// <remarks>Turned in place: a second array of the picture's size would be large-object garbage.</remarks>
+    private static byte[] FlipRows(byte[] rows, int width, int height)
     {
         var stride = width * 4;
-        var bottomUp = new byte[topDown.Length];
-        for (var row = 0; row < height; row++)
-            Buffer.BlockCopy(topDown, row * stride, bottomUp, (height - 1 - row) * stride, stride);
-        return bottomUp;
+        var spare = ArrayPool<byte>.Shared.Rent(stride);
+        var held = spare.AsSpan(0, stride);
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var upper = rows.AsSpan(top * stride, stride);
+            var lower = rows.AsSpan(bottom * stride, stride);
+            upper.CopyTo(held);
+            lower.CopyTo(upper);
+            held.CopyTo(lower);
+        }
+        ArrayPool<byte>.Shared.Return(spare);
+        return rows;
     }
 }

@@ -11,15 +11,28 @@ internal static class MipChain
     /// <summary>How many levels a full chain down to one pixel has.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
 
+    /// <summary>The bytes of every level together.</summary>
+    public static int Length(int width, int height)
+    {
+        var total = 0;
+        for (int level = 0, w = width, h = height, levels = LevelCount(width, height); level < levels; level++, w = Half(w), h = Half(h))
+            total += w * h * 4;
+        return total;
+    }
+
     /// <summary>The top level (<paramref name="rgba"/>, rows top-down) followed by every smaller level.</summary>
     public static byte[] Build(byte[] rgba, int width, int height)
     {
-        var levels = LevelCount(width, height);
-        var total = 0;
-        for (int level = 0, w = width, h = height; level < levels; level++, w = Half(w), h = Half(h))
-            total += w * h * 4;
-        var chain = new byte[total];
+        var chain = new byte[Length(width, height)];
         Array.Copy(rgba, chain, width * height * 4);
+        FillBelowTop(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>Works out every level below the top one, which <paramref name="chain"/> already starts with.</summary>
+    public static void FillBelowTop(Span<byte> chain, int width, int height)
+    {
+        var levels = LevelCount(width, height);
         var from = 0;
         for (int level = 1, w = width, h = height; level < levels; level++)
         {
@@ -29,12 +42,11 @@ internal static class MipChain
             w = Half(w);
             h = Half(h);
         }
-        return chain;
     }
 
     private static int Half(int size) => Math.Max(1, size / 2);
 
-    private static void Reduce(byte[] chain, int from, int width, int height, int to, int newWidth, int newHeight)
+    private static void Reduce(Span<byte> chain, int from, int width, int height, int to, int newWidth, int newHeight)
     {
         var scaleX = (float)width / newWidth;
         var scaleY = (float)height / newHeight;

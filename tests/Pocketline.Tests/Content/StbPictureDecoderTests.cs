@@ -4,15 +4,20 @@ namespace Pocketline.Tests.Content;
 
 public class StbPictureDecoderTests
 {
-    [Fact]
-    public void Rows_come_out_bottom_row_first_with_four_channels()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Rows_come_out_bottom_row_first_with_four_channels(int height)
     {
-        byte[] red = [255, 0, 0, 255];
-        byte[] blue = [0, 0, 255, 128];
-        var png = TinyPng.Encode(2, 2, [.. red, .. red, .. blue, .. blue]);
+        // Two pixels a row; each row its own colour, alpha included, so a row left in place shows.
+        byte[] Row(int row) => [(byte)(row * 60), 0, (byte)(255 - (row * 60)), (byte)(128 + row)];
+        var topDown = Enumerable.Range(0, height).SelectMany(row => Row(row).Concat(Row(row))).ToArray();
+        var png = TinyPng.Encode(2, height, topDown);
         var data = new StbPictureDecoder().Decode(png);
-        Assert.Equal((2, 2), (data.Width, data.Height));
-        Assert.Equal([.. blue, .. blue, .. red, .. red], data.Rgba);
+        Assert.Equal((2, height), (data.Width, data.Height));
+        var bottomUp = Enumerable.Range(0, height).Reverse().SelectMany(row => Row(row).Concat(Row(row))).ToArray();
+        Assert.Equal(bottomUp, data.Rgba);
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public class PictureUploadTests
             }
         }
 
-        var pixels = PictureUpload.TopDown(data);
+        var pixels = new byte[data.Rgba.Length];
+        PictureUpload.WriteTopDown(data, pixels);
 
         Assert.Equal([2, 0, 0, 0, 2, 1, 0, 0], pixels[..8]);
         Assert.Equal([0, 0, 0, 0, 0, 1, 0, 0], pixels[^8..]);
