@@ -14,14 +14,32 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun UnderXvfb(params string[] args)
     {
         RequireXvfb();
-        return Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), ProgramPath, .. args], environment: null);
+        return StartUnderXvfb([DotnetHost(), ProgramPath, .. args]);
     }
 
     /// <summary>A shell command under xvfb-run; "{program}" in it stands for the command that starts the program.</summary>
     public static ProgramRun ShellUnderXvfb(string command)
     {
         RequireXvfb();
-        return Start(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", command.Replace("{program}", $"'{DotnetHost()}' '{ProgramPath}'")], environment: null);
+        return StartUnderXvfb(["sh", "-c", command.Replace("{program}", $"'{DotnetHost()}' '{ProgramPath}'")]);
+    }
+
+    /// <summary>
+    /// xvfb-run with an authority file of our own: left to make one, it removes its temporary
+    /// folder on the way out and, when that fails (seen with many windowed runs at once), ends
+    /// with its own exit code 5 in place of the program's.
+    /// </summary>
+    private static ProgramRun StartUnderXvfb(string[] command)
+    {
+        var authority = Path.GetTempFileName();
+        try
+        {
+            return Start(["xvfb-run", "-a", "-f", authority, "-s", "-screen 0 1280x1024x24", .. command], environment: null);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
     }
 
     public static bool Has(string tool) => FindOnPath(tool) != null;
