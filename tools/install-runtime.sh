@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Installs the Debian libraries the window needs (X11, OpenGL, sound, and libvlc for videos) that
-# are not there yet.
+# are not there yet. libvlc-bin brings the plugin cache: without it libvlc opens all of its
+# plugins each time it starts, which costs the game about 40 MiB and a slower first video.
 # Usage: tools/install-runtime.sh [extra packages...]. Needs root (or sudo) only when something
 # is missing; otherwise it says which packages to install and fails.
 set -euo pipefail
 
 packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libasound2 libpulse0
     libx11-6 libx11-xcb1 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxxf86vm1
-    libvlc5 vlc-plugin-base "$@")
+    libvlc5 vlc-plugin-base libvlc-bin "$@")
 missing=()
 for package in "${packages[@]}"; do
     dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed" || missing+=("$package")

@@ -9,4 +9,8 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 bash tools/install-runtime.sh
+# glibc's malloc gives each busy thread its own arena, up to eight per core, each keeping what
+# was freed in it: with the video decoder's threads that is about 40 MiB more at the peak than
+# with two arenas, which serve the game as fast. It must be set before the process starts.
+export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}"
 exec dotnet run --project src/Pocketline.Desktop -c Release -- "$@"
