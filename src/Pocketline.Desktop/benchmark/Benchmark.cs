@@ -35,7 +35,7 @@ internal static class Benchmark
 
     public static int Run(Options options, GameSetup setup)
     {
-        var folder = options.DataDir ?? Directory.CreateTempSubdirectory("pocketline-benchmark-").FullName;
+        var folder = WorkFolder(options.DataDir);
         var starts = TimeStarts(Path.Combine(folder, "starts"));
         if (starts == null)
             return DesktopProgram.EnvironmentError;
@@ -53,6 +53,25 @@ internal static class Benchmark
             return code;
         report.Add($"peak memory: {PeakMemoryMiB():0.0} MiB (target < 150 MiB)");
         return 0;
+    }
+
+    /// <summary>
+    /// A new, empty folder for one run's story, saves and start timings: under --data-dir when
+    /// given, so a second run there neither trips over the first one's story nor plays on from its saves.
+    /// </summary>
+    internal static string WorkFolder(string? dataDir)
+    {
+        if (dataDir == null)
+            return Directory.CreateTempSubdirectory("pocketline-benchmark-").FullName;
+        Directory.CreateDirectory(dataDir);
+        for (var run = 1; ; run++)
+        {
+            var folder = Path.Combine(dataDir, string.Create(CultureInfo.InvariantCulture, $"benchmark-{run}"));
+            if (Directory.Exists(folder) || File.Exists(folder))
+                continue;
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
     }
 
     private static int Measure(DesktopSession session, Options options, GameSetup setup, BenchmarkReport report)
