@@ -116,9 +116,9 @@ internal sealed class KillRun(string program, string work, Random random)
             Fail(tally, $"{key} appeared", () => tally.OtherKeysChanged++);
     }
 
-    private static bool IsRewindKey(string key) => key.StartsWith("REWIND_", StringComparison.Ordinal);
+    private static bool IsRewindKey(string key) => key.StartsWith(RewindHistory.KeyPrefix, StringComparison.Ordinal);
 
-    private static bool IsRewindSnapshot(string key) => key.StartsWith(RewindHistory.SnapshotKey(0)[..^1], StringComparison.Ordinal);
+    private static bool IsRewindSnapshot(string key) => key.StartsWith(RewindHistory.SnapshotPrefix, StringComparison.Ordinal);
 
     private static bool Same(Dictionary<string, object> first, Dictionary<string, object> second, string key) =>
         first.TryGetValue(key, out var one) == second.TryGetValue(key, out var other) && Equals(one, other);

@@ -19,4 +19,16 @@ public class GameConfig : Asset
 
     // Metadata
     public string configId = "";
+
+    /// <summary>Gives <paramref name="target"/> every value of this record.</summary>
+    public void CopyTo(GameConfig target)
+    {
+        target.startHours = startHours;
+        target.startMinutes = startMinutes;
+        target.patreonUrl = patreonUrl;
+        target.itchUrl = itchUrl;
+        target.backgroundUrl = backgroundUrl;
+        target.backgroundSprite = backgroundSprite;
+        target.configId = configId;
+    }
 }

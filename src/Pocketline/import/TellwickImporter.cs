@@ -499,22 +499,12 @@ public class TellwickImporter : Component
         set.Graphs.AddRange(graphs);
         ImportPlaces.Record(set);
         set.Problems.AddRange(problems);
-        CopyConfig(set.Config);
+        config.CopyTo(set.Config);
         if (Companion != null)
             TakeCompanion(set, Companion);
         if (pendingDocument != null && !fromKeptCopy)
             StoreDocument(pendingDocument);
         return set;
-    }
-
-    private void CopyConfig(GameConfig target)
-    {
-        target.startHours = config.startHours;
-        target.startMinutes = config.startMinutes;
-        target.patreonUrl = config.patreonUrl;
-        target.itchUrl = config.itchUrl;
-        target.backgroundUrl = config.backgroundUrl;
-        target.configId = config.configId;
     }
 
     private static void TakeCompanion(ContentSet set, ContentSet companion)

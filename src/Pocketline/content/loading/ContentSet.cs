@@ -84,17 +84,6 @@ public sealed class ContentSet
         library.AudioLibrary.AudioMessages = [.. Voices];
         library.EmojiLibrary.Preview = [.. EmojiPictures];
         library.EmojiLibrary.Templates = [.. EmojiTemplates];
-        CopyConfig(library.GameConfig);
-    }
-
-    private void CopyConfig(GameConfig target)
-    {
-        target.startHours = Config.startHours;
-        target.startMinutes = Config.startMinutes;
-        target.patreonUrl = Config.patreonUrl;
-        target.itchUrl = Config.itchUrl;
-        target.backgroundUrl = Config.backgroundUrl;
-        target.backgroundSprite = Config.backgroundSprite;
-        target.configId = Config.configId;
+        Config.CopyTo(library.GameConfig);
     }
 }

@@ -16,14 +16,19 @@ public static class RewindHistory
 {
     public const int Capacity = 200;
 
-    public const string NextKey = "REWIND_NEXT";
+    /// <summary>What every key of the ring starts with.</summary>
+    public const string KeyPrefix = "REWIND_";
+
+    public const string NextKey = KeyPrefix + "NEXT";
 
     /// <summary>Gallery ids that a rewind took out of the current playthrough; the gallery across saves keeps them.</summary>
-    public const string KeptGalleryKey = "REWIND_GALLERY_KEPT";
+    public const string KeptGalleryKey = KeyPrefix + "GALLERY_KEPT";
 
-    public static string SnapshotKey(int index) => string.Create(CultureInfo.InvariantCulture, $"REWIND_SNAPSHOT_{index}");
+    public const string SnapshotPrefix = KeyPrefix + "SNAPSHOT_";
 
-    public static string PointKey(int index) => string.Create(CultureInfo.InvariantCulture, $"REWIND_POINT_{index}");
+    public static string SnapshotKey(int index) => string.Create(CultureInfo.InvariantCulture, $"{SnapshotPrefix}{index}");
+
+    public static string PointKey(int index) => string.Create(CultureInfo.InvariantCulture, $"{KeyPrefix}POINT_{index}");
 
     /// <summary>Keeps the playthrough as it is before the reply; called before the reply is added.</summary>
     public static void Record(GameStateData state, RewindPoint point)
