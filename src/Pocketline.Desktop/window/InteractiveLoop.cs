@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pocketline.Desktop.Os;
+using Pocketline.Desktop.Render;
 using Pocketline.Platform;
 using Raylib_cs;
 
@@ -16,7 +17,7 @@ internal sealed class InteractiveLoop(DesktopSession session)
     private readonly InputPump input = new();
     private readonly FramePacer pacer = new(DesktopWindow.FallbackRefreshRate);
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private readonly DisplayConnection? display = DisplayConnection.Find();
+    private readonly DisplayConnection? display = DisplayConnection.Find(Glx.CurrentDisplay());
     private readonly bool exposures = WindowExposures.TryInstall();
     private WindowState seen;
     private int drawnChange = -1;
