@@ -89,7 +89,7 @@ internal sealed class RealWindow : IDisposable
         var last = Capture();
         while (watch.Elapsed < Patience)
         {
-            Thread.Sleep(100);
+            Thread.Sleep(40);
             var next = Capture();
             if (next.SameAs(last))
                 return next;
