@@ -110,10 +110,10 @@ internal sealed class RealWindow : IDisposable
         Xdotool("mousemove", "--window", Id, $"{width / 2}", $"{height / 2}", "key", key);
     }
 
-    public static bool WaitFor(Func<bool> condition)
+    public static bool WaitFor(Func<bool> condition, TimeSpan? patience = null)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < Patience)
+        while (watch.Elapsed < (patience ?? Patience))
         {
             if (condition())
                 return true;
