@@ -17,7 +17,7 @@ internal sealed class InteractiveLoop(DesktopSession session)
     private readonly InputPump input = new();
     private readonly FramePacer pacer = new(DesktopWindow.FallbackRefreshRate);
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private readonly DisplayConnection? display = DisplayConnection.Find(Glx.CurrentDisplay());
+    private readonly DisplayConnection? display = DisplayConnection.Find(OperatingSystem.IsLinux() ? Glx.CurrentDisplay() : 0);
     private readonly bool exposures = WindowExposures.TryInstall();
     private WindowState seen;
     private int drawnChange = -1;
