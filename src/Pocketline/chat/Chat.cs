@@ -32,6 +32,12 @@ public sealed class Chat
     /// <summary>Nodes in a row that may run without a message before the conversation is stopped.</summary>
     public const int LongestSilentRun = 1000;
 
+    /// <summary>
+    /// A video of the saved node that reached the chat before the save: the scheduler holds the
+    /// conversation for it again when it is a live stream not yet watched to its end.
+    /// </summary>
+    public VideoFrames? DeliveredBeforeSave { get; private set; }
+
     /// <summary>The conversation was stopped in a ring of nodes that say nothing.</summary>
     public bool StoppedInSilence { get; private set; }
 
@@ -126,6 +132,8 @@ public sealed class Chat
             var message = MessagesQueue.Dequeue();
             message.MarkRead();
             Messages.Add(message);
+            if (message.Attachment is VideoFrames video)
+                DeliveredBeforeSave = video;
             State?.CountDelivered(Actor);
         }
     }
