@@ -22,7 +22,9 @@ internal static class ImportPlaces
             set.RecordPlace(actor, Place($"contact \"{actor.Id}\""));
     }
 
-    public static ContentProblem Missing(string place, string message) => new(ProblemSeverity.Warning, ProblemCodes.MediaNotDownloaded, Place(place), message);
+    public static ContentProblem Missing(string place, string message) => Problem(ProblemCodes.MediaNotDownloaded, place, message);
+
+    public static ContentProblem Problem(string code, string place, string message) => new(ProblemSeverity.Warning, code, Place(place), message);
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

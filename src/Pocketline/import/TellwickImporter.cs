@@ -247,8 +247,14 @@ public class TellwickImporter : Component
     public async Task<List<Actor>> CreateContacts(List<Contact> contacts)
     {
         var built = new List<Actor>();
-        foreach (var contact in contacts)
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
+            if (string.IsNullOrEmpty(contact._id))
+            {
+                Warn(ImportPlaces.Problem(ProblemCodes.MissingId, $"contact {i + 1}", "it has no \"_id\", so it is left out of the story; give it the id its flows' contact nodes name"));
+                continue;
+            }
             Log.Info("Download: " + contact.avatar);
             AmountPics++;
             var picture = await TellwickTools.DownloadFile(contact.avatar ?? "");
@@ -526,6 +532,13 @@ public class TellwickImporter : Component
             Files.CreateDirectory(WorkspaceFolder);
         Files.WriteAllBytes(partial, body);
         File.Move(partial, path, overwrite: true);
+    }
+
+    /// <summary>A mend of the document: kept for the content check and logged at once.</summary>
+    private void Warn(ContentProblem problem)
+    {
+        problems.Add(problem);
+        Log.Warning($"{problem.Where}: {problem.Message}");
     }
 
     private void Fail(string reason)

@@ -318,6 +318,32 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.False(File.Exists(Path.Combine(Workspace, TellwickImporter.DocumentFileName)));
     }
 
+    public static TheoryData<string, Action<RootObject>, string> Mended => new()
+    {
+        { "contact without an id", doc => doc.contacts!.Insert(1, new Contact { name = "Nobody", flow = "main" }), "warning: workspace: contact 2: it has no \"_id\"" },
+        { "contact with an empty id", doc => doc.contacts!.Add(new Contact { _id = "", name = "Nobody", flow = "main" }), "warning: workspace: contact 3: it has no \"_id\"" },
+    };
+
+    /// <summary>What the document may leave out or hold out of range: the import completes, and the check says what was mended.</summary>
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void A_document_with_a_gap_the_format_allows_imports_the_rest_and_warns(string name, Action<RootObject> spoil, string warning)
+    {
+        var document = Document();
+        spoil(document);
+        Publish(document);
+        using var run = Run();
+
+        Assert.True(run.RunToEnd(), name);
+
+        Assert.Equal(1, run.GameLoads);
+        var story = run.Holder.Content!;
+        Assert.Equal(["mira", "noor"], story.Actors.Select(actor => actor.Id));
+        Assert.Equal("main", story.Actors[0].EntryDialogue?.FileName);
+        Assert.Contains(story.Problems, problem => problem.ToString().StartsWith(warning, StringComparison.Ordinal));
+        Assert.Contains(run.Log.LinesAt(LogLevel.Warning), line => line.StartsWith(warning["warning: ".Length..], StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, StandInReply, string> Unfetchable => new()
     {
         { "forbidden", Replies.Status(403, "Forbidden"), "Error downloading JSON: HTTP 403 Forbidden" },
