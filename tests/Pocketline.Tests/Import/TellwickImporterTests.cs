@@ -314,6 +314,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(0, run.GameLoads);
         Assert.False(TellwickImporter.Ready);
         Assert.Contains(reason, run.Scene.Find("ImportFailedReason")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
+        run.Host.RunFrames(3);
+        Assert.Equal("", run.Scene.Find("Progress")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
         Assert.Contains(run.Log.LinesAt(LogLevel.Error), line => line.StartsWith("The import ended early: ", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(Workspace, TellwickImporter.DocumentFileName)));
     }
