@@ -60,6 +60,7 @@ public class TellwickImporter : Component
     private GameConfig config = new();
     private List<DSDialogueContainerSO> graphs = [];
     private List<Configs.Trigger> triggers = [];
+    private List<VideoFrames> recordedVideos = [];
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
@@ -174,10 +175,13 @@ public class TellwickImporter : Component
         var flows = Required(document.flows, "flows");
         triggers = CreateTriggers(Required(document.triggers, "triggers"));
         var photos = await CreatePhotos(flows);
+        var playerPhotos = await CreatePlayerPhotos(flows);
         var chapters = await CreateChapters(Required(document.chapters, "chapters"));
         var contacts = await CreateContacts(Required(document.contacts, "contacts"));
         var audios = await CreateAudios(flows);
-        var videos = await CreateVideos(document.videos);
+        var built = await CreateVideos(document.videos);
+        recordedVideos = built.Where((_, i) => document.videos![i].recorded == true).ToList();
+        var videos = built.Except(recordedVideos).ToList();
         config = CreateGameConfig(document.config);
         if (background != null)
             photos.Insert(0, background);
@@ -186,7 +190,8 @@ public class TellwickImporter : Component
         contactsLibrary.Actors = contacts;
         audiosLibrary.AudioMessages = audios;
         liveStreamLibrary.Lives = videos;
-        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos);
+        TellwickFlows.PlayerPhotos = playerPhotos;
+        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, built);
         BindGraphs(document, contacts);
         Result = BuildResult();
         Log.Info("Assets created successfully.");
@@ -197,28 +202,54 @@ public class TellwickImporter : Component
 
     public async Task<List<Photo>> CreatePhotos(List<Flow> flows)
     {
-        var images = flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
-            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"))
-            .DistinctBy(data => data.imageFilename)
+        var images = ImageNodes(flows)
+            .Where(data => string.IsNullOrEmpty(data.playerPhotoId))
+            .SelectMany(data => string.IsNullOrEmpty(data.pairImageFilename)
+                ? [(data.imageFilename, data.imageUrl)]
+                : new[] { (data.imageFilename, data.imageUrl), (data.pairImageFilename, data.pairImageUrl) })
+            .DistinctBy(image => image.Item1)
             .ToList();
         AmountPics += images.Count;
         var photos = new List<Photo>();
-        foreach (var data in images)
+        foreach (var (fileName, address) in images)
         {
-            Log.Info("Download: " + data.imageFilename);
-            var picture = await TellwickTools.DownloadFile(data.imageUrl ?? "");
-            photos.Add(new Photo
-            {
-                AssetName = data.imageFilename ?? "",
-                Id = data.imageFilename ?? "",
-                Image = picture,
-                Default = false,
-                Landscape = picture.Width >= picture.Height,
-                Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
-            });
+            photos.Add(await DownloadPhoto(fileName ?? "", address));
             LoadedPics++;
         }
         return photos;
+    }
+
+    /// <summary>The player's own photos, shown in their replies and kept out of the gallery.</summary>
+    public async Task<List<PhotoFromPlayer>> CreatePlayerPhotos(List<Flow> flows)
+    {
+        var images = ImageNodes(flows).Where(data => !string.IsNullOrEmpty(data.playerPhotoId)).DistinctBy(data => data.playerPhotoId).ToList();
+        AmountPics += images.Count;
+        var sent = new List<PhotoFromPlayer>();
+        foreach (var data in images)
+        {
+            sent.Add(new PhotoFromPlayer { AssetName = data.playerPhotoId!, Photo = await DownloadPhoto(data.playerPhotoId!, data.imageUrl) });
+            LoadedPics++;
+        }
+        return sent;
+    }
+
+    private static IEnumerable<NodeData> ImageNodes(List<Flow> flows) =>
+        flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
+            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"));
+
+    private async Task<Photo> DownloadPhoto(string fileName, string? address)
+    {
+        Log.Info("Download: " + fileName);
+        var picture = await TellwickTools.DownloadFile(address ?? "");
+        return new Photo
+        {
+            AssetName = fileName,
+            Id = fileName,
+            Image = picture,
+            Default = false,
+            Landscape = picture.Width >= picture.Height,
+            Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
+        };
     }
 
     public async Task<List<global::Chapter>> CreateChapters(List<Tellwick.Chapter> chapters)
@@ -323,7 +354,9 @@ public class TellwickImporter : Component
             NextVideoId = video.nextVideo ?? "",
         };
         record.Clip = ClipOf(await DownloadVideoFile(video.video ?? "", downloadedVideos), record.AssetName);
-        record.Preview = new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512));
+        record.Preview = string.IsNullOrEmpty(video.preview)
+            ? new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512))
+            : await DownloadPoster(video.preview);
         if (video.subVideos is { Count: > 0 } subVideos)
             record.SubVideos = await CreateSubVideos(subVideos, videoDict, downloadedVideos);
         videoDict[video._id ?? ""] = record;
@@ -348,6 +381,15 @@ public class TellwickImporter : Component
             built.Add(record);
         }
         return built;
+    }
+
+    private async Task<Picture> DownloadPoster(string address)
+    {
+        AmountPics++;
+        Log.Info("Download: " + address);
+        var picture = await TellwickTools.DownloadFile(address);
+        LoadedPics++;
+        return TellwickTools.LazyPreview(picture, 384, 512, false);
     }
 
     /// <summary>The stored file's path relative to the workspace ("Videos/name"), or the empty text when it could not be had.</summary>
@@ -498,6 +540,9 @@ public class TellwickImporter : Component
         set.Actors.AddRange(contactsLibrary.Actors);
         set.Chapters.AddRange(chaptersLibrary.Chapters);
         set.Photos.AddRange(photoLibrary.Photos);
+        set.PhotoPairs.AddRange(TellwickFlows.PhotoPairs);
+        set.PlayerPhotos.AddRange(TellwickFlows.PlayerPhotos);
+        set.Videos.AddRange(recordedVideos);
         set.LiveStreams.AddRange(liveStreamLibrary.Lives);
         set.Voices.AddRange(audiosLibrary.AudioMessages);
         set.Triggers.AddRange(triggers);
