@@ -24,7 +24,7 @@ internal static class ImportPlaces
 
     public static ContentProblem Missing(string place, string message) => Problem(ProblemCodes.MediaNotDownloaded, place, message);
 
-    public static ContentProblem Problem(string code, string place, string message) => new(ProblemSeverity.Warning, code, Place(place), message);
+    public static ContentProblem Problem(string code, string place, string message, ProblemSeverity severity = ProblemSeverity.Warning) => new(severity, code, Place(place), message);
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

@@ -283,7 +283,7 @@ public class TellwickImporter : Component
             var contact = contacts[i];
             if (string.IsNullOrEmpty(contact._id))
             {
-                Warn(ImportPlaces.Problem(ProblemCodes.MissingId, $"contact {i + 1}", "it has no \"_id\", so it is left out of the story; give it the id its flows' contact nodes name"));
+                Report(ImportPlaces.Problem(ProblemCodes.MissingId, $"contact {i + 1}", "it has no \"_id\", so it is left out of the story; give it the id its flows' contact nodes name"));
                 continue;
             }
             Log.Info("Download: " + contact.avatar);
@@ -340,6 +340,8 @@ public class TellwickImporter : Component
                 && videoDict.TryGetValue(video.nextVideo, out var next))
                 record.NextVideo = next;
         }
+        foreach (var record in built.Where(VideoChain.ComesBack))
+            Report(ImportPlaces.Problem(ProblemCodes.VideoLoop, $"video \"{record.Id}\"", VideoChain.LoopMessage, ProblemSeverity.Error));
         return built;
     }
 
@@ -579,11 +581,15 @@ public class TellwickImporter : Component
         File.Move(partial, path, overwrite: true);
     }
 
-    /// <summary>A mend of the document: kept for the content check and logged at once.</summary>
-    private void Warn(ContentProblem problem)
+    /// <summary>A problem of the document that the import goes past: kept for the content check and logged at once.</summary>
+    private void Report(ContentProblem problem)
     {
         problems.Add(problem);
-        Log.Warning($"{problem.Where}: {problem.Message}");
+        var line = $"{problem.Where}: {problem.Message}";
+        if (problem.IsError)
+            Log.Error(line);
+        else
+            Log.Warning(line);
     }
 
     private void Fail(string reason)

@@ -324,9 +324,10 @@ public sealed class TellwickImporterTests : IAsyncDisposable
     {
         { "contact without an id", doc => doc.contacts!.Insert(1, new Contact { name = "Nobody", flow = "main" }), "warning: workspace: contact 2: it has no \"_id\"" },
         { "contact with an empty id", doc => doc.contacts!.Add(new Contact { _id = "", name = "Nobody", flow = "main" }), "warning: workspace: contact 3: it has no \"_id\"" },
+        { "chain of videos that comes back", doc => doc.videos![1].nextVideo = "v1", "error: workspace: video \"v1\": its chain of next videos comes back to it" },
     };
 
-    /// <summary>What the document may leave out or hold out of range: the import completes, and the check says what was mended.</summary>
+    /// <summary>What the document may leave out, hold out of range or get wrong: the import completes, and the log and the check say so.</summary>
     [Theory]
     [MemberData(nameof(Mended))]
     public void A_document_with_a_gap_the_format_allows_imports_the_rest_and_warns(string name, Action<RootObject> spoil, string warning)
@@ -343,7 +344,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["mira", "noor"], story.Actors.Select(actor => actor.Id));
         Assert.Equal("main", story.Actors[0].EntryDialogue?.FileName);
         Assert.Contains(story.Problems, problem => problem.ToString().StartsWith(warning, StringComparison.Ordinal));
-        Assert.Contains(run.Log.LinesAt(LogLevel.Warning), line => line.StartsWith(warning["warning: ".Length..], StringComparison.Ordinal));
+        Assert.Contains(run.Log.Entries, entry => entry.Text.StartsWith(warning[(warning.IndexOf(": ", StringComparison.Ordinal) + 2)..], StringComparison.Ordinal));
     }
 
     public static TheoryData<string, StandInReply, string> Unfetchable => new()
