@@ -415,6 +415,38 @@ public sealed class TellwickImporterTests : IAsyncDisposable
     }
 
     [Fact]
+    public void Flows_whose_jumps_lead_to_each_other_are_a_ring_the_check_names_and_autoplay_reports()
+    {
+        var avatar = Media("square.png", TinyPng.Solid(4, 4));
+        Publish(new RootObject
+        {
+            flows =
+            [
+                Flow("main", [Say("hi", "Hello"), Kind("go", "nextflow", new NodeData { flowId = "ping" })], Start("hi"), Link("hi", "go")),
+                Flow("ping", [Kind("p", "nextflow", new NodeData { flowId = "pong" })], Start("p")),
+                Flow("pong", [Kind("q", "nextflow", new NodeData { flowId = "ping" })], Start("q")),
+            ],
+            contacts = [new Contact { _id = "mira", name = "Mira", avatar = avatar, flow = "main", _default = true }],
+            chapters = [],
+            triggers = [],
+        });
+        ContentSet story;
+        using (var run = Run())
+        {
+            Assert.True(run.RunToEnd());
+            story = run.Holder.Content!;
+        }
+
+        var problem = Assert.Single(ContentChecker.Check(story, translations: false), problem => problem.IsError);
+        Assert.Equal("error: workspace: flow \"ping\", node \"p\": the nodes \"p\" of graph \"ping\" > \"q\" of graph \"pong\" lead only to each other and show nothing: a conversation that gets here goes no further", problem.ToString());
+        using var statics = new GameStatics();
+        var report = Pocketline.Autoplay.AutoplayRun.Run(story, 3);
+        var ring = Assert.Single(report.SilentRings);
+        Assert.Equal(("mira", "q", 3), (ring.Contact, ring.Node.DialogueName, ring.Count));
+        Assert.True(report.Failed);
+    }
+
+    [Fact]
     public void A_finished_import_is_kept_and_played_offline_when_the_service_cannot_be_reached()
     {
         Publish(Document());
