@@ -1,5 +1,6 @@
 using Configs;
 using DS.ScriptableObjects;
+using Game.Models;
 using Pocketline.Content;
 using Pocketline.Platform;
 using Tellwick;
@@ -446,16 +447,23 @@ public class TellwickImporter : Component
             Log.Warning("Config is null, keeping default values");
             return built;
         }
-        if (config.startTime != null)
-        {
-            built.startHours = config.startTime.hours;
-            built.startMinutes = config.startTime.minutes;
-        }
+        if (config.startTime is { } start)
+            (built.startHours, built.startMinutes) = StartClock(start.hours, start.minutes);
         built.patreonUrl = config.patreonUrl ?? "";
         built.itchUrl = config.itchUrl ?? "";
         built.backgroundUrl = config.background ?? "";
         built.configId = config._id ?? "";
         return built;
+    }
+
+    /// <summary>A start time that is no time of day is brought round into the day, as a saved clock is, with a warning.</summary>
+    private (int Hours, int Minutes) StartClock(int hours, int minutes)
+    {
+        if (hours is >= 0 and < 24 && minutes is >= 0 and < 60)
+            return (hours, minutes);
+        var clock = GameStateData.TimeOfDay((long)hours * 60 + minutes);
+        Report(ImportPlaces.Problem(ProblemCodes.BadStartTime, "config", $"the start time {hours}:{minutes} is not a time of day; the clock starts at {clock.Hours}:{clock.Minutes:D2}"));
+        return clock;
     }
 
     private string? ChooseToken()

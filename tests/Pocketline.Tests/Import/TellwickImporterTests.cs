@@ -324,6 +324,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
     {
         { "contact without an id", doc => doc.contacts!.Insert(1, new Contact { name = "Nobody", flow = "main" }), "warning: workspace: contact 2: it has no \"_id\"" },
         { "contact with an empty id", doc => doc.contacts!.Add(new Contact { _id = "", name = "Nobody", flow = "main" }), "warning: workspace: contact 3: it has no \"_id\"" },
+        { "start time out of range", doc => doc.config = new Config { startTime = new StartTime { hours = int.MaxValue, minutes = int.MaxValue } }, "warning: workspace: config: the start time 2147483647:2147483647 is not a time of day; the clock starts at 9:07" },
+        { "negative start time", doc => doc.config = new Config { startTime = new StartTime { hours = -1, minutes = 30 } }, "warning: workspace: config: the start time -1:30 is not a time of day; the clock starts at 23:30" },
         { "chain of videos that comes back", doc => doc.videos![1].nextVideo = "v1", "error: workspace: video \"v1\": its chain of next videos comes back to it" },
     };
 
@@ -344,6 +346,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["mira", "noor"], story.Actors.Select(actor => actor.Id));
         Assert.Equal("main", story.Actors[0].EntryDialogue?.FileName);
         Assert.Contains(story.Problems, problem => problem.ToString().StartsWith(warning, StringComparison.Ordinal));
+        Assert.InRange(story.Config.startHours, 0, 23);
+        Assert.InRange(story.Config.startMinutes, 0, 59);
         Assert.Contains(run.Log.Entries, entry => entry.Text.StartsWith(warning[(warning.IndexOf(": ", StringComparison.Ordinal) + 2)..], StringComparison.Ordinal));
     }
 
