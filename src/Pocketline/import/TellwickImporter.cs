@@ -162,7 +162,11 @@ public class TellwickImporter : Component
             return;
         }
         if (!response.IsSuccess)
+        {
+            // What was received of a refused answer is no document: reading it would only add a second, wrong error.
             Log.Error("Error downloading JSON: " + response.Error);
+            return;
+        }
         tellwickContent = ReadBody(response);
         if (tellwickContent != null)
             pendingDocument = response.Body;

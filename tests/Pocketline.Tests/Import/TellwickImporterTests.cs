@@ -40,6 +40,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         var voice = Media("voice.mp3", Mp3, "audio/mpeg");
         Media("clip.mp4?sig=1", new byte[5000], "video/mp4");
         Media("left.mp4", new byte[300], "video/mp4");
+        Media("cut.png", TinyPng.Solid(16, 16)[..^20]);
         return new RootObject
         {
             flows =
@@ -128,6 +129,19 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["tall", "voice"], story.Voices.Select(voice => voice.targetNode));
         Assert.Same(story.Voices[0].audioClip, story.Voices[1].audioClip);
         Assert.Equal((13, 30), (story.Config.startHours, story.Config.startMinutes));
+    }
+
+    [Fact]
+    public void The_check_of_an_import_names_each_record_by_its_place_in_the_workspace()
+    {
+        Publish(Document());
+        using var run = Run();
+        Assert.True(run.RunToEnd());
+
+        var lines = ContentChecker.Check(run.Holder.Content!, translations: false).Select(problem => problem.ToString()).ToList();
+
+        Assert.Contains("warning: workspace: the voice clip of node \"tall\": the node has no text message to carry the clip", lines);
+        Assert.All(lines, line => Assert.Matches("^(warning|error): workspace: ", line));
     }
 
     [Fact]
@@ -296,6 +310,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         { "no triggers", doc => doc.triggers = null, "no \"triggers\" list" },
         { "image without data", doc => doc.flows![0].nodes!.Add(new Node { id = "bare", type = "image" }), "\"bare\" has no data" },
         { "missing avatar", doc => doc.contacts![1].avatar = "http://127.0.0.1:1/none.png", "could not be downloaded" },
+        { "avatar cut short", doc => doc.contacts![1].avatar = doc.contacts[0].avatar!.Replace("square.png", "cut.png", StringComparison.Ordinal), "cut.png is damaged or cut short, so it cannot be shown; upload it to the service again" },
         { "malformed flow", doc => doc.flows![1].nodes!.Add(new Node { id = "x", type = "dialogue" }), "\"x\" has no data" },
     };
 
@@ -313,7 +328,9 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.True(run.Failed);
         Assert.Equal(0, run.GameLoads);
         Assert.False(TellwickImporter.Ready);
-        Assert.Contains(reason, run.Scene.Find("ImportFailedReason")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
+        var shown = run.Scene.Find("ImportFailedReason")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text;
+        Assert.Contains(reason, shown);
+        Assert.Equal(Printable.Text(shown, shown.Length), shown);
         run.Host.RunFrames(3);
         Assert.Equal("", run.Scene.Find("Progress")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
         Assert.Contains(run.Log.LinesAt(LogLevel.Error), line => line.StartsWith("The import ended early: ", StringComparison.Ordinal));
@@ -370,7 +387,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.True(run.RunToEnd(), name);
 
         Assert.True(run.Failed);
-        Assert.StartsWith(error, run.Log.LinesAt(LogLevel.Error).First());
+        // One line says what went wrong with the document, and no second one guesses at more.
+        Assert.StartsWith(error, Assert.Single(run.Log.LinesAt(LogLevel.Error), line => line.Contains("JSON", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Log.LinesAt(LogLevel.Info), line => line.StartsWith("FLOWS", StringComparison.Ordinal));
     }
 
