@@ -396,7 +396,8 @@ public class TellwickImporter : Component
         Log.Info("Download: " + address);
         var picture = await TellwickTools.DownloadFile(address);
         LoadedPics++;
-        return TellwickTools.LazyPreview(picture, 384, 512, false);
+        // Shown as it is, at its own proportions, as a story folder's poster is.
+        return picture;
     }
 
     /// <summary>The stored file's path relative to the workspace ("Videos/name"), or the empty text when it could not be had.</summary>

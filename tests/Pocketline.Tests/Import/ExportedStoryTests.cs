@@ -159,7 +159,7 @@ public sealed class ExportedStoryTests : IAsyncDisposable
     ];
 
     private static string Video(VideoFrames video) =>
-        $"{video.Id} \"{video.Text}\" \"{video.TextRu}\" then {video.NextVideo?.Id}, plays {video.Clip != null}, poster {video.Preview?.Width > 0}, {SubVideos(video.SubVideos)}";
+        $"{video.Id} \"{video.Text}\" \"{video.TextRu}\" then {video.NextVideo?.Id}, plays {video.Clip != null}, poster {video.Preview?.Width}x{video.Preview?.Height}, {SubVideos(video.SubVideos)}";
 
     private static string SubVideos(List<VideoFrames.VideoSubVideo> subVideos) =>
         "[" + string.Join("; ", subVideos.Select(sub => $"\"{sub.Answer}\"/\"{sub.AnswerRu}\": \"{sub.Text}\"/\"{sub.TextRu}\" plays {sub.Clip != null} {SubVideos(sub.SubVideos)}")) + "]";
