@@ -186,7 +186,8 @@ public class TellwickImporter : Component
         var audios = await CreateAudios(flows);
         var built = await CreateVideos(document.videos);
         recordedVideos = built.Where((_, i) => document.videos![i].recorded == true).ToList();
-        var videos = built.Except(recordedVideos).ToList();
+        // Every live stream stays, two of one id included, as the document lists them.
+        var videos = built.Where((_, i) => document.videos![i].recorded != true).ToList();
         config = CreateGameConfig(document.config);
         if (background != null)
             photos.Insert(0, background);
