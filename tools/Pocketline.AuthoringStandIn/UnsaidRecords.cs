@@ -23,6 +23,15 @@ internal sealed class UnsaidRecords(ContentSet set)
         var defaults = set.Chapters.Where((chapter, i) => chapter.Default != (i == 0)).ToList();
         if (defaults.Count > 0)
             yield return $"which chapters are open from the start ({Names(defaults.Select(chapter => chapter.Id))}): in an import only the first is";
+        var shown = nodes.SelectMany(node => node.Attachment switch
+        {
+            Photo photo => [photo],
+            PhotoGroup pair => new[] { pair.Photo1, pair.Photo2 }.OfType<Photo>(),
+            _ => [],
+        }).ToHashSet();
+        var unshown = set.Photos.Where(photo => !shown.Contains(photo)).ToList();
+        if (unshown.Count > 0)
+            yield return $"the photos {Names(unshown.Select(photo => photo.Id))}, which no node shows: the document holds a photo only where an image node shows it";
         var openPhotos = set.Photos.Where(photo => photo.Default).ToList();
         if (openPhotos.Count > 0)
             yield return $"the photos {Names(openPhotos.Select(photo => photo.Id))} open in the gallery from the start: in an import every photo opens when it is delivered";

@@ -60,6 +60,27 @@ public sealed class ExportedStoryTests : IAsyncDisposable
     }
 
     [Fact]
+    public void What_a_story_holds_beyond_the_document_is_named_where_it_is()
+    {
+        var builder = new GraphBuilder("main").Ask("pick", "Which?").Start().Reply("one").Reply("two").Reply("three")
+            .Say("later", "Soon").Attach(new AttachmentDelay { AssetName = "Minutes 7", Minutes = 7 });
+        var set = new ContentSet();
+        set.Graphs.Add(builder.Build());
+        set.Photos.Add(new Photo { Id = "spare", AssetName = "spare" });
+
+        var exporter = new WorkspaceExporter(set, relative => "http://127.0.0.1:1/" + relative);
+        var document = exporter.Export();
+
+        Assert.Equal(
+        [
+            "node \"later\" of graph \"main\" attaches AttachmentDelay \"Minutes 7\", which the document has no kind for",
+            "the photos \"spare\", which no node shows: the document holds a photo only where an image node shows it",
+            "the replies after the second at the nodes \"pick\": the document leads only two replies of a node on",
+        ], exporter.Unsaid);
+        Assert.Equal(["dialogue", "dialogue"], document.flows![0].nodes!.Select(node => node.type));
+    }
+
+    [Fact]
     public void The_imported_story_has_the_shipped_graphs_paths_and_records_and_checks_as_clean()
     {
         var shipped = StoryPlayer.Load();
