@@ -9,7 +9,7 @@ namespace Pocketline.Desktop.Os;
 /// say (a click, a key, an exposed window) instead of waking up many times a second to look.
 /// Raylib does not expose the connection, hence the search. Events that Xlib has already read
 /// from the socket (a driver's round trip while a frame was shown reads whatever came with it)
-/// would not wake such a sleep, so it is not begun while any wait in Xlib's queue.
+/// would not wake such a sleep, so it is not begun while any are waiting in Xlib's queue.
 /// </summary>
 internal sealed unsafe partial class DisplayConnection
 {

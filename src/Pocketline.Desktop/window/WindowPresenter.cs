@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pocketline.Desktop.Os;
 using Pocketline.Desktop.Render;
@@ -14,17 +15,24 @@ namespace Pocketline.Desktop.Window;
 /// a few thousand pixels, not the whole window. Elsewhere, or once the display has refused a
 /// copy, the whole target is copied and the buffers swapped every frame.
 ///
-/// Mesa's software driver gives the window's back buffer its new size only after a swap: until
-/// then it keeps the old one, a copy at the new size is refused (an X error that, unhandled,
-/// ends the program) and a blit lands offset by the change in height. So the first frame at a
-/// new size is swapped once to let the driver catch up, then shown again on the usual path.
+/// Mesa's software driver gives the window's back buffer its new size only after a swap, and
+/// then the size the server has at that moment: until then it keeps the old one, a copy at the
+/// new size is refused (an X error that, unhandled, ends the program) and a blit lands offset by
+/// the change in height. So the first frame at a new size is swapped once to let the driver
+/// catch up, then shown again; and while the size keeps changing (a window's edge dragged, where
+/// the server may be a size ahead of the frame) frames are swapped, not copied, until the size
+/// has held for <see cref="SettleSeconds"/>.
 /// </summary>
 internal sealed unsafe class WindowPresenter
 {
     /// <summary>Set to "swap" to show every frame by the whole copy and swap, as where the extension is missing.</summary>
     public const string PathVariable = "POCKETLINE_PRESENT";
 
+    /// <summary>How long a new window size must hold before frames are copied again rather than swapped.</summary>
+    public const double SettleSeconds = 0.25;
+
     private delegate* unmanaged<nint, nint, int, int, int, int, void> copySubBuffer;
+    private long resizedAt;
     private (long Generation, int Width, int Height) kept = (-1, 0, 0);
     private (int Width, int Height) shown;
 
@@ -48,12 +56,19 @@ internal sealed unsafe class WindowPresenter
         if (shown != (windowWidth, windowHeight))
         {
             if (shown != default)
+            {
                 SwapWhole(frame);
+                resizedAt = Stopwatch.GetTimestamp();
+            }
             shown = (windowWidth, windowHeight);
+        }
+        var settling = Stopwatch.GetElapsedTime(resizedAt).TotalSeconds < SettleSeconds;
+        if (copySubBuffer == null || settling || Glx.CurrentDrawable() is not (var drawable and not 0))
+        {
+            SwapWhole(frame);
+            // A swap leaves the back buffer undefined: the next copy copies everything.
             kept = (-1, 0, 0);
         }
-        if (copySubBuffer == null || Glx.CurrentDrawable() is not (var drawable and not 0))
-            SwapWhole(frame);
         else
             CopyChanged(frame, painted, drawable);
         FallBackOnErrors();

@@ -19,7 +19,7 @@ public sealed class DesktopWindowChangeTests(ITestOutputHelper output) : IDispos
     private const int ReplyX = 270;
     private const int ReplyY = 922;
 
-    private static readonly string[] WindowChanges = ["wider", "narrower", "taller", "shorter", "smallest", "full screen", "covered", "minimised"];
+    private static readonly string[] WindowChanges = ["wider", "narrower", "taller", "shorter", "smallest", "dragged", "full screen", "covered", "minimised"];
 
     private readonly string folder = Directory.CreateTempSubdirectory("pocketline-window-").FullName;
 
@@ -96,6 +96,12 @@ public sealed class DesktopWindowChangeTests(ITestOutputHelper output) : IDispos
                 break;
             case "smallest":
                 Resize(game, 180, 320);
+                break;
+            case "dragged":
+                // Edges dragged this way and that: forty sizes one after another, faster than frames are drawn.
+                var sizes = Enumerable.Repeat(new[] { (540, 960), (1280, 1000), (300, 500), (900, 900) }, 10).SelectMany(round => round);
+                game.Xdotool([.. sizes.SelectMany(size => new[] { "windowsize", game.Id, $"{size.Item1}", $"{size.Item2}" })]);
+                Assert.True(RealWindow.WaitFor(() => game.Geometry() is { Width: 900, Height: 900 }), "the window did not end at 900 x 900");
                 break;
             case "full screen":
                 game.Key("F11");
