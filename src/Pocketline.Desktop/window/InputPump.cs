@@ -24,6 +24,8 @@ internal sealed class InputPump
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Kp1, Key.Digit1),
         (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Kp2, Key.Digit2),
@@ -123,7 +125,7 @@ internal sealed class InputPump
         var any = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if ((WithControl((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
+            if ((WithControl((KeyboardKey)code) ?? WithShift((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
                 continue;
             GameInput.Press(key);
             FullScreenRequested |= key == Key.F11;
@@ -143,6 +145,14 @@ internal sealed class InputPump
             KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.TextSmaller,
             _ => null,
         };
+    }
+
+    /// <summary>Tab steps the focus forward, and back with shift.</summary>
+    private static Key? WithShift(KeyboardKey code)
+    {
+        if (code != KeyboardKey.Tab)
+            return null;
+        return Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab;
     }
 
     private static Key? KeyOf(KeyboardKey code)

@@ -9,6 +9,14 @@ public enum Key
     F11,
     Up,
     Down,
+    Left,
+    Right,
+
+    /// <summary>Tab: the next control.</summary>
+    Tab,
+
+    /// <summary>Shift and Tab: the previous control.</summary>
+    BackTab,
     Digit1,
     Digit2,
     Digit3,
