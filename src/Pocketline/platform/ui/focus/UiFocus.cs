@@ -20,7 +20,7 @@ public sealed class UiFocus
     private const float InnerWidth = 1.5f;
     private readonly UiSystem ui;
     private readonly List<Button> candidates = [];
-    private readonly List<Button> history = [];
+    private readonly List<(Button Button, string Path)> history = [];
     private string focusedPath = "";
     private int checkedAt = -1;
     private bool freshScreen;
@@ -95,7 +95,7 @@ public sealed class UiFocus
         if (button == Focused)
             return;
         if (Focused != null)
-            Remember(Focused);
+            Remember(Focused, focusedPath);
         Focused = button;
         focusedPath = button == null ? "" : PathOf(button.SceneObject);
         Version++;
@@ -199,20 +199,24 @@ public sealed class UiFocus
         return reachable.Count > 0 ? reachable[0] : null;
     }
 
+    /// <summary>The control focused last that can be reached again: itself, or the one built anew in its place.</summary>
     private Button? FromHistory(IReadOnlyList<Button> reachable)
     {
         for (var i = history.Count - 1; i >= 0; i--)
         {
-            if (reachable.Contains(history[i]))
-                return history[i];
+            var (button, path) = history[i];
+            if (reachable.Contains(button))
+                return button;
+            if (!button.IsActiveAndEnabled && FindByPath(reachable, path) is { } rebuilt)
+                return rebuilt;
         }
         return null;
     }
 
-    private void Remember(Button button)
+    private void Remember(Button button, string path)
     {
-        history.RemoveAll(entry => entry == button || entry.IsDestroyed);
-        history.Add(button);
+        history.RemoveAll(entry => entry.Button == button || entry.Path == path);
+        history.Add((button, path));
         if (history.Count > HistoryLength)
             history.RemoveAt(0);
     }
