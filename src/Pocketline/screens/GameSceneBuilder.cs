@@ -54,6 +54,7 @@ public sealed class GameSceneBuilder
 
     public Phone Build(Scene scene)
     {
+        PhoneTheme.Follow();
         var registry = scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
         var state = scene.CreateObject("GameState").AddComponent<GameState>();
         scene.CreateObject("Localization").AddComponent<LocalizationController>();

@@ -61,6 +61,13 @@ public static class GameSettings
         set => SetSetting(nameof(ShowClock), value);
     }
 
+    /// <summary>Every text drawn at least 7:1 against what is under it; the phone is built anew in it.</summary>
+    public static bool HighContrast
+    {
+        get => GetSetting(nameof(HighContrast), false);
+        set => SetSetting(nameof(HighContrast), value);
+    }
+
     /// <summary>Whether the player's store holds a value for the setting (a first start holds none).</summary>
     public static bool IsStored(string name) => Preferences.Store.HasKey(KeyPrefix + name);
 
