@@ -68,6 +68,20 @@ public static class GameSettings
         set => SetSetting(nameof(HighContrast), value);
     }
 
+    /// <summary>Calm motion: no sway, no blinking, windows and banners without sliding; by default as the desktop asks.</summary>
+    public static bool ReduceMotion
+    {
+        get => GetSetting(nameof(ReduceMotion), Application.PrefersReducedMotion);
+        set => SetSetting(nameof(ReduceMotion), value);
+    }
+
+    /// <summary>Arriving messages, banners, the focused control and the offered replies spoken, where speech is available.</summary>
+    public static bool ReadAloud
+    {
+        get => GetSetting(nameof(ReadAloud), false);
+        set => SetSetting(nameof(ReadAloud), value);
+    }
+
     /// <summary>Whether the player's store holds a value for the setting (a first start holds none).</summary>
     public static bool IsStored(string name) => Preferences.Store.HasKey(KeyPrefix + name);
 

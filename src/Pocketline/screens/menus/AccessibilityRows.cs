@@ -1,7 +1,6 @@
 using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
-using Widgets;
 
 namespace Windows;
 
