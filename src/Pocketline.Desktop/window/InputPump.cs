@@ -27,6 +27,7 @@ internal sealed class InputPump
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.V, Key.ReadAloud),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Kp1, Key.Digit1),
         (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),

@@ -27,6 +27,9 @@ public enum Key
     Digit8,
     Digit9,
 
+    /// <summary>V: reading aloud on or off.</summary>
+    ReadAloud,
+
     /// <summary>Control and plus: larger text.</summary>
     TextLarger,
 

@@ -1,7 +1,7 @@
 namespace Pocketline.Platform;
 
 /// <summary>Where the system has no speech service: nothing is available, nothing is said.</summary>
-internal sealed class SilentSpeech : ISpeech
+public sealed class SilentSpeech : ISpeech
 {
     public bool IsAvailable => false;
 

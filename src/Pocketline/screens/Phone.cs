@@ -55,6 +55,9 @@ public sealed class Phone : IStoryScreens, IChatScreens
 
     public ConfirmWindow? ConfirmWindow { get; set; }
 
+    /// <summary>Raised with every message delivered to a chat, before the banner decides whether to show it.</summary>
+    public event Action<Game.Models.Chat, Message>? Delivered;
+
     /// <summary>Puts an app on the home screen; its screen is opened by its icon and by <see cref="OpenApp"/>.</summary>
     public ShellApp AddApp(ShellApp app)
     {
@@ -136,7 +139,11 @@ public sealed class Phone : IStoryScreens, IChatScreens
 
     bool IChatScreens.ChatShown => Messenger?.Chat is { SceneObject.ActiveInHierarchy: true };
 
-    void IChatScreens.Announce(Game.Models.Chat chat, Message message) => Messenger?.Notifications.Notify(chat, message);
+    void IChatScreens.Announce(Game.Models.Chat chat, Message message)
+    {
+        Delivered?.Invoke(chat, message);
+        Messenger?.Notifications.Notify(chat, message);
+    }
 
     void IChatScreens.ShowStoryEnd() => StoryEndWindow?.SetActive(true);
 
