@@ -5,7 +5,8 @@ namespace Windows;
 /// <summary>
 /// The colours of the phone. <see cref="Standard"/> is its own look, every text at least 4.5:1
 /// against what it is drawn on; <see cref="HighContrast"/> keeps the layout and takes every text
-/// to at least 7:1: black on white, deep blue and red under white, a darker wallpaper.
+/// to at least 7:1: black on white and light grey, deep blue and red under white, a darker
+/// wallpaper.
 /// </summary>
 public sealed record PhonePalette
 {
@@ -42,9 +43,9 @@ public sealed record PhonePalette
 
     public static readonly PhonePalette HighContrast = new()
     {
-        Screen = Color.White,
+        Screen = Hex("#EDEDED"),
         Surface = Color.White,
-        SurfacePressed = Hex("#E0E0E0"),
+        SurfacePressed = Hex("#D6D6D6"),
         Divider = Hex("#595959"),
         Scrim = new(0, 0, 0, 0.8f),
         StatusBar = new(0, 0, 0, 0.7f),
@@ -58,7 +59,7 @@ public sealed record PhonePalette
         TextOnWallpaper = Color.White,
         Accent = Hex("#0037B3"),
         AccentDark = Hex("#002680"),
-        BubbleContact = Hex("#E8E8E8"),
+        BubbleContact = Color.White,
         BubblePlayer = Hex("#0037B3"),
         Badge = Hex("#B00020"),
         Live = Hex("#B00020"),
