@@ -8,7 +8,8 @@ namespace Pocketline.Desktop.Window;
 /// <summary>
 /// Turns the window's input of one poll into game input: the left mouse button presses and
 /// releases (taps, or drags when it moves far enough in a scroll view), the wheel scrolls, Escape
-/// is the back key, 1-9 are the digit keys. Positions are mapped from window pixels into canvas
+/// is the back key, 1-9 are the digit keys, Tab (with shift, back), the arrows, Enter and Space
+/// move and press the focus, V reads aloud. Positions are mapped from window pixels into canvas
 /// units. Pointer moves are passed on only while the button is held, so a mouse merely passing
 /// over the window wakes nothing. Presses and releases come one by one, in order, from
 /// <see cref="ButtonEvents"/>, so a tap whose press and release fall into one poll still counts;
