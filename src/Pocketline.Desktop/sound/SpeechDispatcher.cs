@@ -20,6 +20,7 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
 
     private readonly string socketPath;
     private readonly IReadOnlyDictionary<string, string> environment;
+    private readonly string? searchPath;
     private readonly object gate = new();
     private readonly Thread worker;
     private (string Text, SystemLanguage Language)? pending;
@@ -28,10 +29,11 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
     private SpeechConnection? connection;
     private bool failureLogged;
 
-    private SpeechDispatcher(string socketPath, IReadOnlyDictionary<string, string> environment)
+    private SpeechDispatcher(string socketPath, IReadOnlyDictionary<string, string> environment, string? searchPath)
     {
         this.socketPath = socketPath;
         this.environment = environment;
+        this.searchPath = searchPath;
         worker = new Thread(Work) { IsBackground = true, Name = "Speech" };
         worker.Start();
     }
@@ -40,11 +42,14 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
 
     /// <summary>The service for this session, or none (logged) where speech-dispatcher is not installed and not running.</summary>
     /// <param name="runtimeFolder">The session's runtime folder (XDG_RUNTIME_DIR); the process's own when none is given.</param>
-    public static SpeechDispatcher? TryStart(string? runtimeFolder = null)
+    public static SpeechDispatcher? TryStart(string? runtimeFolder = null) =>
+        TryStart(runtimeFolder ?? Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), Environment.GetEnvironmentVariable("PATH"));
+
+    /// <param name="searchPath">The folders, colon-separated, that speech-dispatcher is looked for in.</param>
+    internal static SpeechDispatcher? TryStart(string? runtimeFolder, string? searchPath)
     {
-        runtimeFolder ??= Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         var socket = SocketPath(runtimeFolder);
-        if (socket == null || (!File.Exists(socket) && FindProgram() == null))
+        if (socket == null || (!File.Exists(socket) && FindProgram(searchPath) == null))
         {
             Log.Info("Reading aloud is unavailable: speech-dispatcher is not installed");
             return null;
@@ -52,7 +57,7 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
         var environment = new Dictionary<string, string>();
         if (runtimeFolder != null)
             environment["XDG_RUNTIME_DIR"] = runtimeFolder;
-        return new SpeechDispatcher(socket, environment);
+        return new SpeechDispatcher(socket, environment, searchPath);
     }
 
     public void Say(string text, SystemLanguage language)
@@ -95,8 +100,8 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
         return string.IsNullOrEmpty(runtimeFolder) ? null : Path.Combine(runtimeFolder, "speech-dispatcher", "speechd.sock");
     }
 
-    private static string? FindProgram() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+    private static string? FindProgram(string? searchPath) =>
+        (searchPath ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, Program))
             .FirstOrDefault(File.Exists);
 
@@ -146,7 +151,7 @@ internal sealed class SpeechDispatcher : ISpeech, IDisposable
     /// <summary>Starts the service for this session and waits for its socket.</summary>
     private void Spawn()
     {
-        var info = new ProcessStartInfo(FindProgram() ?? Program, "--spawn") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(FindProgram(searchPath) ?? Program, "--spawn") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (name, value) in environment)
             info.Environment[name] = value;
         using (var process = Process.Start(info))

@@ -66,7 +66,13 @@ public sealed class Narrator : Component
         return node.Name switch
         {
             "RewindButton" => NarratorTexts.LastReplies.Current,
-            "PhotoTile" => MediaTexts.Photo.Current,
+            "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.Current,
+            "ButtonPlay" => NarratorTexts.PlayVoice.Current,
+            "ButtonExpand" => NarratorTexts.VoiceText.Current,
+            "VideoPlayButton" => NarratorTexts.PlayPause.Current,
+            "VideoSoundButton" => NarratorTexts.Sound.Current,
+            "LiveClose" => ShellTexts.Close.Current,
+            "GalleryAllSaves" => MenuTexts.AllSaves.Current,
             _ => node.Name,
         };
     }
