@@ -32,7 +32,7 @@ public sealed class KeyboardWindowedTests(ITestOutputHelper output) : IDisposabl
         using var server = VirtualDisplay.Start();
         using var game = StartGame(server.Name);
         var window = Xdotool(server.Name, "search", "--sync", "--name", "^Pocketline$").Trim().Split('\n')[0];
-        Thread.Sleep(3000);
+        WaitForTheHomeScreen(server.Name, window);
 
         // The first Tab shows the ring on the Messages icon; the settings are two to the right, one down.
         Keys(server.Name, window, "Tab", "Right", "Right", "Down", "Return");
@@ -61,6 +61,22 @@ public sealed class KeyboardWindowedTests(ITestOutputHelper output) : IDisposabl
         var slot = store.GetString(SaveLoadService.SlotKey(1));
         Assert.NotEmpty(slot);
         Assert.True(AnsweredMira(slot), "the save in slot 1 holds no answer to Mira");
+    }
+
+    /// <summary>Waits until the window shows the wallpaper where the window was black before its first frame.</summary>
+    private static void WaitForTheHomeScreen(string display, string window)
+    {
+        using var screen = new X11Screen(display);
+        var values = Xdotool(display, "getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        var watch = Stopwatch.StartNew();
+        while (screen.Pixel(values["X"] + 270, values["Y"] + 400) == (0, 0, 0))
+        {
+            Assert.True(watch.Elapsed < Patience, "the home screen was not shown");
+            Thread.Sleep(50);
+        }
+        // A moment for the first frames' routines, as a player's first look takes.
+        Thread.Sleep(500);
     }
 
     /// <summary>Whether a playthrough, loaded as the game loads it, has the player's answer in Mira's chat.</summary>
