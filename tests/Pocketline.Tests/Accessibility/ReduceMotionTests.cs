@@ -4,6 +4,8 @@ using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Pocketline.Tests.Fixtures;
 using Pocketline.Tests.Media;
+using Pocketline.Tests.Shell;
+using Pocketline.Tests.ShippedStory;
 using Windows.Chat;
 
 namespace Pocketline.Tests.Accessibility;
@@ -84,6 +86,24 @@ public sealed class ReduceMotionTests
 
         Assert.All(dots.Dots, dot => Assert.True(dot.Color.A > 0.2f));
         Assert.Equal(calm ? 1 : 4, colours.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewMessageShowsWhollyInItsFirstFrameOnlyWithCalmMotion(bool calm)
+    {
+        using var phone = new ShellScene(StoryPlayer.Load());
+        GameSettings.ReduceMotion = calm;
+        phone.Start();
+        phone.Phone.OpenChat(AppLibrary.Instance!.ActorsLibrary.Actors[0]);
+        phone.RunFor(0.5);
+        var chat = phone.Phone.Messenger!.Chat;
+        var shown = chat.Spawned.Count;
+
+        Assert.True(phone.RunUntil(() => chat.Spawned.Count > shown, 30), "no message arrived");
+
+        Assert.Equal(calm, UiTree.EffectiveAlpha(chat.Spawned[^1].SceneObject) >= 1);
     }
 
     [Theory]
