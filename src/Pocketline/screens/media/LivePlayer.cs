@@ -18,6 +18,9 @@ public sealed class LivePlayer : Component
     public const float SecondsBeforeTaps = 1.5f;
     public const float SubtitleLockSeconds = 3;
 
+    /// <summary>How long the tap hint flashes up when a tap on a subtitle comes too early to count.</summary>
+    public const float HintPulseSeconds = 0.6f;
+
     public VideoFrames? VideoFrames;
     public ImageElement? VideoImage;
     public OffscreenImage? VideoTarget;
@@ -49,6 +52,7 @@ public sealed class LivePlayer : Component
     private bool firstPlayCompleted;
     private bool waitingForSubtitle;
     private bool waitingForOptions;
+    private double hintPulseStart = double.NegativeInfinity;
 
     /// <summary>The player's video player, created with the player.</summary>
     public VideoPlayer? Player => videoPlayer;
@@ -157,14 +161,21 @@ public sealed class LivePlayer : Component
 
     public void ClickNext()
     {
-        if (!waitClick || startAnimation > EngineTime.Now)
+        if (!waitClick)
             return;
-        if (SubtitleBox?.ActiveSelf == true)
+        var subtitleShown = SubtitleBox?.ActiveSelf == true;
+        if (startAnimation > EngineTime.Now || (subtitleShown && lockSubtitleToTime >= EngineTime.Now))
         {
-            if (lockSubtitleToTime >= EngineTime.Now)
-                return;
-            SubtitleBox.SetActive(false);
+            // A tap that cannot count yet still answers, so the player knows the stream has not frozen.
+            if (subtitleShown)
+                hintPulseStart = EngineTime.Now;
+            return;
+        }
+        if (subtitleShown)
+        {
+            SubtitleBox?.SetActive(false);
             waitingForSubtitle = false;
+            SetAlpha(TapHint, 0);
             ShowOptionsIfAvailable();
             return;
         }
@@ -249,6 +260,8 @@ public sealed class LivePlayer : Component
         if (videoPlayer != null && videoPlayer.IsPlaying && waitClick && startAnimation < now && lockSubtitleToTime < now
             && !optionsShown && !waitingForSubtitle && !waitingForOptions && TapHint != null)
             TapHint.Alpha += (1 - TapHint.Alpha) * Math.Min(1, Math.Max(0, 3 * deltaTime));
+        if (waitingForSubtitle)
+            SetAlpha(TapHint, SubtitleHintAlpha(now));
         likeAlpha += 3 * deltaTime;
         SetAlpha(Like, Math.Clamp(likeAlpha, 0, 1));
         if (audioSource != null)
@@ -256,6 +269,18 @@ public sealed class LivePlayer : Component
         // A video's frames can change size when a stream of another size starts.
         if (VideoImage != null && VideoTarget?.Picture is { } frame && VideoImage.Picture != frame && videoPlayer?.ShowsPictures == true)
             ShowPicture();
+    }
+
+    /// <summary>
+    /// Under a subtitle the hint shows in full once a tap would dismiss it; before that it only
+    /// flashes up, rising and falling, after a tap that came too early.
+    /// </summary>
+    private float SubtitleHintAlpha(double now)
+    {
+        if (waitClick && lockSubtitleToTime < now && startAnimation < now)
+            return 1;
+        var pulse = (now - hintPulseStart) / HintPulseSeconds;
+        return pulse is >= 0 and < 1 ? MathF.Sin(MathF.PI * (float)pulse) : 0;
     }
 
     private static void SetAlpha(OpacityGroup? group, float alpha)
