@@ -149,21 +149,27 @@ public sealed class LivePlayerTests : IDisposable
         Assert.True(scene.Decoder.Last.EndsReached >= 3);
     }
 
-    [Fact]
-    public void RussianRepliesShowTheirRussianTextEvenWhenEmptyAndABlankRussianSubtitleFallsBackToEnglish()
+    [Theory]
+    [InlineData("Russian", "Hello", "Медленную", "Сыграйте громче")]
+    [InlineData("German", "Hallo", "Die langsame", "Loud")]
+    [InlineData("Spanish", "Hello", "Slow", "Loud")]
+    public void SubtitlesAndRepliesShowInThePlayersLanguageAndBlankOnesInEnglish(string language, string subtitle, string slow, string loud)
     {
-        GameSettings.Locale = SystemLanguage.Russian;
+        GameSettings.Locale = Enum.Parse<SystemLanguage>(language);
         var gig = Stream("gig", length: 1, text: "Hello", textRu: "  ");
-        gig.SubVideos.Add(Choice("Slow", "slow.mp4", answerRu: "Медленную"));
-        gig.SubVideos.Add(Choice("Loud", "loud.mp4", answerRu: ""));
+        gig.TextTranslations.German = "Hallo";
+        var first = Choice("Slow", "slow.mp4", answerRu: "Медленную");
+        first.AnswerTranslations.German = "Die langsame";
+        gig.SubVideos.Add(first);
+        gig.SubVideos.Add(Choice("Loud", "loud.mp4", answerRu: "Сыграйте громче"));
         scene.Start().OpenLive(gig);
 
         scene.RunFor(1.1);
-        Assert.Equal("Hello", scene.Probe.Text("SubtitleText"));
+        Assert.Equal(subtitle, scene.Probe.Text("SubtitleText"));
         scene.RunFor(3.1);
         TapScreen();
 
-        Assert.Equal(["Медленную", ""], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
+        Assert.Equal([slow, loud], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
     }
 
     [Theory]
@@ -175,11 +181,16 @@ public sealed class LivePlayerTests : IDisposable
     [InlineData("Russian", "Hi", " \t", "Hi")]
     [InlineData("Russian", "Hi", null, "Hi")]
     [InlineData("Russian", "", "", "")]
-    public void StreamTextsComeInEnglishAndRussianOnly(string language, string? english, string? russian, string expected)
+    [InlineData("French", "Hi", "Привет", "Salut")]
+    [InlineData("German", "Hi", "Привет", "Hallo")]
+    [InlineData("Portuguese", "Hi", "Привет", "Oi")]
+    [InlineData("Spanish", "Hi", "Привет", "Hi")]
+    public void StreamTextsComeInSixLanguagesWithEnglishForABlankOne(string language, string? english, string? russian, string expected)
     {
         GameSettings.Locale = Enum.Parse<SystemLanguage>(language);
+        var others = new Translations { French = "Salut", German = "Hallo", Portuguese = "Oi", Spanish = " " };
 
-        Assert.Equal(expected, LivePlayer.GetLocalizedText(english, russian));
+        Assert.Equal(expected, LivePlayer.GetLocalizedText(english, russian, others));
     }
 
     [Fact]

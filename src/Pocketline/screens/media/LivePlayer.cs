@@ -61,16 +61,12 @@ public sealed class LivePlayer : Component
 
     public VideoFrames.VideoSubVideo? CurrentSubVideo => currentSubVideo;
 
-    public static string GetLocalizedText(string? textEn, string? textRu)
-    {
-        if (string.IsNullOrEmpty(textEn) && string.IsNullOrEmpty(textRu))
-            return "";
-        if (string.IsNullOrEmpty(textRu))
-            return textEn!;
-        if (GameSettings.Locale == SystemLanguage.Russian)
-            return string.IsNullOrWhiteSpace(textRu) ? textEn ?? "" : textRu;
-        return textEn ?? "";
-    }
+    /// <summary>
+    /// The text in the player's language, or the English one where that language's is blank; a
+    /// stream carries the same six languages as the rest of the story.
+    /// </summary>
+    public static string GetLocalizedText(string? textEn, string? textRu, Translations? others = null) =>
+        Game.LanguageText.Pick(textEn ?? "", textRu ?? "", others?.French ?? "", others?.German ?? "", others?.Portuguese ?? "", others?.Spanish ?? "");
 
     public void PlayVideo(VideoFrames rootVideo, VideoFrames.VideoSubVideo? subVideo)
     {
@@ -95,8 +91,8 @@ public sealed class LivePlayer : Component
         firstPlayCompleted = true;
         waitClick = true;
         var text = currentSubVideo != null
-            ? GetLocalizedText(currentSubVideo.Text, currentSubVideo.TextRu)
-            : GetLocalizedText(currentRootVideo?.Text, currentRootVideo?.TextRu);
+            ? GetLocalizedText(currentSubVideo.Text, currentSubVideo.TextRu, currentSubVideo.TextTranslations)
+            : GetLocalizedText(currentRootVideo?.Text, currentRootVideo?.TextRu, currentRootVideo?.TextTranslations);
         if (string.IsNullOrEmpty(text))
         {
             ShowOptionsIfAvailable();
@@ -128,7 +124,6 @@ public sealed class LivePlayer : Component
         var n = subVideos.Count;
         foreach (var option in Options)
             option.SceneObject.SetActive(false);
-        var russian = GameSettings.Locale == SystemLanguage.Russian;
         for (var i = 0; i < n; i++)
         {
             var index = i + Options.Count - n;
@@ -136,7 +131,7 @@ public sealed class LivePlayer : Component
                 continue;
             var subVideo = subVideos[i];
             var button = Options[index];
-            button.SetText(russian ? subVideo.AnswerRu : subVideo.Answer);
+            button.SetText(GetLocalizedText(subVideo.Answer, subVideo.AnswerRu, subVideo.AnswerTranslations));
             button.SceneObject.SetActive(true);
             button.OnClick.AddListener(() => MakeChoice(subVideo));
         }
