@@ -18,8 +18,11 @@ public static class PhoneSetup
         var story = loader.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         painting.GetAwaiter().GetResult();
         var builder = new GameSceneBuilder(new ContentHolder(story));
-        if (Contact(story, options.OpenContact) is { } contact)
+        var contact = Contact(story, options.OpenContact);
+        if (contact != null)
             OpenChatAtStart.OnFirstScene(builder, contact, reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"));
+        // A script or a screenshot starts where it says, on the home screen unless --open names a chat.
+        ReopenAtStart.Attach(builder, restoreOnFirstScene: contact == null && options.ScriptFile == null && options.ScreenshotFile == null);
         return builder.Register;
     }
 
