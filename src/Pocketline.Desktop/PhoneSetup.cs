@@ -21,8 +21,10 @@ public static class PhoneSetup
         var contact = Contact(story, options.OpenContact);
         if (contact != null)
             OpenChatAtStart.OnFirstScene(builder, contact, reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"));
-        // A script or a screenshot starts where it says, on the home screen unless --open names a chat.
-        ReopenAtStart.Attach(builder, restoreOnFirstScene: contact == null && options.ScriptFile == null && options.ScreenshotFile == null);
+        // A script or a screenshot starts where it says, on the home screen unless --open names a
+        // chat, and leaves the player's own place alone.
+        if (options.ScriptFile == null && options.ScreenshotFile == null)
+            ReopenAtStart.Attach(builder, restoreOnFirstScene: contact == null);
         return builder.Register;
     }
 
