@@ -107,7 +107,7 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
     }
 
     /// <summary>The emoji's picture for an emoji line, else none.</summary>
-    public Picture? Emoji => Kind == KindEmoji ? EmojiPicture(Text) : null;
+    public Picture? Emoji => Kind == KindEmoji ? InlineEmoji.PictureNamed(Text) : null;
 
     /// <summary>"Chapter 2 · 21:00": the chapter's number in the current language (left out without one) and the story clock.</summary>
     public string Details()
@@ -116,10 +116,6 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
         var chapter = AppLibrary.Instance?.ChaptersLibrary.Chapters.FirstOrDefault(candidate => candidate.Id == Chapter);
         return chapter == null ? time : $"{LanguageText.Pick(chapter.Number, chapter.NumberTranslations)} · {time}";
     }
-
-    /// <summary>The emoji's picture as its reply button shows it; none for a name the story has no picture for.</summary>
-    public static Picture? EmojiPicture(string name) =>
-        AppLibrary.Instance?.EmojiLibrary.Preview.FirstOrDefault(picture => picture.AssetName == name.Trim());
 
     // Attachments without a view of their own (flags, chapter starts, clock jumps) are not what the player saw last.
     private static bool Shown(Message message) => message.Attachment is null or Photo or PhotoGroup or PhotoFromPlayer or VideoFrames or Actor;
