@@ -23,6 +23,12 @@ public sealed class FramesPlayer : Component
     public Picture? PauseSprite;
     public ButtonControl? PlayButton;
     public ButtonControl? SoundButton;
+
+    /// <summary>The sound button's icon while the video is heard, and while it is muted.</summary>
+    public Picture? SoundOnSprite;
+
+    public Picture? SoundOffSprite;
+
     public Slider? PlaySlider;
 
     /// <summary>Shown over the poster when the video's own pictures cannot be shown.</summary>
@@ -88,7 +94,7 @@ public sealed class FramesPlayer : Component
         if (VideoImage != null && VideoTarget != null)
             VideoImage.Picture = VideoTarget.Picture;
         PlayButton?.OnClick.AddListener(TogglePause);
-        SoundButton?.OnClick.AddListener(() => isMuted = !isMuted);
+        SoundButton?.OnClick.AddListener(() => SetMuted(!isMuted));
         PlaySlider?.OnValueChanged.AddListener(Seek);
     }
 
@@ -102,7 +108,7 @@ public sealed class FramesPlayer : Component
     {
         isPaused = false;
         PlayButton?.SetIcon(PauseSprite);
-        isMuted = false;
+        SetMuted(false);
         PlaySlider?.SetValueWithoutNotify(0);
         ShowPoster();
         if (VideoFrames?.Clip is { } clip && videoPlayer != null)
@@ -149,6 +155,13 @@ public sealed class FramesPlayer : Component
         videoPlayer!.Prepare();
         StopRoutine(preparing);
         preparing = StartRoutine(WaitForVideoPrepare());
+    }
+
+    private void SetMuted(bool muted)
+    {
+        isMuted = muted;
+        if (SoundButton != null && (muted ? SoundOffSprite : SoundOnSprite) is { } icon)
+            SoundButton.SetIcon(icon);
     }
 
     private void TogglePause()

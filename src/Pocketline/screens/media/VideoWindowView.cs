@@ -47,6 +47,8 @@ public static class VideoWindowView
             frames.PauseSprite = MessengerIcons.Pause;
             frames.PlayButton = play;
             frames.SoundButton = sound;
+            frames.SoundOnSprite = MediaIcons.Sound;
+            frames.SoundOffSprite = MediaIcons.SoundOff;
             frames.PlaySlider = slider;
             frames.PosterNote = note;
             frames.ScreenSize = new Vector2(Canvas.PhoneResolution.X, Canvas.PhoneResolution.Y - MediaLayout.BarHeight - ControlsHeight);
