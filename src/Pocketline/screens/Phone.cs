@@ -55,6 +55,11 @@ public sealed class Phone : IStoryScreens, IChatScreens
 
     public ConfirmWindow? ConfirmWindow { get; set; }
 
+    public ToastWidget? Toast { get; set; }
+
+    /// <summary>Says in a short line, over everything, that something happened or why nothing did.</summary>
+    public void ShowToast(UiText text) => Toast?.Show(text);
+
     /// <summary>Puts an app on the home screen; its screen is opened by its icon and by <see cref="OpenApp"/>.</summary>
     public ShellApp AddApp(ShellApp app)
     {

@@ -17,6 +17,7 @@ public static class PhotoWindowView
     {
         var window = Build(phone.Layers.Windows.SceneObject);
         MediaLayout.CoverLayersBelow(window.SceneObject, phone);
+        window.WallpaperSet = () => phone.ShowToast(MediaTexts.WallpaperSet);
         phone.AddPhotoViewer(photo =>
         {
             MediaLayout.Open(window.SceneObject);

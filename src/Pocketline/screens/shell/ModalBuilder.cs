@@ -63,6 +63,29 @@ public static class ModalBuilder
     }
 
     /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
+    /// <summary>A dark pill above the bottom edge, closed until it has something to say; it never takes a tap.</summary>
+    public static ToastWidget Toast(SceneObject layer)
+    {
+        var holder = UiBuilder.Fill("ToastHolder", layer);
+        var node = UiBuilder.Place("Toast", holder, Alignment.BottomCenter, new Vector2(440, 48), new Vector2(0, -120));
+        UiBuilder.Panel(node, new Color(0.1f, 0.1f, 0.12f, 0.92f), 24);
+        var label = UiBuilder.Label(UiBuilder.Fill("ToastText", node, new Padding(18, 0, 18, 0)), "", PhoneTheme.TextBody, Color.White, Alignment.Center);
+        var group = node.AddComponent<OpacityGroup>(fade =>
+        {
+            fade.Alpha = 0;
+            fade.BlocksRaycasts = false;
+            fade.Interactable = false;
+        });
+        var toast = holder.AddComponent<ToastWidget>(widget =>
+        {
+            widget.Pill = node;
+            widget.Label = label;
+            widget.Group = group;
+        });
+        node.SetActive(false);
+        return toast;
+    }
+
     public static ConfirmWindow Confirm(SceneObject layer)
     {
         var modal = Card(layer, "ConfirmWindow", PhoneIcons.Settings, 72);

@@ -31,6 +31,7 @@ public static class PhoneIcons
     private static readonly Lazy<Picture> moon = new(MoonPicture);
     private static readonly Lazy<Picture> wallpaper = new(WallpaperPicture);
     private static readonly Lazy<Picture> shade = new(ShadePicture);
+    private static readonly Lazy<Picture> scrim = new(ScrimPicture);
 
     public static Picture Messages => messages.Value;
     public static Picture Gallery => gallery.Value;
@@ -56,10 +57,13 @@ public static class PhoneIcons
     /// <summary>A darkening at the top and bottom of the wallpaper, so white text reads on any photo.</summary>
     public static Picture Shade => shade.Value;
 
+    /// <summary>A soft dark oval, darkest in its middle and fading out at its edges: laid under white text on the wallpaper.</summary>
+    public static Picture Scrim => scrim.Value;
+
     /// <summary>Paints every picture now, so that building the scene later finds them ready; safe on any thread.</summary>
     public static void PaintAll()
     {
-        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade];
+        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade, scrim];
         foreach (var picture in all)
             _ = picture.Value;
     }
@@ -246,6 +250,21 @@ public static class PhoneIcons
     {
         var t = Math.Clamp(1 - (Vector2.Distance(point, center) / radius), 0f, 1f);
         return t * t;
+    }
+
+    private static Picture ScrimPicture()
+    {
+        var painter = new PicturePainter(64, 32);
+        painter.Paint(p =>
+        {
+            var x = (p.X / painter.Width * 2) - 1;
+            var y = (p.Y / painter.Height * 2) - 1;
+            var d = MathF.Min(1, MathF.Sqrt((x * x) + (y * y)));
+            // Flat under the text, then a smooth fall to nothing, so no edge shows on the photo.
+            var fall = Math.Clamp((d - 0.55f) / 0.45f, 0, 1);
+            return Color.Black.WithAlpha(0.6f * (1 - (fall * fall * (3 - (2 * fall)))));
+        });
+        return painter.ToPicture("Text scrim");
     }
 
     private static Picture ShadePicture()
