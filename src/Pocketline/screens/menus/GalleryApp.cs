@@ -13,5 +13,6 @@ public static class GalleryApp
         var gallery = GalleryWindowView.Build(frame.Body);
         gallery.PhotoWindow = phone.OpenPhoto;
         gallery.VideoWindow = phone.OpenVideo;
+        gallery.LockedClicked = () => phone.ShowToast(MenuTexts.FoundLater);
     }
 }

@@ -10,6 +10,11 @@ public static class MenuTexts
     // Saves
     public static readonly UiText CurrentSlot = new("Current game", "Текущая игра", "Partie en cours", "Aktuelles Spiel", "Jogo atual", "Partida actual");
     public static readonly UiText ManualSlot = new("Slot {0}", "Слот {0}", "Emplacement {0}", "Platz {0}", "Espaço {0}", "Ranura {0}");
+    /// <summary>What a tap on a locked photo, video or chapter says.</summary>
+    public static readonly UiText FoundLater = new(
+        "Found as the story goes on", "Откроется по ходу истории", "Se débloque au fil de l'histoire",
+        "Wird im Lauf der Geschichte gefunden", "Liberado ao longo da história", "Se desbloquea a lo largo de la historia");
+
     /// <summary>The player, as a slot's description names who spoke last.</summary>
     public static readonly UiText You = new("You", "Вы", "Vous", "Du", "Você", "Tú");
 
