@@ -101,6 +101,9 @@ public sealed class MessageViewTests : IDisposable
 
         Assert.True(bubble.IsVoiceMode);
         Assert.Equal("-\n-", bubble.Text!.Text);
+        Assert.Equal("0:02", bubble.Duration!.Text);
+        game.RunFrame();
+        Assert.True(game.Probe.IsVisible(bubble.Duration.SceneObject));
         Assert.Same(bubble.PlayIcon, bubble.ButtonPlay!.Icon);
         Assert.True(bubble.ButtonExpand!.SceneObject.ActiveInHierarchy);
         Assert.False(bubble.ButtonCollapse!.SceneObject.ActiveSelf);
@@ -115,6 +118,24 @@ public sealed class MessageViewTests : IDisposable
 
         game.ClickOn(bubble.ButtonCollapse.SceneObject);
         Assert.True(bubble.IsVoiceMode);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(7.4, "0:07")]
+    [InlineData(59.6, "1:00")]
+    [InlineData(754, "12:34")]
+    [InlineData(3723, "1:02:03")]
+    public void A_voice_message_shows_its_length_when_the_clip_s_length_is_known(double seconds, string? shown)
+    {
+        var bubble = Show<TextMessage>(MessengerScene.Text("Hello there"));
+
+        bubble.SetAudio(new AudioClip("voice", "voice.ogg", seconds));
+        game.RunFrame();
+
+        Assert.Equal(shown != null, game.Probe.IsVisible(bubble.Duration!.SceneObject));
+        if (shown != null)
+            Assert.Equal(shown, bubble.Duration.Text);
     }
 
     [Fact]
