@@ -39,6 +39,7 @@ public sealed class PhotoWindowTests
             scene.RunFrame();
 
             Assert.False(scene.IsShown("Toast"));
+            Assert.False(scene.IsShown("PhotoFrom"));
             scene.Click("PhotoSetWallpaper");
 
             Assert.Same(photo.Image, scene.Background.Image!.Picture);

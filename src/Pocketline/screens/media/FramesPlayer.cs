@@ -3,6 +3,7 @@ using System.Numerics;
 using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
+using Windows;
 
 namespace Video;
 
@@ -31,6 +32,11 @@ public sealed class FramesPlayer : Component
 
     public Slider? PlaySlider;
 
+    /// <summary>The time played and the video's length, under the two ends of the slider.</summary>
+    public TextElement? ElapsedText;
+
+    public TextElement? TotalText;
+
     /// <summary>Shown over the poster when the video's own pictures cannot be shown.</summary>
     public SceneObject? PosterNote;
 
@@ -43,6 +49,10 @@ public sealed class FramesPlayer : Component
     private bool isMuted;
     private CameraShaker? cameraShaker;
     private Routine? preparing;
+
+    // The whole seconds last written to the two times, so they are written only when they change.
+    private long shownElapsed = -1;
+    private long shownTotal = -1;
 
     public VideoPlayer? Player => videoPlayer;
 
@@ -110,6 +120,7 @@ public sealed class FramesPlayer : Component
         PlayButton?.SetIcon(PauseSprite);
         SetMuted(false);
         PlaySlider?.SetValueWithoutNotify(0);
+        shownElapsed = shownTotal = -1;
         ShowPoster();
         if (VideoFrames?.Clip is { } clip && videoPlayer != null)
         {
@@ -139,6 +150,7 @@ public sealed class FramesPlayer : Component
                 p = 0;
             PlaySlider.SetValueWithoutNotify(p);
         }
+        ShowTimes(videoPlayer.Time, videoPlayer.Length);
         if (videoPlayer.AudioOutputMode == VideoAudioOutputMode.AudioSource && videoPlayer.ControlledAudioTrackCount > 0
             && videoPlayer.GetTargetAudioSource(0) is { } track)
         {
@@ -155,6 +167,16 @@ public sealed class FramesPlayer : Component
         videoPlayer!.Prepare();
         StopRoutine(preparing);
         preparing = StartRoutine(WaitForVideoPrepare());
+    }
+
+    private void ShowTimes(double time, double length)
+    {
+        var (elapsed, total) = ((long)Math.Round(Math.Max(0, time)), (long)Math.Round(Math.Max(0, length)));
+        if (elapsed != shownElapsed && ElapsedText != null)
+            ElapsedText.Text = ClipTime.Of(elapsed);
+        if (total != shownTotal && TotalText != null)
+            TotalText.Text = length > 0 ? ClipTime.Of(total) : "";
+        (shownElapsed, shownTotal) = (elapsed, total);
     }
 
     private void SetMuted(bool muted)

@@ -14,6 +14,9 @@ public sealed class PhotoWindow : Component
     public ImageElement? Photo;
     public SceneObject? SetButton;
 
+    /// <summary>The bar's title, and the line under it that names the photo's sender.</summary>
+    public ViewerCaption? Caption;
+
     /// <summary>Told once the photo has become the wallpaper, so the player hears that it has.</summary>
     public Action? WallpaperSet;
 
