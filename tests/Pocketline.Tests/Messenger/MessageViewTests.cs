@@ -300,6 +300,33 @@ public sealed class MessageViewTests : IDisposable
         Assert.Null(view.SceneObject.Find("EmojiTransform"));
     }
 
+    /// <summary>A 16 x 16 emoji picture drawn only inside a box; the rest is clear.</summary>
+    [Theory]
+    [InlineData(0, 0, 16, 16, 112, 112)]
+    [InlineData(2, 0, 12, 8, 112, 74.67)]
+    [InlineData(4, 4, 4, 8, 56, 112)]
+    public void An_emoji_message_is_the_size_of_its_picture_without_the_clear_margins(int left, int bottom, int width, int height, float shownWidth, float shownHeight)
+    {
+        var data = new PictureData(16, 16);
+        for (var y = bottom; y < bottom + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+                data.Rgba[((y * 16) + x) * 4 + 3] = 255;
+        }
+        game.Library.EmojiLibrary.Templates.Add(MessagesApp.EmojiView("Emoji Star", new Picture(data, "Emoji Star")));
+
+        var view = Show<EmojiMessage>(MessengerScene.With(null, "Emoji Star"));
+        game.RunFrame();
+
+        var shown = view.ContentRoot!.Children.Single();
+        var picture = shown.GetComponent<ImageElement>()!.Picture!;
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        var rect = shown.GetComponent<LayoutRect>()!.WorldRect;
+        Assert.Equal(shownWidth, rect.Width, 1);
+        Assert.Equal(shownHeight, rect.Height, 1);
+        Assert.InRange(view.SceneObject.GetComponent<LayoutRect>()!.WorldRect.Height, shownHeight, shownHeight + 12);
+    }
+
     [Fact]
     public void An_emoji_without_a_view_is_logged_and_shows_nothing()
     {
