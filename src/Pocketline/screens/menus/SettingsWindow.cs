@@ -62,7 +62,7 @@ public class SettingsWindow : Component
         if (Confirm == null)
             OnResetProgress();
         else
-            Confirm(PhoneIcons.Settings, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
+            Confirm(PhoneIcons.Warning, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
     }
 
     protected internal override void OnCreate() => ResetProgress?.OnClick.AddListener(AskResetProgress);

@@ -68,6 +68,9 @@ public static class SettingsWindowView
             dropdown.ItemHeight = 48;
             dropdown.FontSize = PhoneTheme.TextBody;
             dropdown.TextColor = PhoneTheme.TextPrimary;
+            dropdown.BorderColor = PhoneTheme.Divider;
+            dropdown.ShadowColor = Color.Black.WithAlpha(0.16f);
+            dropdown.ListCornerRadius = PhoneTheme.RadiusSmall;
         });
         // The open list is the topmost window: the back key folds it away, not the whole screen under it.
         locale.OnClick.AddListener(() => locale.List?.AddComponent<AndroidBackButton>(back => back.OnBack = locale.Close));

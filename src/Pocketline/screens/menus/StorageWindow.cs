@@ -57,7 +57,7 @@ public class StorageWindow : Component
     public void AskSaveToSlot(int slotNumber)
     {
         if (SaveLoadService.Exist(slotNumber))
-            Ask(MenuTexts.OverwriteTitle, MenuTexts.OverwriteText, MenuTexts.Overwrite, () => SaveToSlot(slotNumber));
+            Ask(MenuTexts.OverwriteTitle, MenuTexts.OverwriteText, MenuTexts.Overwrite, () => SaveToSlot(slotNumber), PhoneIcons.Warning);
         else
             SaveToSlot(slotNumber);
     }
@@ -74,7 +74,7 @@ public class StorageWindow : Component
             Ask(MenuTexts.LoadTitle, MenuTexts.LoadText, MenuTexts.Load, () => LoadFromSlot(slotNumber));
     }
 
-    public void AskResetProgress() => Ask(MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, ResetProgress);
+    public void AskResetProgress() => Ask(MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, ResetProgress, PhoneIcons.Warning);
 
     protected internal override void OnCreate()
     {
@@ -135,14 +135,15 @@ public class StorageWindow : Component
             row.SetPreview(thumbnail(), olderDescription());
     }
 
-    private void Ask(UiText title, UiText text, UiText confirm, Action action)
+    /// <summary>Asks first; the icon is the saves' own, or the warning for a yes that destroys a save.</summary>
+    private void Ask(UiText title, UiText text, UiText confirm, Action action, Picture? icon = null)
     {
         if (Confirm == null)
         {
             action();
             return;
         }
-        Confirm(PhoneIcons.Saves, title, text, confirm, action);
+        Confirm(icon ?? PhoneIcons.Saves, title, text, confirm, action);
     }
 
     private void ShowNotice(bool shown) => Notice?.SceneObject.SetActive(shown);

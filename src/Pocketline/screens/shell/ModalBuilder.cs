@@ -103,6 +103,7 @@ public static class ModalBuilder
         window.Text = text.GetComponent<LocalizedUI>();
         window.ConfirmCaption = yes.GetComponent<LocalizedUI>();
         window.Icon = modal.Icon;
+        window.ConfirmFill = yes.SceneObject.GetComponent<ImageElement>();
         return window;
     }
 
