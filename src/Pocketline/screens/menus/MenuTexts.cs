@@ -10,6 +10,12 @@ public static class MenuTexts
     // Saves
     public static readonly UiText CurrentSlot = new("Current game", "Текущая игра", "Partie en cours", "Aktuelles Spiel", "Jogo atual", "Partida actual");
     public static readonly UiText ManualSlot = new("Slot {0}", "Слот {0}", "Emplacement {0}", "Platz {0}", "Espaço {0}", "Ranura {0}");
+    public static readonly UiText ChaptersReached = new("Chapters reached", "Пройдено глав", "Chapitres atteints", "Erreichte Kapitel", "Capítulos alcançados", "Capítulos alcanzados");
+
+    public static readonly UiText PhotosFound = new("Photos found", "Найдено фото", "Photos trouvées", "Gefundene Fotos", "Fotos encontradas", "Fotos encontradas");
+
+    public static readonly UiText VideosFound = new("Videos found", "Найдено видео", "Vidéos trouvées", "Gefundene Videos", "Vídeos encontrados", "Vídeos encontrados");
+
     /// <summary>What a tap on a locked photo, video or chapter says.</summary>
     public static readonly UiText FoundLater = new(
         "Found as the story goes on", "Откроется по ходу истории", "Se débloque au fil de l'histoire",

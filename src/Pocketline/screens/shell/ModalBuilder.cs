@@ -36,11 +36,12 @@ public static class ModalBuilder
         });
     }
 
-    /// <summary>The end of the story for now: "To be continued" and a word about the next episode.</summary>
+    /// <summary>The end of the story for now: what the player made of it, "To be continued" and a word about the next episode.</summary>
     public static SceneObject ComingSoon(SceneObject layer)
     {
         var modal = Card(layer, "ComingSoonWindow", PhoneIcons.ComingSoon, 96);
         Gap(modal.Card, 6);
+        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"));
         UiBuilder.Label(Row(modal.Card, "ComingSoonTitle"), ShellTexts.ToBeContinued, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         UiBuilder.Label(Row(modal.Card, "ComingSoonText"), ShellTexts.NextEpisode, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
         CloseButton(modal, "ComingSoonClose", ShellTexts.Close);
@@ -62,7 +63,6 @@ public static class ModalBuilder
         });
     }
 
-    /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
     /// <summary>A dark pill above the bottom edge, closed until it has something to say; it never takes a tap.</summary>
     public static ToastWidget Toast(SceneObject layer)
     {
@@ -86,6 +86,7 @@ public static class ModalBuilder
         return toast;
     }
 
+    /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
     public static ConfirmWindow Confirm(SceneObject layer)
     {
         var modal = Card(layer, "ConfirmWindow", PhoneIcons.Settings, 72);
