@@ -125,9 +125,22 @@ public static class CommandLine
         HelpName = "URL",
     };
 
+    private static readonly Option<string> ExportTexts = new("--export-texts")
+    {
+        Description = "Write the story's texts (of --content, or the shipped story) as one gettext PO file per language into DIR, and exit",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> ImportTexts = new("--import-texts")
+    {
+        Description = "Write the translations of the PO files in DIR into the story's JSON files (of --content), changing nothing else, and exit",
+        HelpName = "DIR",
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
+        ExportTexts, ImportTexts,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -193,6 +206,8 @@ public static class CommandLine
             ScriptFile = ScriptPath(parsed.GetValue(Script)),
             Import = ImportSetup.CheckSource(parsed.GetValue(Import)),
             ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
+            ExportTexts = NonEmpty(parsed.GetValue(ExportTexts), "--export-texts"),
+            ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),
         };
         ImportSetup.CheckCombination(options);
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
@@ -219,6 +234,12 @@ public static class CommandLine
             modes.Add("--screenshot");
         if (options.ScriptFile != null)
             modes.Add("--script");
+        if (options.ExportTexts != null)
+            modes.Add("--export-texts");
+        if (options.ImportTexts != null)
+            modes.Add("--import-texts");
+        if (options.Import != null && (options.ExportTexts ?? options.ImportTexts) != null)
+            modes.Add("--import");
         if (modes.Count > 1)
             throw new FormatException($"{string.Join(" and ", modes)} cannot be used together");
     }
@@ -228,6 +249,15 @@ public static class CommandLine
         if (value != null && string.IsNullOrWhiteSpace(value))
             throw new FormatException($"{option} needs a folder, not an empty text");
         return value;
+    }
+
+    private static string? ExistingFolder(string? path, string option)
+    {
+        if (NonEmpty(path, option) is not { } folder)
+            return null;
+        if (!Directory.Exists(folder))
+            throw new FormatException($"The folder {folder} for {option} does not exist");
+        return Path.GetFullPath(folder);
     }
 
     private static string? ContentFolder(string? path)

@@ -61,4 +61,10 @@ public sealed record Options
 
     /// <summary>Play the steps of this script in the window and exit; none to play normally.</summary>
     public string? ScriptFile { get; init; }
+
+    /// <summary>--export-texts: write one PO file per language of the story into this folder, and exit.</summary>
+    public string? ExportTexts { get; init; }
+
+    /// <summary>--import-texts: write the translations of the PO files in this folder into the story, and exit.</summary>
+    public string? ImportTexts { get; init; }
 }

@@ -9,6 +9,8 @@ public static class Program
     private static int Launch(Options options) => options switch
     {
         { Demo: true } => HeadlessDemo.Run(Console.Out),
+        { ExportTexts: { } folder } => TextsCommand.Export(options.ContentDir, folder, Console.Out, Console.Error),
+        { ImportTexts: { } folder } => TextsCommand.Import(options.ContentDir, folder, Console.Out, Console.Error),
         { CheckContent: true, Import: not null } => ImportCheckCommand.Run(options, Console.Out),
         { CheckContent: true, AutoplayCount: { } count } => AutoplayCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, count, options.AutoplaySeed),
         { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, options.CheckFormat),
