@@ -97,6 +97,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]
     [InlineData(new[] { "--check-content", "--open", "mira" }, "--open only goes with playing in the window")]
     [InlineData(new[] { "--demo", "--open", "mira" }, "--open only goes with playing in the window")]
+    [InlineData(new[] { "--check-content", "--export-texts", "po" }, "--check-content and --export-texts cannot be used together")]
+    [InlineData(new[] { "--export-texts", "po", "--import-texts", "." }, "--export-texts and --import-texts cannot be used together")]
+    [InlineData(new[] { "--import-texts", "/no/such/folder" }, "The folder /no/such/folder for --import-texts does not exist")]
+    [InlineData(new[] { "--export-texts", " " }, "--export-texts needs a folder")]
+    [InlineData(new[] { "--import", "t", "--export-texts", "po" }, "--export-texts and --import cannot be used together")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
     {
         var result = CommandLine.Parse(args, TextWriter.Null);

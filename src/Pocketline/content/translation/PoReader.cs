@@ -72,7 +72,7 @@ public static class PoReader
                 continue;
             }
             if (i + 1 >= piece.Length - 1)
-                throw new PoFormatException(number, "a text ends in a lone \\");
+                throw new PoFormatException(number, "the text has no closing double quote: its last one is escaped by a \\");
             i = Escape(piece, i + 1, text, number);
         }
         return text.ToString();
