@@ -137,10 +137,16 @@ public static class CommandLine
         HelpName = "DIR",
     };
 
+    private static readonly Option<string> Map = new("--map")
+    {
+        Description = "After --check-content, draw a map of the story (contacts, nodes, replies, branches, flags; what is unreachable or stuck coloured) into FILE: .svg, .png (both with Graphviz) or .dot",
+        HelpName = "FILE",
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
-        ExportTexts, ImportTexts,
+        ExportTexts, ImportTexts, Map,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -208,7 +214,10 @@ public static class CommandLine
             ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
             ExportTexts = NonEmpty(parsed.GetValue(ExportTexts), "--export-texts"),
             ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),
+            MapFile = MapPath(parsed.GetValue(Map)),
         };
+        if (options.MapFile != null && !options.CheckContent)
+            throw new FormatException("--map only goes with --check-content");
         ImportSetup.CheckCombination(options);
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");
@@ -279,6 +288,18 @@ public static class CommandLine
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))
             throw new FormatException($"The folder {folder} for the screenshot does not exist");
+        return full;
+    }
+
+    private static string? MapPath(string? path)
+    {
+        if (path == null)
+            return null;
+        if (!MapCommand.Extensions.Contains(Path.GetExtension(path).ToLowerInvariant()))
+            throw new FormatException($"--map needs a file ending in {string.Join(", ", MapCommand.Extensions)}, not '{path}'");
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } folder && !Directory.Exists(folder))
+            throw new FormatException($"The folder {folder} for the map does not exist");
         return full;
     }
 

@@ -67,4 +67,7 @@ public sealed record Options
 
     /// <summary>--import-texts: write the translations of the PO files in this folder into the story, and exit.</summary>
     public string? ImportTexts { get; init; }
+
+    /// <summary>--map: after --check-content, draw a map of the story into this file (.svg, .png or .dot).</summary>
+    public string? MapFile { get; init; }
 }

@@ -11,6 +11,7 @@ public static class Program
         { Demo: true } => HeadlessDemo.Run(Console.Out),
         { ExportTexts: { } folder } => TextsCommand.Export(options.ContentDir, folder, Console.Out, Console.Error),
         { ImportTexts: { } folder } => TextsCommand.Import(options.ContentDir, folder, Console.Out, Console.Error),
+        { CheckContent: true, MapFile: not null, Import: null } => MapCommand.Run(options, Console.Out, Console.Error),
         { CheckContent: true, Import: not null } => ImportCheckCommand.Run(options, Console.Out),
         { CheckContent: true, AutoplayCount: { } count } => AutoplayCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, count, options.AutoplaySeed),
         { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, options.CheckFormat),
