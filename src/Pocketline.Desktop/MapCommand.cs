@@ -38,7 +38,8 @@ public static class MapCommand
         new(report.Playthroughs, report.NodesNeverReached, [.. report.Waits.Select(wait => wait.Node)]);
 
     /// <summary>Writes the map; 0 when it was written, 1 (with the reason on <paramref name="errors"/>) when not.</summary>
-    public static int Write(ContentSet set, MapMarks marks, string file, TextWriter output, TextWriter errors)
+    /// <param name="layout">The Graphviz program that lays the map out; tests name one that is missing.</param>
+    public static int Write(ContentSet set, MapMarks marks, string file, TextWriter output, TextWriter errors, string layout = DotProgram)
     {
         var watch = Stopwatch.StartNew();
         var text = StoryMap.Build(set, marks);
@@ -46,7 +47,7 @@ public static class MapCommand
         var format = Path.GetExtension(file).TrimStart('.').ToLowerInvariant();
         if (format == "dot")
             AtomicFile.Write(file, text);
-        else if (Draw(text, format, file) is { } problem)
+        else if (Draw(layout, text, format, file) is { } problem)
         {
             errors.WriteLine($"pocketline: --map {file}: {problem}");
             return 1;
@@ -57,10 +58,10 @@ public static class MapCommand
     }
 
     /// <summary>Lays the map out with dot into the file; the reason when it cannot.</summary>
-    private static string? Draw(string text, string format, string file)
+    private static string? Draw(string layout, string text, string format, string file)
     {
         var partial = file + ".part";
-        var info = new ProcessStartInfo(DotProgram) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = new ProcessStartInfo(layout) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var argument in new[] { "-T" + format, "-o", partial })
             info.ArgumentList.Add(argument);
         Process? process;

@@ -102,6 +102,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--import-texts", "/no/such/folder" }, "The folder /no/such/folder for --import-texts does not exist")]
     [InlineData(new[] { "--export-texts", " " }, "--export-texts needs a folder")]
     [InlineData(new[] { "--import", "t", "--export-texts", "po" }, "--export-texts and --import cannot be used together")]
+    [InlineData(new[] { "--map", "story.svg" }, "--map only goes with --check-content")]
+    [InlineData(new[] { "--check-content", "--map", "story.pdf" }, "--map needs a file ending in .svg, .png, .dot, not 'story.pdf'")]
+    [InlineData(new[] { "--check-content", "--map", "/no/such/folder/story.svg" }, "The folder /no/such/folder for the map does not exist")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
     {
         var result = CommandLine.Parse(args, TextWriter.Null);
