@@ -143,10 +143,16 @@ public static class CommandLine
         HelpName = "FILE",
     };
 
+    private static readonly Option<string> Start = new("--start")
+    {
+        Description = "Play from this node of the contact's conversation (GRAPH/NODE when the name is in several graphs), with the flags a random playthrough had set on its way there, in a scratch data folder",
+        HelpName = "CONTACT:NODE",
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
-        ExportTexts, ImportTexts, Map,
+        ExportTexts, ImportTexts, Map, Start,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -215,7 +221,10 @@ public static class CommandLine
             ExportTexts = NonEmpty(parsed.GetValue(ExportTexts), "--export-texts"),
             ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),
             MapFile = MapPath(parsed.GetValue(Map)),
+            StartAt = ReadStart(parsed.GetValue(Start)),
         };
+        if (options.StartAt != null && (options.CheckContent || options.Demo || options.Benchmark || options.Import != null || options.OpenContact != null))
+            throw new FormatException("--start only goes with playing a story folder in the window, --screenshot or --script (it opens the contact's chat itself)");
         if (options.MapFile != null && !options.CheckContent)
             throw new FormatException("--map only goes with --check-content");
         ImportSetup.CheckCombination(options);
@@ -289,6 +298,16 @@ public static class CommandLine
         if (folder != null && !Directory.Exists(folder))
             throw new FormatException($"The folder {folder} for the screenshot does not exist");
         return full;
+    }
+
+    private static (string, string)? ReadStart(string? text)
+    {
+        if (text == null)
+            return null;
+        var colon = text.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == text.Length - 1 || string.IsNullOrWhiteSpace(text[..colon]) || string.IsNullOrWhiteSpace(text[(colon + 1)..]))
+            throw new FormatException($"--start needs CONTACT:NODE, a contact's id and a node's name, not '{text}'");
+        return (text[..colon], text[(colon + 1)..]);
     }
 
     private static string? MapPath(string? path)

@@ -70,4 +70,7 @@ public sealed record Options
 
     /// <summary>--map: after --check-content, draw a map of the story into this file (.svg, .png or .dot).</summary>
     public string? MapFile { get; init; }
+
+    /// <summary>--start CONTACT:NODE: play from this node of the contact's conversation, in a scratch data folder.</summary>
+    public (string Contact, string Node)? StartAt { get; init; }
 }

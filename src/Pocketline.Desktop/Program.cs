@@ -17,6 +17,7 @@ public static class Program
         { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, options.CheckFormat),
         { Benchmark: true } => Benchmark.Run(options, PhoneSetup.Setup),
         { Import: not null } => DesktopProgram.Run(options, ImportSetup.Setup),
+        { StartAt: not null } => StartCommand.Run(options, Console.Out, Console.Error),
         _ => DesktopProgram.Run(options, PhoneSetup.Setup),
     };
 }

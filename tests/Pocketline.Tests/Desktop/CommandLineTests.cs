@@ -103,6 +103,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--export-texts", " " }, "--export-texts needs a folder")]
     [InlineData(new[] { "--import", "t", "--export-texts", "po" }, "--export-texts and --import cannot be used together")]
     [InlineData(new[] { "--map", "story.svg" }, "--map only goes with --check-content")]
+    [InlineData(new[] { "--start", "mira" }, "--start needs CONTACT:NODE, a contact's id and a node's name, not 'mira'")]
+    [InlineData(new[] { "--start", ":m_news" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:m_news", "--open", "noor" }, "--start only goes with playing a story folder")]
+    [InlineData(new[] { "--start", "mira:m_news", "--check-content" }, "--start only goes with playing a story folder")]
     [InlineData(new[] { "--check-content", "--map", "story.pdf" }, "--map needs a file ending in .svg, .png, .dot, not 'story.pdf'")]
     [InlineData(new[] { "--check-content", "--map", "/no/such/folder/story.svg" }, "The folder /no/such/folder for the map does not exist")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
