@@ -149,10 +149,15 @@ public static class CommandLine
         HelpName = "CONTACT:NODE",
     };
 
+    private static readonly Option<bool> Watch = new("--watch")
+    {
+        Description = "With --content DIR: reload the story into the running game whenever one of its files changes (a story with errors is not reloaded: a banner says why); plays in a scratch data folder unless --data-dir is given",
+    };
+
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
-        ExportTexts, ImportTexts, Map, Start,
+        ExportTexts, ImportTexts, Map, Start, Watch,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -222,7 +227,12 @@ public static class CommandLine
             ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),
             MapFile = MapPath(parsed.GetValue(Map)),
             StartAt = ReadStart(parsed.GetValue(Start)),
+            Watch = parsed.GetValue(Watch),
         };
+        if (options.Watch && options.ContentDir == null)
+            throw new FormatException("--watch needs the story folder to watch: --content DIR");
+        if (options.Watch && (options.CheckContent || options.Demo || options.Benchmark || options.Import != null))
+            throw new FormatException("--watch only goes with playing a story folder in the window (or --script, --start)");
         if (options.StartAt != null && (options.CheckContent || options.Demo || options.Benchmark || options.Import != null || options.OpenContact != null))
             throw new FormatException("--start only goes with playing a story folder in the window, --screenshot or --script (it opens the contact's chat itself)");
         if (options.MapFile != null && !options.CheckContent)

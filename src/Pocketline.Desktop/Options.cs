@@ -73,4 +73,7 @@ public sealed record Options
 
     /// <summary>--start CONTACT:NODE: play from this node of the contact's conversation, in a scratch data folder.</summary>
     public (string Contact, string Node)? StartAt { get; init; }
+
+    /// <summary>--watch: reload the story of --content into the running game whenever one of its files changes.</summary>
+    public bool Watch { get; init; }
 }

@@ -18,6 +18,7 @@ public static class Program
         { Benchmark: true } => Benchmark.Run(options, PhoneSetup.Setup),
         { Import: not null } => DesktopProgram.Run(options, ImportSetup.Setup),
         { StartAt: not null } => StartCommand.Run(options, Console.Out, Console.Error),
+        { Watch: true } => ScratchFolder.Run(options, watched => DesktopProgram.Run(watched, Watch.WatchSetup.Setup)),
         _ => DesktopProgram.Run(options, PhoneSetup.Setup),
     };
 }

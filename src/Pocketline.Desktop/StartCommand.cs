@@ -3,6 +3,7 @@ using DS.Utilities;
 using Pocketline.Autoplay;
 using Pocketline.Content;
 using Pocketline.Desktop.Storage;
+using Pocketline.Desktop.Watch;
 
 namespace Pocketline.Desktop;
 
@@ -26,19 +27,12 @@ public static class StartCommand
             return Fail(errors, $"--start writes a playthrough of its own, and {options.DataDir} is not empty: give an empty or new --data-dir, or none for a scratch folder", CommandLine.UsageError);
         if (AutoplayRun.FindWay(set, contact, graph.FileName, found.DialogueName, Tries, options.AutoplaySeed) is not { } way)
             return Fail(errors, $"none of {Tries} random playthroughs reached node \"{found.DialogueName}\" of {contact}; --check-content --autoplay N lists the nodes no playthrough reaches", 1);
-        var scratch = options.DataDir == null;
-        var folder = options.DataDir ?? Directory.CreateTempSubdirectory("pocketline-start-").FullName;
-        try
+        return ScratchFolder.Run(options, scratch =>
         {
-            WriteStore(DataFolder.Resolve(folder), way.Store);
-            output.WriteLine($"Starting at {contact}:{found.DialogueName} ({set.PlaceOf(found)}), as random playthrough {way.Playthrough} (seed {options.AutoplaySeed}) got there; data folder {folder}");
-            return DesktopProgram.Run(options with { DataDir = folder, OpenContact = contact }, PhoneSetup.Setup);
-        }
-        finally
-        {
-            if (scratch)
-                Directory.Delete(folder, recursive: true);
-        }
+            WriteStore(DataFolder.Resolve(scratch.DataDir), way.Store);
+            output.WriteLine($"Starting at {contact}:{found.DialogueName} ({set.PlaceOf(found)}), as random playthrough {way.Playthrough} (seed {options.AutoplaySeed}) got there; data folder {scratch.DataDir}");
+            return DesktopProgram.Run(scratch with { OpenContact = contact }, scratch.Watch ? WatchSetup.Setup : PhoneSetup.Setup);
+        });
     }
 
     /// <summary>

@@ -1,0 +1,23 @@
+using Pocketline.Content;
+using Pocketline.Platform;
+using Windows;
+
+namespace Pocketline.Desktop.Watch;
+
+/// <summary>The phone of <see cref="PhoneSetup"/>, with its story folder watched and reloaded as it is edited.</summary>
+public static class WatchSetup
+{
+    public static GameSetup Setup { get; } = new(GameSceneBuilder.SceneName, Prepare);
+
+    private static Action<GameHost> Prepare(Options options)
+    {
+        var holder = new ContentHolder();
+        var builder = PhoneSetup.Builder(options, holder);
+        var watch = new StoryWatch(options.ContentDir!, holder, builder, Console.Error);
+        return host =>
+        {
+            builder.Register(host);
+            watch.Attach(host);
+        };
+    }
+}
