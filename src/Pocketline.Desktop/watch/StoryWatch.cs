@@ -38,6 +38,7 @@ internal sealed class StoryWatch : IDisposable
         this.holder = holder;
         this.builder = builder;
         this.errors = errors;
+        phone = builder.Phone;
         builder.Built += built =>
         {
             phone = built;
