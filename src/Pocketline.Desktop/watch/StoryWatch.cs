@@ -82,7 +82,7 @@ internal sealed class StoryWatch : IDisposable
         if (reading != null || !QuietSinceChange())
             return;
         reloading = Stopwatch.StartNew();
-        reading = Task.Run(Read);
+        reading = Task.Run(() => Read(folder));
     }
 
     private bool QuietSinceChange()
@@ -96,7 +96,8 @@ internal sealed class StoryWatch : IDisposable
         }
     }
 
-    private WatchedStory Read()
+    /// <summary>Reads and checks the story folder; any thread.</summary>
+    internal static WatchedStory Read(string folder)
     {
         var watch = Stopwatch.StartNew();
         var set = PhoneSetup.Loader(logProblems: false).Load(folder);
@@ -104,7 +105,8 @@ internal sealed class StoryWatch : IDisposable
         return new WatchedStory(set, [.. problems.Where(problem => problem.IsError)], watch.Elapsed);
     }
 
-    private void Play(WatchedStory story)
+    /// <summary>Plays a story read after an edit: on the game thread, between frames.</summary>
+    internal void Play(WatchedStory story)
     {
         if (story.Errors.Count > 0)
         {
