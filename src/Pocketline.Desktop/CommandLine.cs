@@ -237,6 +237,8 @@ public static class CommandLine
             throw new FormatException("--start only goes with playing a story folder in the window, --screenshot or --script (it opens the contact's chat itself)");
         if (options.MapFile != null && !options.CheckContent)
             throw new FormatException("--map only goes with --check-content");
+        if (options.ImportTexts != null && options.ContentDir == null)
+            throw new FormatException("--import-texts writes into a story folder: give it with --content DIR");
         ImportSetup.CheckCombination(options);
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");

@@ -25,12 +25,18 @@ public static class MapCommand
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
         var decoder = new StbPictureDecoder();
-        var set = ContentCheckCommand.Load(options.CheckContentDir ?? options.ContentDir, decoder);
+        return Run(ContentCheckCommand.Load(options.CheckContentDir ?? options.ContentDir, decoder), decoder, options, output, errors);
+    }
+
+    /// <summary>For a story already loaded, as an import gives one (which is not asked for the languages its format lacks).</summary>
+    public static int Run(ContentSet set, Platform.IPictureDecoder decoder, Options options, TextWriter output, TextWriter errors, bool translations = true)
+    {
         var marks = MapMarks.None;
         var checks = options.AutoplayCount is { } count
-            ? AutoplayCommand.Run(set, decoder, output, count, options.AutoplaySeed, played: report => marks = MarksOf(report))
-            : ContentCheckCommand.Run(set, decoder, output, options.CheckFormat);
-        var drawn = Write(set, marks, options.MapFile!, output, errors);
+            ? AutoplayCommand.Run(set, decoder, output, count, options.AutoplaySeed, translations, played: report => marks = MarksOf(report))
+            : ContentCheckCommand.Run(set, decoder, output, options.CheckFormat, translations);
+        // JSON problems are read by editors from standard output, which must hold nothing else.
+        var drawn = Write(set, marks, options.MapFile!, options.CheckFormat == CheckFormat.Json ? errors : output, errors);
         return Math.Max(checks, drawn);
     }
 

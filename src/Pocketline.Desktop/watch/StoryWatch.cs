@@ -32,6 +32,7 @@ internal sealed class StoryWatch : IDisposable
     private bool changed;
     private Stopwatch? reloading;
 
+    /// <exception cref="IOException">The folder cannot be watched (the system's limit of watches is reached).</exception>
     public StoryWatch(string folder, ContentHolder holder, GameSceneBuilder builder, TextWriter errors)
     {
         this.folder = folder;
@@ -55,6 +56,8 @@ internal sealed class StoryWatch : IDisposable
         watcher.Created += OnChange;
         watcher.Deleted += OnChange;
         watcher.Renamed += OnChange;
+        // Events lost (too many at once) may hide an edit: read the story again to be sure.
+        watcher.Error += (_, _) => OnChange(this, new FileSystemEventArgs(WatcherChangeTypes.All, folder, null));
         watcher.EnableRaisingEvents = true;
     }
 

@@ -13,7 +13,16 @@ public static class WatchSetup
     {
         var holder = new ContentHolder();
         var builder = PhoneSetup.Builder(options, holder);
-        var watch = new StoryWatch(options.ContentDir!, holder, builder, Console.Error);
+        StoryWatch watch;
+        try
+        {
+            watch = new StoryWatch(options.ContentDir!, holder, builder, Console.Error);
+        }
+        catch (IOException error)
+        {
+            Console.Error.WriteLine($"pocketline: --watch: {options.ContentDir} cannot be watched ({error.Message}); the story plays without reloading");
+            return builder.Register;
+        }
         return host =>
         {
             builder.Register(host);

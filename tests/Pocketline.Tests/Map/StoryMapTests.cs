@@ -199,6 +199,20 @@ public sealed partial class StoryMapTests : IDisposable
         Assert.Contains("never reached in 3 random playthroughs", File.ReadAllText(map));
     }
 
+    [Fact]
+    public void WithJsonProblemsTheMapLineLeavesStandardOutputToTheJson()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var map = Path.Combine(folder, "map.dot");
+
+        MapCommand.Run(new Options { CheckContent = true, CheckContentDir = ContentFolders.Skeleton, CheckFormat = CheckFormat.Json, MapFile = map }, output, errors);
+
+        using var problems = System.Text.Json.JsonDocument.Parse(output.ToString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, problems.RootElement.ValueKind);
+        Assert.StartsWith($"Map: {map}", errors.ToString());
+    }
+
     private static ContentSet Load(string path) => new ContentLoader(new CountingDecoder()) { LogProblems = false }.Load(path);
 
     private static DSDialogueSO Node(ContentSet set, string name) =>

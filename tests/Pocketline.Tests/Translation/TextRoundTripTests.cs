@@ -147,6 +147,41 @@ public sealed class TextRoundTripTests : IDisposable
         Assert.Equal("pocketline: de.po: line 4: the entry \"a\" has no msgstr; nothing was written" + Environment.NewLine, errors.ToString());
     }
 
+    public static TheoryData<string, string, string> KeptFiles() => new()
+    {
+        { "a translation the story lacks", "msgctxt \"graphs/main.json:a:text\"\nmsgid \"Hi!\"\nmsgstr \"Hallo!\"\n", "holds 1 translation(s) the story does not have yet (the first: graphs/main.json:a:text): bring them in with --import-texts first" },
+        { "no PO file", "msgid \"Hi!\"\n", "cannot be read as a PO file (de.po: line 4: the entry \"Hi!\" has no msgstr), so it is not written over" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptFiles))]
+    public void AnExportNeverWritesOverWorkTheStoryDoesNotHave(string why, string entries, string message)
+    {
+        using var story = SmallStory();
+        WritePo("de.po", entries);
+        var kept = File.ReadAllBytes(Path.Combine(Po, "de.po"));
+        var errors = new StringWriter();
+
+        Assert.Equal(1, TextsCommand.Export(story.Path, Po, TextWriter.Null, errors));
+
+        Assert.True(errors.ToString().Contains(message, StringComparison.Ordinal), $"{why}: {errors}");
+        Assert.Equal(kept, File.ReadAllBytes(Path.Combine(Po, "de.po")));
+        Assert.False(File.Exists(Path.Combine(Po, "fr.po")));
+    }
+
+    [Fact]
+    public void AfterTheImportTheExportWritesOverItsOwnFiles()
+    {
+        using var story = SmallStory();
+        WritePo("de.po", "msgctxt \"graphs/main.json:a:text\"\nmsgid \"Hi!\"\nmsgstr \"Hallo!\"\n");
+        Assert.Equal(0, TextsCommand.Import(story.Path, Po, TextWriter.Null, TextWriter.Null));
+
+        Assert.Equal(0, TextsCommand.Export(story.Path, Po, TextWriter.Null, TextWriter.Null));
+        Assert.Equal(0, TextsCommand.Export(story.Path, Po, TextWriter.Null, TextWriter.Null));
+
+        Assert.Equal("Hallo!", PoReader.Read(File.ReadAllText(Path.Combine(Po, "de.po"))).Single(entry => entry.Context == "graphs/main.json:a:text").Translation);
+    }
+
     [Fact]
     public void ABrokenStoryFileIsNamedAndNothingIsExported()
     {

@@ -13,10 +13,13 @@ public static class TextExport
     /// <param name="now">The time of the export, for the header's revision date.</param>
     public static List<(string File, int Texts, int Translated)> Write(IReadOnlyList<StoryTextFile> story, string storyName, IEnumerable<string> languages, string folder, DateTimeOffset now)
     {
+        var slots = story.SelectMany(file => file.Slots).ToList();
+        var codes = languages.Where(code => code != StoryLanguages.English).ToList();
+        foreach (var code in codes)
+            RefuseToLoseWork(Path.Combine(folder, code + TextImport.Extension), slots, code);
         Directory.CreateDirectory(folder);
         var written = new List<(string, int, int)>();
-        var slots = story.SelectMany(file => file.Slots).ToList();
-        foreach (var code in languages.Where(code => code != StoryLanguages.English))
+        foreach (var code in codes)
         {
             var entries = slots.Select(slot => EntryOf(slot, code)).ToList();
             var name = code + ".po";
@@ -24,6 +27,32 @@ public static class TextExport
             written.Add((name, entries.Count, entries.Count(entry => entry.Translation.Length > 0)));
         }
         return written;
+    }
+
+    /// <summary>
+    /// A PO file already in the folder may hold a translator's work that the story does not have
+    /// yet; writing the export over it would lose that work, so the export stops instead.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file holds such work, or cannot be read to tell.</exception>
+    private static void RefuseToLoseWork(string path, List<TextSlot> slots, string code)
+    {
+        if (!File.Exists(path))
+            return;
+        var name = Path.GetFileName(path);
+        List<PoEntry> entries;
+        try
+        {
+            entries = TextImport.ReadFile(path, name);
+        }
+        catch (InvalidDataException error)
+        {
+            throw new InvalidDataException($"{path} cannot be read as a PO file ({error.Message}), so it is not written over: move it away or export into another folder");
+        }
+        var bySource = slots.ToDictionary(slot => slot.Context, StringComparer.Ordinal);
+        var unsaved = entries.Where(entry => !entry.IsHeader && !entry.Fuzzy && !entry.Plural && entry.Translation.Length > 0
+            && entry.Context != null && bySource.TryGetValue(entry.Context, out var slot) && slot.Source == entry.Id && slot.Translation(code) != entry.Translation).ToList();
+        if (unsaved.Count > 0)
+            throw new InvalidDataException($"{path} holds {unsaved.Count} translation(s) the story does not have yet (the first: {unsaved[0].Context}): bring them in with --import-texts first, or export into another folder; nothing was written");
     }
 
     public static PoEntry EntryOf(TextSlot slot, string code)

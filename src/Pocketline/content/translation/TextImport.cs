@@ -82,7 +82,8 @@ public static class TextImport
         return files;
     }
 
-    private static List<PoEntry> ReadFile(string path, string name)
+    /// <exception cref="InvalidDataException">The file cannot be read, is not UTF-8 or is no PO file.</exception>
+    internal static List<PoEntry> ReadFile(string path, string name)
     {
         byte[] bytes;
         try
