@@ -105,6 +105,19 @@ public sealed class DesktopImportTests : IAsyncDisposable
     }
 
     [Fact]
+    public void An_import_is_drawn_as_a_map_with_every_imported_node()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+        var map = Path.Combine(folder, "map.dot");
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint,
+            "--check-content", "--map", map);
+
+        Assert.Contains($"Map: {map}, 95 nodes", run.Output);
+        Assert.Equal(95, File.ReadAllLines(map).Count(line => line.StartsWith("      \"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Checking_an_import_that_cannot_be_fetched_says_why()
     {
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
