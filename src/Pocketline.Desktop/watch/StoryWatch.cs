@@ -21,6 +21,7 @@ internal sealed class StoryWatch : IDisposable
     private static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(120);
 
     private readonly string folder;
+    private readonly string? ignored;
     private readonly ContentHolder holder;
     private readonly GameSceneBuilder builder;
     private readonly TextWriter errors;
@@ -32,10 +33,15 @@ internal sealed class StoryWatch : IDisposable
     private bool changed;
     private Stopwatch? reloading;
 
+    /// <param name="dataFolder">
+    /// The game's data folder, whose changes are not the story's: put inside the story folder,
+    /// each save would read the story again.
+    /// </param>
     /// <exception cref="IOException">The folder cannot be watched (the system's limit of watches is reached).</exception>
-    public StoryWatch(string folder, ContentHolder holder, GameSceneBuilder builder, TextWriter errors)
+    public StoryWatch(string folder, ContentHolder holder, GameSceneBuilder builder, TextWriter errors, string? dataFolder = null)
     {
         this.folder = folder;
+        ignored = dataFolder == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)) + Path.DirectorySeparatorChar;
         this.holder = holder;
         this.builder = builder;
         this.errors = errors;
@@ -68,6 +74,8 @@ internal sealed class StoryWatch : IDisposable
 
     private void OnChange(object sender, FileSystemEventArgs change)
     {
+        if (ignored != null && (change.FullPath + Path.DirectorySeparatorChar).StartsWith(ignored, StringComparison.Ordinal))
+            return;
         lock (gate)
         {
             changed = true;

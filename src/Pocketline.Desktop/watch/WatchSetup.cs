@@ -16,7 +16,7 @@ public static class WatchSetup
         StoryWatch watch;
         try
         {
-            watch = new StoryWatch(options.ContentDir!, holder, builder, Console.Error);
+            watch = new StoryWatch(options.ContentDir!, holder, builder, Console.Error, options.DataDir);
         }
         catch (IOException error)
         {

@@ -93,11 +93,26 @@ public sealed class StoryWatchTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheGamesOwnWritesIntoADataFolderInsideTheStoryAreNoEdit()
+    {
+        using var game = Start(out var watch, dataFolder: Path.Combine(story.Path, "saves"));
+        using (watch)
+        {
+            story.Write("saves/preferences.db", "written by the game");
+            story.Write("graphs/touched.json", """{ "nodes": [ { "name": "t", "start": true, "text": "Touched" } ] }""");
+
+            Assert.True(WaitFor(game, () => errors.ToString().Contains("reloaded", StringComparison.Ordinal)), $"never reloaded: {errors}");
+            story.Write("saves/preferences.db", "written again");
+            Assert.False(WaitFor(game, () => errors.ToString().Split("reloaded").Length > 2, TimeSpan.FromSeconds(1)), $"a save was read as an edit: {errors}");
+        }
+    }
+
     /// <summary>The game scene with Anna's chat open and every chat come to rest at its question.</summary>
-    private ShellScene Start(out StoryWatch watch)
+    private ShellScene Start(out StoryWatch watch, string? dataFolder = null)
     {
         var game = new ShellScene(PhoneSetup.Loader(logProblems: false).Load(story.Path));
-        watch = new StoryWatch(story.Path, game.Builder.Content, game.Builder, errors);
+        watch = new StoryWatch(story.Path, game.Builder.Content, game.Builder, errors, dataFolder);
         watch.Attach(game.Host);
         game.Start();
         game.RunFor(1);
@@ -114,10 +129,10 @@ public sealed class StoryWatchTests : IDisposable
         [.. game.Phone.Messenger!.Chat!.SceneObject.GetComponentsInChildren<TextElement>().Select(text => text.Text)];
 
     /// <summary>Runs frames until the condition holds, in real time: the file system and the reading thread keep their own.</summary>
-    private static bool WaitFor(ShellScene game, Func<bool> condition)
+    private static bool WaitFor(ShellScene game, Func<bool> condition, TimeSpan? patience = null)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < Patience)
+        while (watch.Elapsed < (patience ?? Patience))
         {
             game.Host.RunFrame();
             if (condition())
