@@ -75,13 +75,33 @@ public class JsonTextEditorTests
             "es", "Inicio",
             """{ "chapters": [ { "id": "c1", "number": "Chapter 1", "name": { "en": "Start", "es": "Inicio" } } ] }"""
         },
+        {
+            "a video's Russian goes after its English on the same line",
+            """{ "videos": [ { "id": "v", "clip": "v.mp4", "text": "Look" } ] }""",
+            "ru", "Смотри",
+            """{ "videos": [ { "id": "v", "clip": "v.mp4", "text": "Look", "textRu": "Смотри" } ] }"""
+        },
+        {
+            "a video's Russian already written is replaced",
+            "{ \"videos\": [ {\n    \"id\": \"v\",\n    \"text\": \"Look\",\n    \"textRu\": \"\"\n} ] }",
+            "ru", "Смотри",
+            "{ \"videos\": [ {\n    \"id\": \"v\",\n    \"text\": \"Look\",\n    \"textRu\": \"Смотри\"\n} ] }"
+        },
+        {
+            "the answer of a nested live-stream choice gets its own line after the English",
+            "{ \"liveStreams\": [ { \"id\": \"l\", \"subVideos\": [ { \"answer\": \"Left\", \"subVideos\": [ {\n  \"answer\": \"Up\"\n} ] } ] } ] }",
+            "ru", "Вверх",
+            "{ \"liveStreams\": [ { \"id\": \"l\", \"subVideos\": [ { \"answer\": \"Left\", \"subVideos\": [ {\n  \"answer\": \"Up\",\n  \"answerRu\": \"Вверх\"\n} ] } ] } ] }"
+        },
     };
 
     [Theory]
     [MemberData(nameof(Edits))]
     public void OneTranslationChangesOnlyItsValue(string why, string before, string code, string text, string expected)
     {
-        var file = before.Contains("chapters", StringComparison.Ordinal) ? StoryTexts.ChaptersFile : "graphs/g.json";
+        var file = before.Contains("chapters", StringComparison.Ordinal) ? StoryTexts.ChaptersFile
+            : before.Contains("videos", StringComparison.Ordinal) || before.Contains("liveStreams", StringComparison.Ordinal) ? StoryTexts.VideosFile
+            : "graphs/g.json";
         var bytes = Encoding.UTF8.GetBytes(before);
         var slot = StoryTexts.Find(file, bytes, speaker: null).Last();
 

@@ -90,6 +90,7 @@ public sealed class TextRoundTripTests : IDisposable
         { "no context", "msgid \"Hi!\"\nmsgstr \"Hallo!\"\n", "no text of the story has this context" },
         { "plural", "msgctxt \"graphs/main.json:a:text\"\nmsgid \"Hi!\"\nmsgid_plural \"Hi!\"\nmsgstr[0] \"Hallo!\"\nmsgstr[1] \"Hallo!\"\n", "a plural entry" },
         { "too long", $"msgctxt \"graphs/main.json:a:text\"\nmsgid \"Hi!\"\nmsgstr \"{new string('x', TextLimit.LongestText + 1)}\"\n", "longer than the 10,000 characters" },
+        { "a video in a language videos lack", "msgctxt \"videos.json:clip:text\"\nmsgid \"Look\"\nmsgstr \"Schau\"\n", "the story keeps this text in English and Russian only" },
         { "branch side", "msgctxt \"graphs/main.json:b:choice 1\"\nmsgid \"True\"\nmsgstr \"Wahr\"\n", "no text of the story has this context" },
     };
 
@@ -201,7 +202,23 @@ public sealed class TextRoundTripTests : IDisposable
 
         var contexts = StoryTexts.Read(story.Path, new Dictionary<string, string>()).SelectMany(file => file.Slots).Select(slot => slot.Context);
 
-        Assert.Equal(["chapters.json:ch1:number", "graphs/main.json:a:text", "graphs/main.json:ask:text", "graphs/main.json:ask:choice 1", "graphs/main.json:ask:choice 3"], contexts);
+        Assert.Equal(["chapters.json:ch1:number", "videos.json:clip:text", "videos.json:live:choice 1 answer", "graphs/main.json:a:text", "graphs/main.json:ask:text", "graphs/main.json:ask:choice 1", "graphs/main.json:ask:choice 3"], contexts);
+    }
+
+    [Fact]
+    public void AVideoTextTravelsInTheRussianFileOnlyAndComesBackIntoItsOwnMember()
+    {
+        using var story = SmallStory();
+        story.Write("story.json", """{ "languages": [ "en", "ru", "de" ] }""");
+        TextsCommand.Export(story.Path, Po, TextWriter.Null, TextWriter.Null);
+        Assert.DoesNotContain("videos.json", File.ReadAllText(Path.Combine(Po, "de.po")));
+        var russian = Path.Combine(Po, "ru.po");
+        File.WriteAllText(russian, File.ReadAllText(russian).Replace("msgctxt \"videos.json:live:choice 1 answer\"\nmsgid \"Left\"\nmsgstr \"\"", "msgctxt \"videos.json:live:choice 1 answer\"\nmsgid \"Left\"\nmsgstr \"Налево\"", StringComparison.Ordinal));
+
+        Assert.Equal(0, TextsCommand.Import(story.Path, Po, TextWriter.Null, TextWriter.Null));
+
+        var live = Load(story.Path).LiveStreams.Single();
+        Assert.Equal(("Left", "Налево"), (live.SubVideos[0].Answer, live.SubVideos[0].AnswerRu));
     }
 
     /// <summary>A node, a reply node (one reply an emoji), a branch, a relationship and a number text.</summary>
@@ -209,6 +226,7 @@ public sealed class TextRoundTripTests : IDisposable
     {
         var story = new TempContentFolder();
         story.Write("story.json", """{ "languages": [ "en", "de", "fr" ] }""");
+        story.Write("videos.json", """{ "videos": [ { "id": "clip", "clip": "clip.mp4", "text": "Look" } ], "liveStreams": [ { "id": "live", "clip": "clip.mp4", "subVideos": [ { "answer": "Left", "clip": "clip.mp4" } ] } ] }""");
         story.Write("graphs/main.json", """
             { "nodes": [
               { "name": "a", "start": true, "text": "Hi!", "next": "ask" },

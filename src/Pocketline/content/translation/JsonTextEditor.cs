@@ -15,7 +15,10 @@ public static class JsonTextEditor
     public static byte[] Apply(byte[] file, IEnumerable<(TextSlot Slot, IReadOnlyDictionary<string, string> Texts)> changes)
     {
         var lines = new LineMap(file);
-        var splices = changes.SelectMany(change => Splices(file, lines, change.Slot.Value, change.Texts)).OrderBy(splice => splice.Start).ToList();
+        var splices = changes.SelectMany(change => change.Slot.Pair is { } pair
+                ? [PairSplice(file, lines, change.Slot.Value, pair, change.Texts[RussianPair.Code])]
+                : Splices(file, lines, change.Slot.Value, change.Texts))
+            .OrderBy(splice => splice.Start).ToList();
         var result = new List<byte>(file.Length + splices.Sum(splice => splice.With.Length));
         var at = 0;
         foreach (var (start, end, with) in splices)
@@ -56,10 +59,20 @@ public static class JsonTextEditor
         yield return (last.Value.End, last.Value.End, Encoding.UTF8.GetBytes(insert));
     }
 
-    /// <summary>What goes between a comma and a new member: a new line indented as the last member when the members stand one a line, else a space.</summary>
-    private static string MemberSeparator(byte[] file, LineMap lines, JsonSpan text, JsonMember last)
+    /// <summary>A video's Russian, in its own member: replaced where it stands, else added after the English member.</summary>
+    private static (int Start, int End, byte[] With) PairSplice(byte[] file, LineMap lines, JsonSpan english, RussianPair pair, string text)
     {
-        if (lines.LineOf(last.NameStart) == lines.LineOf(text.Start))
+        if (pair.Owner.Member(pair.Member) is { } russian)
+            return (russian.Value.Start, russian.Value.End, Encoding.UTF8.GetBytes(Quote(text)));
+        var after = pair.Owner.Members.First(member => ReferenceEquals(member.Value, english));
+        var insert = $",{MemberSeparator(file, lines, pair.Owner, after)}\"{pair.Member}\": {Quote(text)}";
+        return (english.End, english.End, Encoding.UTF8.GetBytes(insert));
+    }
+
+    /// <summary>What goes between a comma and a new member: a new line indented as the member before it when the members stand one a line, else a space.</summary>
+    private static string MemberSeparator(byte[] file, LineMap lines, JsonSpan owner, JsonMember last)
+    {
+        if (lines.LineOf(last.NameStart) == lines.LineOf(owner.Start))
             return " ";
         var lineStart = lines.LineStart(last.NameStart);
         var indent = file.AsSpan(lineStart, last.NameStart - lineStart);

@@ -4,13 +4,16 @@ namespace Pocketline.Content.Translation;
 
 /// <summary>
 /// Finds the translatable texts of a story folder in its files as written: node texts, the replies
-/// of MultipleChoice nodes, and chapter numbers and names. Texts the game never shows in another
+/// of MultipleChoice nodes, chapter numbers and names, and the texts of videos and live streams
+/// (in Russian only, the one language besides English they have). Texts the game never shows in another
 /// language are left out: Relationship changes, branch sides, the exits of other nodes, numbers
 /// and emoji.
 /// </summary>
 public static class StoryTexts
 {
     public const string ChaptersFile = "chapters.json";
+
+    public const string VideosFile = "videos.json";
 
     /// <summary>Reads every file that holds texts.</summary>
     /// <param name="speakers">Graph name to the name of the contact who speaks in it.</param>
@@ -32,7 +35,12 @@ public static class StoryTexts
     {
         var root = Parse(relativePath, bytes);
         var lines = new LineMap(bytes);
-        var slots = relativePath == ChaptersFile ? ChapterTexts.Find(relativePath, root, lines) : GraphTexts.Find(relativePath, root, lines, speaker);
+        var slots = relativePath switch
+        {
+            ChaptersFile => ChapterTexts.Find(relativePath, root, lines),
+            VideosFile => VideoTexts.Find(relativePath, root, lines),
+            _ => GraphTexts.Find(relativePath, root, lines, speaker),
+        };
         var contexts = new HashSet<string>(StringComparer.Ordinal);
         return [.. slots.Select(slot => Unique(slot, contexts))];
     }
@@ -41,6 +49,8 @@ public static class StoryTexts
     {
         var graphs = Path.Combine(folder, GraphReader.FolderName);
         var list = Directory.Exists(graphs) ? GraphReader.GraphFiles(folder, graphs).ToList() : [];
+        if (File.Exists(Path.Combine(folder, VideosFile)))
+            list.Insert(0, VideosFile);
         if (File.Exists(Path.Combine(folder, ChaptersFile)))
             list.Insert(0, ChaptersFile);
         return list;

@@ -21,7 +21,7 @@ public static class TextExport
         var written = new List<(string, int, int)>();
         foreach (var code in codes)
         {
-            var entries = slots.Select(slot => EntryOf(slot, code)).ToList();
+            var entries = slots.Where(slot => slot.Carries(code)).Select(slot => EntryOf(slot, code)).ToList();
             var name = code + ".po";
             AtomicFile.Write(Path.Combine(folder, name), PoWriter.Write(Comments(storyName, code), Header(storyName, code, now), entries));
             written.Add((name, entries.Count, entries.Count(entry => entry.Translation.Length > 0)));
@@ -50,7 +50,7 @@ public static class TextExport
         }
         var bySource = slots.ToDictionary(slot => slot.Context, StringComparer.Ordinal);
         var unsaved = entries.Where(entry => !entry.IsHeader && !entry.Fuzzy && !entry.Plural && entry.Translation.Length > 0
-            && entry.Context != null && bySource.TryGetValue(entry.Context, out var slot) && slot.Source == entry.Id && slot.Translation(code) != entry.Translation).ToList();
+            && entry.Context != null && bySource.TryGetValue(entry.Context, out var slot) && slot.Carries(code) && slot.Source == entry.Id && slot.Translation(code) != entry.Translation).ToList();
         if (unsaved.Count > 0)
             throw new InvalidDataException($"{path} holds {unsaved.Count} translation(s) the story does not have yet (the first: {unsaved[0].Context}): bring them in with --import-texts first, or export into another folder; nothing was written");
     }

@@ -51,6 +51,8 @@ public static class TextImport
             return "a plural entry, and story texts have no plurals: not written";
         if (entry.Context == null || !slots.TryGetValue(entry.Context, out var place))
             return "no text of the story has this context (any more): not written";
+        if (!place.Slot.Carries(code))
+            return "the story keeps this text in English and Russian only: not written";
         if (entry.Id != place.Slot.Source)
             return "the English text has changed since the export: not written; export again and translate the new text";
         if (entry.Fuzzy)

@@ -11,10 +11,20 @@ namespace Pocketline.Content.Translation;
 /// <param name="Note">Who says it and what came before, for the translator.</param>
 public sealed record TextSlot(string File, string Context, int Line, JsonSpan Value, string Note)
 {
+    /// <summary>For a video's text, the member its Russian is kept in; none for texts of all six languages.</summary>
+    public RussianPair? Pair { get; init; }
+
     /// <summary>The English text.</summary>
     public string Source => GraphTexts.EnglishOf(Value);
 
+    /// <summary>Whether the story keeps this text in the language at all.</summary>
+    public bool Carries(string code) => Pair == null || code == RussianPair.Code;
+
     /// <summary>The text in a language, none when missing or empty.</summary>
-    public string? Translation(string code) =>
-        Value.Kind == JsonSpanKind.Object && Value[code]?.Text is { Length: > 0 } text ? text : null;
+    public string? Translation(string code)
+    {
+        if (Pair != null)
+            return code == RussianPair.Code && Pair.Owner.TextOf(Pair.Member) is { Length: > 0 } russian ? russian : null;
+        return Value.Kind == JsonSpanKind.Object && Value[code]?.Text is { Length: > 0 } text ? text : null;
+    }
 }
