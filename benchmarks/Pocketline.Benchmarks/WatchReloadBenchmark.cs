@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Pocketline.Autoplay;
 using Pocketline.Content;
 using Pocketline.Desktop;
 using Pocketline.Desktop.Storage;
@@ -10,10 +11,13 @@ using Windows.Chat;
 namespace Pocketline.Benchmarks;
 
 /// <summary>
-/// --watch reloading the shipped story after an edit, with Mira's chat open after five minutes of
-/// play: the story read and checked again (off the game thread in the game), and the reload into
-/// the running game on the game thread (slot 0 saved, the scene built again, every chat restored,
-/// Mira's chat open again). Together they must stay under 300 ms.
+/// --watch reloading a story after an edit, late in a playthrough with one chat open: the shipped
+/// story with Mira's chat at "m_lab" near its end, and a generated story of 2,000 nodes with the
+/// first contact's chat 450 nodes deep (both reached by a random playthrough, as --start does).
+/// <c>ReadAndCheck</c> reads and checks the folder again (off the game thread in the game);
+/// <c>ReloadIntoTheGame</c> puts the story into the running game on the game thread (slot 0 saved,
+/// the scene built again, every chat restored, the chat open again). Together they must stay
+/// under 300 ms for the shipped story.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -31,23 +35,30 @@ public class WatchReloadBenchmark
     private StoryWatch? watch;
     private WatchedStory? read;
 
+    [Params("shipped", "generated2000")]
+    public string Story { get; set; } = "";
+
     [GlobalSetup]
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("pocketline-bench-watch-").FullName;
-        store = SqlitePreferenceStore.OpenIn(folder);
+        story = Story == "shipped" ? ContentCheckCommand.DefaultFolder : GeneratedStory.Write(folder, 2000);
+        var (contact, graph, node) = Story == "shipped" ? ("mira", "mira_main", "m_lab") : ("c0", "g0", "g0_n450");
+        var way = AutoplayRun.FindWay(ContentCheckCommand.Load(story, new StbPictureDecoder()), contact, graph, node, tries: 200)
+            ?? throw new InvalidOperationException($"no playthrough reached {contact}:{node}");
+        var data = DataFolder.Resolve(Path.Combine(folder, "data"));
+        StartCommand.WriteStore(data, way.Store);
+        store = SqlitePreferenceStore.OpenIn(data);
         Preferences.Store = store;
-        story = ContentCheckCommand.DefaultFolder;
         var holder = new ContentHolder();
-        var builder = PhoneSetup.Builder(new Options { ContentDir = story, OpenContact = "mira" }, holder);
+        var builder = PhoneSetup.Builder(new Options { ContentDir = story, OpenContact = contact }, holder);
         watch = new StoryWatch(story, holder, builder, TextWriter.Null);
         host = new GameHost(new ManualClock());
         builder.Register(host);
         host.LoadSceneNow(Windows.GameSceneBuilder.SceneName);
-        host.RunFor(300);
+        host.RunFrames(FramesUntilShown);
         read = StoryWatch.Read(story);
     }
-
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -63,7 +63,8 @@ public static class StartCommand
     private static IEnumerable<DSDialogueContainerSO> GraphsOf(Configs.Actor actor) =>
         GraphWalk.Reachable(actor.EntryDialogue).Concat(GraphWalk.Reachable(actor.PreFlowDialogue)).Distinct();
 
-    private static void WriteStore(string folder, IReadOnlyDictionary<string, object> values)
+    /// <summary>Writes the values of a playthrough's store into the SQLite store of the folder, as the game saves them.</summary>
+    internal static void WriteStore(string folder, IReadOnlyDictionary<string, object> values)
     {
         using var store = SqlitePreferenceStore.OpenIn(folder);
         foreach (var (key, value) in values)
