@@ -98,7 +98,7 @@ public sealed class PoFileTests : IDisposable
         var path = Path.Combine(folder, "de.po");
         File.WriteAllText(path, PoWriter.Write(["comment"], [("Project-Id-Version", "story"), ("PO-Revision-Date", "2026-01-01 00:00+0000"), ("Last-Translator", ""), ("Language-Team", "German"), ("Language", "de"), ("MIME-Version", "1.0"), ("Content-Type", "text/plain; charset=UTF-8"), ("Content-Transfer-Encoding", "8bit")], entries));
 
-        var (code, errors) = Msgfmt.Check(path);
+        var (code, errors) = Gettext.Check(path);
 
         Assert.True(code == 0 && errors.Length == 0, $"msgfmt exit {code}: {errors}");
     }

@@ -63,9 +63,28 @@ public sealed class TextRoundTripTests : IDisposable
 
         foreach (var file in Directory.GetFiles(Po))
         {
-            var (code, errors) = Msgfmt.Check(file);
+            var (code, errors) = Gettext.Check(file);
             Assert.True(code == 0 && errors.Length == 0, $"{Path.GetFileName(file)}: msgfmt exit {code}: {errors}");
         }
+    }
+
+    [InstalledToolFact("msgcat", "gettext")]
+    public void FilesRewrittenByGettextsOwnToolsComeBackWithoutAChange()
+    {
+        CopyShipped();
+        TextsCommand.Export(Story, Po, TextWriter.Null, TextWriter.Null);
+        var rewrapped = Path.Combine(root, "rewrapped");
+        Directory.CreateDirectory(rewrapped);
+
+        // msgcat writes a file as PO editors do: long texts cut into pieces over several lines.
+        foreach (var file in Directory.GetFiles(Po))
+            Assert.Equal(0, Gettext.Run("msgcat", "--width=30", "-o", Path.Combine(rewrapped, Path.GetFileName(file)), file).ExitCode);
+        var output = new StringWriter();
+        Assert.Equal(0, TextsCommand.Import(Story, rewrapped, output, TextWriter.Null));
+
+        Assert.Contains("\"Noor says you're living in \"\n", File.ReadAllText(Path.Combine(rewrapped, "de.po")));
+        Assert.Empty(ChangedFiles());
+        Assert.StartsWith("Imported 0 text(s) into 0 file(s)", output.ToString());
     }
 
     [Fact]
