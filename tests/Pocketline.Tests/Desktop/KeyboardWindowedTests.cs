@@ -38,8 +38,9 @@ public sealed class KeyboardWindowedTests(ITestOutputHelper output) : IDisposabl
         Keys(server.Name, window, "Tab", "Right", "Right", "Down", "Return");
         // The settings open on the language list: the third language is French.
         Keys(server.Name, window, "Return", "Tab", "Tab", "Return");
-        // Back from the language, past the bottom of the page, to the fast messages switch.
-        Keys(server.Name, window, "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "Return");
+        // Back from the language, round past the back arrow, reset, quit (the shipped story names no
+        // outside pages) and the clock, to the fast messages switch.
+        Keys(server.Name, window, "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "shift+Tab", "Return");
         // Home, where the focus is back on the settings icon; to Messages, and Mira's row.
         Keys(server.Name, window, "Escape", "Left", "Left", "Up", "Return", "Return");
         Thread.Sleep(TimeSpan.FromSeconds(QuestionSeconds));

@@ -34,10 +34,10 @@ public sealed class Narrator : Component
         var what = message.ContentType switch
         {
             ContactContentType.Message when !message.MessageText.StartsWith(ChatWindow.EmojiMarker, StringComparison.Ordinal) => message.MessageText,
-            ContactContentType.Photo => MediaTexts.Photo.Current,
-            ContactContentType.Video => MediaTexts.Video.Current,
-            ContactContentType.LiveStart or ContactContentType.LiveEnded => NarratorTexts.LiveStream.Current,
-            _ when message.Attachment is Configs.Actor => NarratorTexts.ContactCard.Current,
+            ContactContentType.Photo => MediaTexts.Photo.InCurrentLanguage(),
+            ContactContentType.Video => MediaTexts.Video.InCurrentLanguage(),
+            ContactContentType.LiveStart or ContactContentType.LiveEnded => NarratorTexts.LiveStream.InCurrentLanguage(),
+            _ when message.Attachment is Configs.Actor => NarratorTexts.ContactCard.InCurrentLanguage(),
             _ => null,
         };
         return string.IsNullOrWhiteSpace(what) ? null : $"{chat.Actor.Name}: {what}";
@@ -50,7 +50,7 @@ public sealed class Narrator : Component
         switch (button)
         {
             case Switch toggle:
-                return $"{TextsBeside(node)}, {(toggle.IsOn ? NarratorTexts.SwitchOn : NarratorTexts.SwitchOff).Current}";
+                return $"{TextsBeside(node)}, {(toggle.IsOn ? NarratorTexts.SwitchOn : NarratorTexts.SwitchOff).InCurrentLanguage()}";
             case Dropdown list:
                 return $"{TextsBeside(node)}, {list.SelectedItem?.Text}";
             case ButtonControl { Text.Length: > 0 } control:
@@ -60,19 +60,19 @@ public sealed class Narrator : Component
         if (texts.Length > 0)
             return texts;
         if (node.Name.EndsWith("Back", StringComparison.Ordinal) || node.Name == "BackButton")
-            return NarratorTexts.Back.Current;
+            return NarratorTexts.Back.InCurrentLanguage();
         if (node.Name.EndsWith("Icon", StringComparison.Ordinal) && Phone?.FindApp(node.Name[..^4]) is { } app)
-            return app.Label.Current;
+            return app.Label.InCurrentLanguage();
         return node.Name switch
         {
-            "RewindButton" => NarratorTexts.LastReplies.Current,
-            "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.Current,
-            "ButtonPlay" => NarratorTexts.PlayVoice.Current,
-            "ButtonExpand" => NarratorTexts.VoiceText.Current,
-            "VideoPlayButton" => NarratorTexts.PlayPause.Current,
-            "VideoSoundButton" => NarratorTexts.Sound.Current,
-            "LiveClose" => ShellTexts.Close.Current,
-            "GalleryAllSaves" => MenuTexts.AllSaves.Current,
+            "RewindButton" => NarratorTexts.LastReplies.InCurrentLanguage(),
+            "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.InCurrentLanguage(),
+            "ButtonPlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
+            "ButtonExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),
+            "VideoPlayButton" => NarratorTexts.PlayPause.InCurrentLanguage(),
+            "VideoSoundButton" => NarratorTexts.Sound.InCurrentLanguage(),
+            "LiveClose" => ShellTexts.Close.InCurrentLanguage(),
+            "GalleryAllSaves" => MenuTexts.AllSaves.InCurrentLanguage(),
             _ => node.Name,
         };
     }
@@ -121,9 +121,9 @@ public sealed class Narrator : Component
             return;
         GameSettings.ReadAloud = !GameSettings.ReadAloud;
         if (GameSettings.ReadAloud)
-            Speech.Current.Say(NarratorTexts.On.Current, GameSettings.Locale);
+            Speech.Current.Say(NarratorTexts.On.InCurrentLanguage(), GameSettings.Locale);
         else
-            Speech.Current.Say(NarratorTexts.Off.Current, GameSettings.Locale);
+            Speech.Current.Say(NarratorTexts.Off.InCurrentLanguage(), GameSettings.Locale);
     }
 
     private void Delivered(Game.Models.Chat chat, Message message)
@@ -151,7 +151,7 @@ public sealed class Narrator : Component
         spokenReplies.Clear();
         spokenReplies.AddRange(chat.SpawnedOptions);
         var replies = spokenReplies.Select((option, i) => $"{i + 1}: {(option.Button is { } button ? LabelOf(button) : "")}");
-        pending.Add($"{NarratorTexts.Replies.Current}. {string.Join(". ", replies)}");
+        pending.Add($"{NarratorTexts.Replies.InCurrentLanguage()}. {string.Join(". ", replies)}");
     }
 
     /// <summary>The texts of the control's row that are not the control's own: its caption.</summary>
