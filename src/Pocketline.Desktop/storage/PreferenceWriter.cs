@@ -41,9 +41,14 @@ internal sealed class PreferenceWriter : IDisposable
     private string? unreportedFailure;
     private bool closing;
 
-    public PreferenceWriter(SqliteConnection connection)
+    /// <param name="lockPatience">
+    /// How long a commit waits for another program's write lock before it counts as refused.
+    /// </param>
+    public PreferenceWriter(SqliteConnection connection, TimeSpan lockPatience)
     {
         this.connection = connection;
+        // The writer steps every statement itself, so SQLite's own wait is the only one there is.
+        Check(raw.sqlite3_busy_timeout(connection.Handle, (int)lockPatience.TotalMilliseconds));
         upsert = Prepare(UpsertSql);
         delete = Prepare(DeleteSql);
         thread = new Thread(WriteHandedOver) { IsBackground = true, Name = "Preference store writer" };
@@ -238,13 +243,8 @@ internal sealed class PreferenceWriter : IDisposable
     // A failed COMMIT may already have ended the transaction; there is nothing left to undo then.
     private void RollBack()
     {
-        try
-        {
-            Execute("ROLLBACK");
-        }
-        catch (SqliteException)
-        {
-        }
+        if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK");
     }
 
     private sqlite3_stmt Prepare(string sql)
@@ -259,10 +259,5 @@ internal sealed class PreferenceWriter : IDisposable
             SqliteException.ThrowExceptionForRC(result, connection.Handle);
     }
 
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => Check(raw.sqlite3_exec(connection.Handle, sql));
 }

@@ -28,11 +28,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int NoSpaceLeft = 28;
 
     /// <summary>
-    /// How long a commit waits for another program's write lock before it counts as refused (the
-    /// commands retry for that long; the writer's own statements run inside the transaction whose
-    /// BEGIN took the lock). The game goes on meanwhile, the writer has its own thread.
+    /// How long a commit waits for another program's write lock before it counts as refused. The
+    /// game goes on meanwhile (the writer has its own thread); quitting, which waits for one
+    /// commit and gives a refused save one last try, stays within <see cref="ClosePatience"/>.
     /// </summary>
-    internal static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(1);
+    internal static readonly TimeSpan LockPatience = TimeSpan.FromMilliseconds(600);
+
+    private const int OpenPatienceSeconds = 2;
 
     /// <summary>The longest that closing the store waits for the disk.</summary>
     internal static readonly TimeSpan ClosePatience = TimeSpan.FromSeconds(2);
@@ -55,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DatabasePath = databasePath;
         this.connection = connection;
         this.values = values;
-        writer = new PreferenceWriter(connection);
+        writer = new PreferenceWriter(connection, LockPatience);
     }
 
     public string DatabasePath { get; }
@@ -217,7 +219,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             IOException { HResult: NoSpaceLeft } => StoreProblemKind.DiskFull,
             _ => StoreProblemKind.Refused,
         };
-        return new StoreProblem(kind, failure.Message);
+        // SQLite's own words for the code read better in a window than the exception's "SQLite Error 5: '…'".
+        var reason = failure is SqliteException sqlite && kind == StoreProblemKind.Locked
+            ? raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
+            : failure.Message;
+        return new StoreProblem(kind, reason);
     }
 
     private static SqlitePreferenceStore Load(string path, Action<SqliteConnection> prepared)
@@ -274,7 +280,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             DataSource = path,
             Mode = mode,
             Pooling = false,
-            DefaultTimeout = (int)Math.Ceiling(LockPatience.TotalSeconds),
+            // Opening waits this long (in seconds) for a lock another program holds.
+            DefaultTimeout = OpenPatienceSeconds,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         connection.Open();
