@@ -1,4 +1,5 @@
 using Game;
+using Pocketline.Content;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -113,9 +114,11 @@ public class StorageWindow : Component
             row.SetEmpty();
             return;
         }
-        row.SetContent(SaveLoadService.GetSlotDateTime(slot));
+        // The store is the player's disk: a date or a description of millions of letters, written
+        // by anything but the game, must not freeze the screen that lays it out.
+        row.SetContent(TextLimit.Shown(SaveLoadService.GetSlotDateTime(slot)));
         var (thumbnail, description) = preview();
-        row.SetPreview(thumbnail, description);
+        row.SetPreview(thumbnail, TextLimit.Shown(description));
     }
 
     private void Ask(UiText title, UiText text, UiText confirm, Action action)
