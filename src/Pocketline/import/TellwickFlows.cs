@@ -27,6 +27,16 @@ public class TellwickFlows : Component
 
     public List<AttachmentDelay> Delays = [];
 
+    private HashSet<string> startNodes = new(StringComparer.Ordinal);
+    private int amountNodes;
+    private int builtNodes;
+
+    /// <summary>The nodes of all flows of the build under way; 0 before the first build.</summary>
+    public int AmountNodes => Volatile.Read(ref amountNodes);
+
+    /// <summary>How many of them are built; a build may run on a worker thread while the loading scene reads this.</summary>
+    public int BuiltNodes => Volatile.Read(ref builtNodes);
+
     /// <summary>One graph per flow, in flow order.</summary>
     /// <exception cref="InvalidDataException">A node or edge is malformed; no graphs are returned.</exception>
     public List<DSDialogueContainerSO> CreateFlows(
@@ -38,15 +48,20 @@ public class TellwickFlows : Component
         List<VideoFrames> videos)
     {
         startNodesIdList = CollectStartNodes(flows);
+        startNodes = new HashSet<string>(startNodesIdList, StringComparer.Ordinal);
+        Volatile.Write(ref builtNodes, 0);
+        Volatile.Write(ref amountNodes, flows.Sum(flow => flow.nodes?.Count ?? 0));
         var graphs = flows.Select(flow => AddFlow(flow._id ?? "")).ToList();
-        var references = new References(triggers, photos, chapters, contacts, videos, graphs);
+        var references = new References(Index(triggers), Index(photos), Index(chapters), Index(contacts), Index(videos), First(graphs, graph => graph.FileName));
         foreach (var flow in flows)
         {
             var nodes = BuildNodes(flow, references);
             Log.Info($"NODES: {nodes.Count}");
+            // Edges find their ends through the flow's first node of each name, as a search from the front would.
+            var byName = First(nodes, node => node.DialogueName);
             foreach (var edge in flow.edges ?? [])
-                Link(edge, nodes);
-            graphs.First(graph => graph.FileName == (flow._id ?? "")).UngroupedDialogues = nodes;
+                Link(edge, byName);
+            references.Graphs[flow._id ?? ""].UngroupedDialogues = nodes;
         }
         return graphs;
     }
@@ -77,7 +92,7 @@ public class TellwickFlows : Component
             DialogueName = id,
             Choices = [],
             DialogueType = DSDialogueType.SingleChoice,
-            IsStartingDialogue = startNodesIdList.Contains(id),
+            IsStartingDialogue = startNodes.Contains(id),
         };
         configure(node);
         if (node.Choices.Count == 0)
@@ -136,6 +151,7 @@ public class TellwickFlows : Component
         var built = new List<DSDialogueSO>();
         foreach (var node in flow.nodes ?? [])
         {
+            Interlocked.Increment(ref builtNodes);
             if (node.type == "image" && node.data == null)
                 continue;
             if (Configure(node, references) is { } configure)
@@ -153,14 +169,14 @@ public class TellwickFlows : Component
         return node.type switch
         {
             "dialogue" => built => Dialogue(built, data.text, data.enText, data.answers),
-            "image" => built => Attachment(built, GetAttachment(references.Photos, data.imageFilename), data.playerSends),
-            "video" => built => Attachment(built, GetAttachment(references.Videos, data.videoId), data.playerSends),
-            "contact" => built => Attachment(built, GetAttachment(references.Contacts, data.contactId), false),
-            "chapter" => built => Attachment(built, GetAttachment(references.Chapters, data.chapterId), false),
-            "trigger" => built => Attachment(built, GetAttachment(references.Triggers, data.triggerId), false),
+            "image" => built => Attachment(built, Find(references.Photos, data.imageFilename), data.playerSends),
+            "video" => built => Attachment(built, Find(references.Videos, data.videoId), data.playerSends),
+            "contact" => built => Attachment(built, Find(references.Contacts, data.contactId), false),
+            "chapter" => built => Attachment(built, Find(references.Chapters, data.chapterId), false),
+            "trigger" => built => Attachment(built, Find(references.Triggers, data.triggerId), false),
             "timeskip" => built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false),
-            "nextflow" => built => Attachment(built, references.Graphs.FirstOrDefault(graph => graph.FileName == data.flowId), false),
-            "branch" => built => Branch(built, GetAttachment(references.Triggers, data.triggerId)),
+            "nextflow" => built => Attachment(built, Find(references.Graphs, data.flowId), false),
+            "branch" => built => Branch(built, Find(references.Triggers, data.triggerId)),
             _ => built => Relationship(built, data.value ?? 0),
         };
     }
@@ -168,17 +184,17 @@ public class TellwickFlows : Component
     private static readonly HashSet<string> KnownKinds =
         ["dialogue", "image", "video", "contact", "chapter", "trigger", "timeskip", "nextflow", "branch", "relationship"];
 
-    private static void Link(Edge edge, List<DSDialogueSO> nodes)
+    private static void Link(Edge edge, Dictionary<string, DSDialogueSO> nodes)
     {
         if (edge.source == StartNode)
             return;
-        var from = nodes.FirstOrDefault(node => node.DialogueName == edge.source);
+        var from = Find(nodes, edge.source);
         if (from == null)
         {
             Log.Error("FROM node not found. Edge source: " + edge.source);
             return;
         }
-        var to = nodes.FirstOrDefault(node => node.DialogueName == edge.target);
+        var to = Find(nodes, edge.target);
         if (to == null)
         {
             Log.Error("TO node not found. Edge source: " + edge.source + " target: " + edge.target);
@@ -210,11 +226,29 @@ public class TellwickFlows : Component
         return from.Choices[index];
     }
 
+    /// <summary>The records by id, the first of each id winning, as <see cref="GetAttachment{T}"/> finds them.</summary>
+    private static Dictionary<string, T> Index<T>(List<T> records)
+        where T : BaseAsset => First(records, record => record.Id);
+
+    private static Dictionary<string, T> First<T>(List<T> items, Func<T, string?> key)
+    {
+        var index = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var item in items)
+        {
+            if (key(item) is { } name)
+                index.TryAdd(name, item);
+        }
+        return index;
+    }
+
+    private static T? Find<T>(Dictionary<string, T> index, string? key)
+        where T : class => key != null && index.TryGetValue(key, out var found) ? found : null;
+
     private sealed record References(
-        List<Configs.Trigger> Triggers,
-        List<Photo> Photos,
-        List<global::Chapter> Chapters,
-        List<Actor> Contacts,
-        List<VideoFrames> Videos,
-        List<DSDialogueContainerSO> Graphs);
+        Dictionary<string, Configs.Trigger> Triggers,
+        Dictionary<string, Photo> Photos,
+        Dictionary<string, global::Chapter> Chapters,
+        Dictionary<string, Actor> Contacts,
+        Dictionary<string, VideoFrames> Videos,
+        Dictionary<string, DSDialogueContainerSO> Graphs);
 }

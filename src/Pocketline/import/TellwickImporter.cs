@@ -156,12 +156,12 @@ public class TellwickImporter : Component
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
         {
             Log.Error("Error downloading JSON: " + response.Error);
-            UseKeptCopy(response.Result, response.StatusCode);
+            await UseKeptCopy(response.Result, response.StatusCode);
             return;
         }
         if (!response.IsSuccess)
             Log.Error("Error downloading JSON: " + response.Error);
-        tellwickContent = ReadBody(response);
+        tellwickContent = await Task.Run(() => ReadBody(response));
         if (tellwickContent != null)
             pendingDocument = response.Body;
         else if (response.IsSuccess)
@@ -186,9 +186,11 @@ public class TellwickImporter : Component
         contactsLibrary.Actors = contacts;
         audiosLibrary.AudioMessages = audios;
         liveStreamLibrary.Lives = videos;
-        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos);
+        // A workspace of a hundred thousand nodes takes a while to link: the loading scene goes on drawing its progress meanwhile.
+        graphs = await Task.Run(() => TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos));
         BindGraphs(document, contacts);
-        Result = BuildResult();
+        // Placing every node for the check and writing the kept copy take as long again as the graphs.
+        Result = await Task.Run(BuildResult);
         Log.Info("Assets created successfully.");
     }
 
@@ -269,6 +271,10 @@ public class TellwickImporter : Component
     public async Task<List<AudioLibrary.AudioMessage>> CreateAudios(List<Flow> flows)
     {
         var voiced = flows.SelectMany(flow => flow.nodes ?? []).Where(node => !string.IsNullOrEmpty(node.data?.audioUrl)).ToList();
+        // The first node carrying each data record, found once rather than by a search per node.
+        var owners = new Dictionary<NodeData, Node>(ReferenceEqualityComparer.Instance);
+        foreach (var node in voiced)
+            owners.TryAdd(node.data!, node);
         var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
         var messages = new List<AudioLibrary.AudioMessage>();
         foreach (var node in voiced)
@@ -282,7 +288,7 @@ public class TellwickImporter : Component
             }
             if (clips[address] == null)
                 problems.Add(ImportPlaces.Missing($"node \"{node.id}\"", $"the voice clip {address} could not be downloaded; the message shows without it"));
-            var owner = voiced.First(candidate => ReferenceEquals(candidate.data, node.data));
+            var owner = owners[node.data];
             messages.Add(new AudioLibrary.AudioMessage { targetNode = owner.id ?? "", audioClip = clips[address] });
         }
         return messages;
@@ -448,17 +454,35 @@ public class TellwickImporter : Component
 
     private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
 
-    /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
-    private void UseKeptCopy(WebResult result, int statusCode)
+    /// <summary>
+    /// Plays the copy kept from the last finished import when the service is out of reach or
+    /// failing; a refusal (4xx) is an answer, not an outage. The copy is read as a download is:
+    /// a regular file of at most the document's size, read and parsed off the game thread.
+    /// </summary>
+    private async Task UseKeptCopy(WebResult result, int statusCode)
     {
         var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
         var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
         if (!unreachable || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
-        tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
+        tellwickContent = await Task.Run(() => ReadKeptCopy(kept));
         fromKeptCopy = tellwickContent != null;
         TellwickTools.KeptOnly = fromKeptCopy;
+    }
+
+    private RootObject? ReadKeptCopy(string path)
+    {
+        try
+        {
+            return TellwickContent.ParseJson(ContentFiles.ReadAll(path, MediaLimits.DocumentBytes));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The kept copy {path} cannot be read: {error.Message}");
+            documentProblem += $"; the copy kept from the last import cannot be read ({error.Message})";
+            return null;
+        }
     }
 
     /// <summary>The clip of a stored file, by its full path: the players open a clip's source as it is.</summary>

@@ -32,10 +32,8 @@ public class TellwickTools : Component
             throw new ImportFailedException($"the picture {url} could not be downloaded: {response.Error}");
         if (MediaLimits.IsTextType(response.ContentType))
             throw new ImportFailedException($"the picture {url} is served as {response.ContentType}, not as a picture");
-        var size = CheckPicture(response.Body, url);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path + ".part", response.Body);
-        File.Move(path + ".part", path, overwrite: true);
+        // A picture of 40 megapixels takes a quarter of a second to decode: the game thread draws the loading scene meanwhile.
+        var size = await Task.Run(() => Keep(response.Body, url, path));
         return KeptPicture(path, size, RequireDecoder());
     }
 
@@ -99,6 +97,16 @@ public class TellwickTools : Component
 
     private IPictureDecoder RequireDecoder() =>
         Decoder ?? throw new InvalidOperationException("The importer's tools were given no picture decoder.");
+
+    /// <summary>Checks the downloaded picture and writes it to its file, whole or not at all.</summary>
+    private (int Width, int Height) Keep(byte[] body, string url, string path)
+    {
+        var size = CheckPicture(body, url);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path + ".part", body);
+        File.Move(path + ".part", path, overwrite: true);
+        return size;
+    }
 
     /// <summary>The picture's size from its header, refusing huge ones before any decode, then one decode to prove it whole.</summary>
     private (int Width, int Height) CheckPicture(byte[] body, string url)

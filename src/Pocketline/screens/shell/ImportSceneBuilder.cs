@@ -30,7 +30,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         var screen = LoadingSceneBuilder.BuildScreen(scene);
         var failure = BuildFailure(screen.Layer);
         var root = scene.CreateObject("Importer");
-        root.AddComponent<TellwickProgress>(progress =>
+        var progress = root.AddComponent<TellwickProgress>(progress =>
         {
             progress.Progress = screen.Progress;
             progress.BarFill = screen.BarFill;
@@ -41,6 +41,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
             importer.Imported = holder.Fill;
             importer.Failed = reason => ShowFailure(screen, failure, reason);
         });
+        progress.Flows = Importer.TellwickFlows;
     }
 
     private void ShowFailure(LoadingScreen screen, Failure failure, string reason)
