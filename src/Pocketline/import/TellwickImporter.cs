@@ -63,10 +63,18 @@ public class TellwickImporter : Component
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
+    private CancellationTokenSource cancellation = new();
+    private bool handedOver;
     private string documentProblem = "";
 
     /// <summary>The story of the last finished import.</summary>
     public ContentSet? Result { get; private set; }
+
+    /// <summary>Whether a finished import left its document in the workspace, to be played without the network.</summary>
+    public bool HasKeptCopy => File.Exists(Path.Combine(WorkspaceFolder, DocumentFileName));
+
+    /// <summary>Whether the player cancelled the import.</summary>
+    public bool IsCancelled => cancellation.IsCancellationRequested;
 
     /// <summary>An importer with its flow builder and tools on <paramref name="root"/>, set up from the program's settings.</summary>
     public static TellwickImporter Add(SceneObject root, ImportSettings settings, ContentSet? companion, Action<TellwickImporter> init)
@@ -95,6 +103,8 @@ public class TellwickImporter : Component
     /// <summary>Chooses the token the way the running platform gives it, and imports.</summary>
     public async Task StartUp()
     {
+        var run = cancellation.Token;
+        TellwickTools.Cancellation = run;
         try
         {
             if (!Path.IsPathFullyQualified(WorkspaceFolder))
@@ -104,6 +114,44 @@ public class TellwickImporter : Component
             }
             if (ChooseToken() is { } token)
                 await RunWithToken(token);
+        }
+        catch (OperationCanceledException) when (run.IsCancellationRequested)
+        {
+            // The player left the import; the loading scene offers what can be played instead.
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Fail("the import stopped: " + error.Message);
+        }
+    }
+
+    /// <summary>Stops the import under way: its requests end, and nothing of it reaches the game.</summary>
+    public void CancelImport()
+    {
+        if (IsCancelled || handedOver)
+            return;
+        Log.Info("The import was cancelled");
+        cancellation.Cancel();
+    }
+
+    /// <summary>Plays the copy kept from the last finished import, as when the service cannot be reached.</summary>
+    public async Task PlayKeptCopy()
+    {
+        // A run of its own: the cancelled one is over.
+        cancellation = new CancellationTokenSource();
+        TellwickTools.Cancellation = cancellation.Token;
+        try
+        {
+            await UseKeptCopy(WebResult.ConnectionError, 0);
+            if (!fromKeptCopy)
+            {
+                Fail("the copy kept from the last import cannot be read");
+                return;
+            }
+            await Finish(cancellation.Token);
+        }
+        catch (OperationCanceledException) when (IsCancelled)
+        {
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
@@ -130,6 +178,7 @@ public class TellwickImporter : Component
 
     public async Task RunWithToken(string token)
     {
+        var run = cancellation.Token;
         Log.Info("Download json");
         await DownloadJson(token);
         if (tellwickContent == null)
@@ -138,8 +187,17 @@ public class TellwickImporter : Component
             return;
         }
         Log.Info($"FLOWS: {tellwickContent.flows?.Count ?? 0}");
+        run.ThrowIfCancellationRequested();
+        await Finish(run);
+    }
+
+    // A cancelled run ends here at the latest: it never hands its story to the game.
+    private async Task Finish(CancellationToken run)
+    {
         if (!await TryImport())
             return;
+        run.ThrowIfCancellationRequested();
+        handedOver = true;
         Ready = true;
         Imported?.Invoke(Result!);
         GameHost.Current?.LoadScene(GameScene);
@@ -150,7 +208,7 @@ public class TellwickImporter : Component
 
     public async Task DownloadJson(string workspaceToken)
     {
-        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes);
+        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes, TellwickTools.Cancellation);
         fromKeptCopy = false;
         documentProblem = response.Error;
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
@@ -369,7 +427,7 @@ public class TellwickImporter : Component
                 Files.CreateDirectory(folder);
             var response = fromKeptCopy && File.Exists(path)
                 ? new WebResponse(WebResult.Success, 200, "", [], null)
-                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes);
+                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes, TellwickTools.Cancellation);
             if (!response.IsSuccess)
             {
                 return VideoFailed(videoUrl, response.Error);

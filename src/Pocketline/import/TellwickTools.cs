@@ -20,6 +20,9 @@ public class TellwickTools : Component
     /// <summary>Take every file from <see cref="MediaFolder"/>, as a finished import left it, and ask the network for nothing.</summary>
     public bool KeptOnly;
 
+    /// <summary>Ends every request under way when the player cancels the import.</summary>
+    public CancellationToken Cancellation;
+
     /// <summary>A picture from the address; fails (with the reason) when it cannot be had or is not a picture the game accepts.</summary>
     /// <exception cref="ImportFailedException">The request failed, or the answer is not a usable picture.</exception>
     public async Task<Picture> DownloadFile(string url)
@@ -27,7 +30,7 @@ public class TellwickTools : Component
         var path = Path.Combine(PicturesFolder(MediaFolder), AddressNames.Hashed(url));
         if (KeptOnly)
             return KeptCopy(url, path);
-        var response = await Web.Get(url, MediaLimits.PictureBytes);
+        var response = await Web.Get(url, MediaLimits.PictureBytes, Cancellation);
         if (!response.IsSuccess)
             throw new ImportFailedException($"the picture {url} could not be downloaded: {response.Error}");
         if (MediaLimits.IsTextType(response.ContentType))
@@ -44,7 +47,7 @@ public class TellwickTools : Component
         if (KeptOnly)
             return File.Exists(path) ? new AudioClip(AddressNames.LastPart(url), path) : null;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var response = await Web.GetFile(url, path, MediaLimits.ClipBytes);
+        var response = await Web.GetFile(url, path, MediaLimits.ClipBytes, Cancellation);
         var error = response.IsSuccess ? AudioProblem(response, path) : response.Error;
         if (error != null)
         {
