@@ -1,4 +1,5 @@
 using Pocketline.Content;
+using Pocketline.Platform;
 
 namespace TellwickRuntime;
 
@@ -22,7 +23,8 @@ internal static class ImportPlaces
             set.RecordPlace(actor, Place($"contact \"{actor.Id}\""));
     }
 
-    public static ContentProblem Missing(string place, string message) => new(ProblemSeverity.Warning, ProblemCodes.MediaNotDownloaded, Place(place), message);
+    public static ContentProblem Missing(string place, string message) =>
+        new(ProblemSeverity.Warning, ProblemCodes.MediaNotDownloaded, Place(Secrets.Mask(place)), Secrets.Mask(message));
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

@@ -173,11 +173,12 @@ public class TellwickImporter : Component
     }
 
     /// <summary>The token shown in the log: its first and last two characters, never the rest.</summary>
-    public static string Mask(string token) =>
-        token.Length <= 8 ? new string('*', token.Length) : $"{token[..2]}{new string('*', token.Length - 4)}{token[^2..]}";
+    public static string Mask(string token) => Secrets.Masked(token);
 
     public async Task RunWithToken(string token)
     {
+        // Whatever the run writes or shows from here on, the token in it is masked.
+        Secrets.Add(token);
         var run = cancellation.Token;
         Log.Info("Download json");
         await DownloadJson(token);
@@ -551,7 +552,7 @@ public class TellwickImporter : Component
     {
         var name = AddressNames.VideoFileName(videoUrl);
         var taken = downloadedVideos.Values.Contains(VideosFolderName + "/" + name, StringComparer.Ordinal);
-        return taken ? "video-" + AddressNames.Hashed(videoUrl) : name;
+        return taken ? "video-" + AddressNames.Hashed(Secrets.Mask(videoUrl)) : name;
     }
 
     private static List<T> Required<T>(List<T>? list, string key) =>
@@ -606,12 +607,14 @@ public class TellwickImporter : Component
         var partial = path + ".part";
         if (!Files.DirectoryExists(WorkspaceFolder))
             Files.CreateDirectory(WorkspaceFolder);
-        Files.WriteAllBytes(partial, body);
+        // The service may have put the token in the document's addresses; the copy on disk never holds it.
+        Files.WriteAllBytes(partial, System.Text.Encoding.UTF8.GetBytes(Secrets.Mask(System.Text.Encoding.UTF8.GetString(body))));
         File.Move(partial, path, overwrite: true);
     }
 
     private void Fail(string reason)
     {
+        reason = Secrets.Mask(reason);
         Log.Error("The import ended early: " + reason);
         Failed?.Invoke(reason);
     }
