@@ -116,10 +116,10 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         return await ToFile(body, path, maxBytes, stall, status, type).ConfigureAwait(false);
     }
 
-    /// <summary>Streams to a file beside the target and moves it in only once whole, so a failure leaves the old file.</summary>
+    /// <summary>Streams to a partial file and moves it in only once whole, so a failure leaves the old file.</summary>
     private static async Task<WebResponse> ToFile(Stream body, string path, long maxBytes, StallWatch stall, int status, string? type)
     {
-        var partial = path + ".part";
+        var partial = PartialFiles.For(path);
         var whole = false;
         try
         {

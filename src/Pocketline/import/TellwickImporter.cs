@@ -604,9 +604,9 @@ public class TellwickImporter : Component
     private void StoreDocument(byte[] body)
     {
         var path = Path.Combine(WorkspaceFolder, DocumentFileName);
-        var partial = path + ".part";
         if (!Files.DirectoryExists(WorkspaceFolder))
             Files.CreateDirectory(WorkspaceFolder);
+        var partial = PartialFiles.For(path);
         // The service may have put the token in the document's addresses; the copy on disk never holds it.
         Files.WriteAllBytes(partial, System.Text.Encoding.UTF8.GetBytes(Secrets.Mask(System.Text.Encoding.UTF8.GetString(body))));
         File.Move(partial, path, overwrite: true);

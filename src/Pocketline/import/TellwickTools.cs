@@ -105,9 +105,9 @@ public class TellwickTools : Component
     private (int Width, int Height) Keep(byte[] body, string url, string path)
     {
         var size = CheckPicture(body, url);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path + ".part", body);
-        File.Move(path + ".part", path, overwrite: true);
+        var partial = PartialFiles.For(path);
+        File.WriteAllBytes(partial, body);
+        File.Move(partial, path, overwrite: true);
         return size;
     }
 
