@@ -199,9 +199,10 @@ public static class DesktopProgram
         IReadOnlyList<ScriptStep> steps;
         try
         {
-            steps = ScriptParser.Parse(File.ReadAllText(file));
+            // Read no further than a script may go: the file may have become a pipe since it was named.
+            steps = ScriptParser.Parse(System.Text.Encoding.UTF8.GetString(Pocketline.Content.ContentFiles.ReadAll(file, FileArguments.LargestSteps)));
         }
-        catch (FormatException error)
+        catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"pocketline: the script {file}: {error.Message}");
             return CommandLine.UsageError;
