@@ -14,9 +14,12 @@ internal static class AddressNames
 {
     private const int MaxPlainName = 100;
 
-    /// <summary>A name of 32 hexadecimal digits, the same for the same address.</summary>
-    public static string Hashed(string address) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Secrets.Mask(address))))[..32];
+    /// <summary>A name of 32 hexadecimal digits, the same for the same address once masked.</summary>
+    public static string Hashed(string address) => Digest(Secrets.Mask(address));
+
+    /// <summary>32 hexadecimal digits of the text's hash, the text taken as it is (a workspace's name hashes its real token).</summary>
+    public static string Digest(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..32];
 
     /// <summary>The address's last part after its final "/", cut at the first "?".</summary>
     public static string LastPart(string address)

@@ -552,7 +552,7 @@ public class TellwickImporter : Component
     {
         var name = AddressNames.VideoFileName(videoUrl);
         var taken = downloadedVideos.Values.Contains(VideosFolderName + "/" + name, StringComparer.Ordinal);
-        return taken ? "video-" + AddressNames.Hashed(Secrets.Mask(videoUrl)) : name;
+        return taken ? "video-" + AddressNames.Hashed(videoUrl) : name;
     }
 
     private static List<T> Required<T>(List<T>? list, string key) =>

@@ -92,6 +92,20 @@ public sealed class TokenMaskTests : IAsyncDisposable
         Assert.Equal(masked, Secrets.Mask(Secrets.Mask(address)));
     }
 
+    [Fact]
+    public void AWorkspaceFolderIsNamedFromTheRealTokenWhetherOrNotItIsMaskedYet()
+    {
+        const string other = "5e0000000000000000000000ab";
+        var before = ImportSettings.WorkspaceFolderFor(data, "http://service.example/api/content/", other);
+
+        Secrets.Add(other);
+        Secrets.Add(Token);
+
+        // The program names the store's folder before it first masks the token, and the downloads' after.
+        Assert.Equal(before, ImportSettings.WorkspaceFolderFor(data, "http://service.example/api/content/", other));
+        Assert.NotEqual(before, ImportSettings.WorkspaceFolderFor(data, "http://service.example/api/content/", Token));
+    }
+
     private void AssertNowhere(ImportRun run)
     {
         Assert.All(run.Log.Entries, entry => Assert.DoesNotContain(Token, entry.Text));
