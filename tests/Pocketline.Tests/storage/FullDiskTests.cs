@@ -30,7 +30,29 @@ public sealed class FullDiskTests
         Log.Info("one more line");
 
         Assert.Equal(3, fixture.Host.Faults.Count);
-        Assert.True(sink.FailedWrites >= 4, $"{sink.FailedWrites} lines counted as lost");
+        Assert.Equal(4, sink.FailedWrites);
+    }
+
+    [SmallDiskFact]
+    public void ALogOnADiskThatFillsSaysHowManyLinesWereLostOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.Mount(256);
+        var path = Path.Combine(disk.Path, "pocketline.log");
+        // "[1] before\n" and a line that ends the log exactly at the end of a 4 KiB page, so the disk has no room even for the log.
+        var padding = new string('p', 4096 - 11 - 5);
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(new LogEntry(LogLevel.Info, "before", 1));
+            sink.Write(new LogEntry(LogLevel.Info, padding, 1));
+            var filler = disk.Fill();
+            for (var i = 0; i < 3; i++)
+                sink.Write(new LogEntry(LogLevel.Info, new string('x', 8192), 2));
+            File.Delete(filler);
+            sink.Write(new LogEntry(LogLevel.Error, "after", 3));
+            Assert.Equal(3, sink.FailedWrites);
+        }
+
+        Assert.Equal(["[1] before", "[1] " + padding, "[3] warning: 3 log lines before this one could not be written", "[3] error: after"], File.ReadAllLines(path));
     }
 
     [SmallDiskFact]
