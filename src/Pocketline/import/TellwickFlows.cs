@@ -27,9 +27,17 @@ public class TellwickFlows : Component
 
     public List<AttachmentDelay> Delays = [];
 
+    /// <summary>The player's own photos that image nodes may show, by id.</summary>
+    public List<PhotoFromPlayer> PlayerPhotos = [];
+
     private HashSet<string> startNodes = new(StringComparer.Ordinal);
+    private Dictionary<string, PhotoFromPlayer> playerPhotosById = [];
+    private Dictionary<string, PhotoGroup> pairsById = [];
     private int amountNodes;
     private int builtNodes;
+
+    /// <summary>The photo pairs that image nodes of the last build show.</summary>
+    public List<PhotoGroup> PhotoPairs { get; private set; } = [];
 
     /// <summary>The nodes of all flows of the build under way; 0 before the first build.</summary>
     public int AmountNodes => Volatile.Read(ref amountNodes);
@@ -51,6 +59,9 @@ public class TellwickFlows : Component
         startNodes = new HashSet<string>(startNodesIdList, StringComparer.Ordinal);
         Volatile.Write(ref builtNodes, 0);
         Volatile.Write(ref amountNodes, flows.Sum(flow => flow.nodes?.Count ?? 0));
+        PhotoPairs = [];
+        pairsById = new Dictionary<string, PhotoGroup>(StringComparer.Ordinal);
+        playerPhotosById = First(PlayerPhotos, sent => sent.AssetName);
         var graphs = flows.Select(flow => AddFlow(flow._id ?? "")).ToList();
         var references = new References(Index(triggers), Index(photos), Index(chapters), Index(contacts), Index(videos), First(graphs, graph => graph.FileName));
         foreach (var flow in flows)
@@ -169,16 +180,55 @@ public class TellwickFlows : Component
         return node.type switch
         {
             "dialogue" => built => Dialogue(built, data.text, data.enText, data.answers),
-            "image" => built => Attachment(built, Find(references.Photos, data.imageFilename), data.playerSends),
-            "video" => built => Attachment(built, Find(references.Videos, data.videoId), data.playerSends),
-            "contact" => built => Attachment(built, Find(references.Contacts, data.contactId), false),
-            "chapter" => built => Attachment(built, Find(references.Chapters, data.chapterId), false),
-            "trigger" => built => Attachment(built, Find(references.Triggers, data.triggerId), false),
-            "timeskip" => built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false),
-            "nextflow" => built => Attachment(built, Find(references.Graphs, data.flowId), false),
-            "branch" => built => Branch(built, Find(references.Triggers, data.triggerId)),
+            "image" => Spoken(built => Attachment(built, Image(data, references.Photos), data.playerSends), data),
+            "video" => Spoken(built => Attachment(built, Find(references.Videos, data.videoId), data.playerSends), data),
+            "contact" => Spoken(built => Attachment(built, Find(references.Contacts, data.contactId), false), data),
+            "chapter" => Spoken(built => Attachment(built, Find(references.Chapters, data.chapterId), false), data),
+            "trigger" => Spoken(built => Attachment(built, Find(references.Triggers, data.triggerId), false), data),
+            "timeskip" => Spoken(built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false), data),
+            "nextflow" => Spoken(built => Attachment(built, Find(references.Graphs, data.flowId), false), data),
+            "branch" => built => Branch(built, Condition(data, references)),
             _ => built => Relationship(built, data.value ?? 0),
         };
+    }
+
+    /// <summary>
+    /// A node of an attachment kind that carries lines or replies of its own says them before its
+    /// attachment, as one node of a story folder does; without them it is the attachment alone.
+    /// </summary>
+    private static Action<DSDialogueSO> Spoken(Action<DSDialogueSO> attach, NodeData data) => built =>
+    {
+        attach(built);
+        if (string.IsNullOrEmpty(data.enText) && string.IsNullOrEmpty(data.text) && data.answers is not { Count: > 0 })
+            return;
+        Dialogue(built, data.text, data.enText, data.answers ?? []);
+    };
+
+    /// <summary>The photo an image node shows: its own, the player's own photo, or a pair with a second photo.</summary>
+    private Asset? Image(NodeData data, Dictionary<string, Photo> photos)
+    {
+        if (!string.IsNullOrEmpty(data.playerPhotoId))
+            return Find(playerPhotosById, data.playerPhotoId);
+        var photo = Find(photos, data.imageFilename);
+        if (string.IsNullOrEmpty(data.pairId))
+            return photo;
+        if (Find(pairsById, data.pairId) is { } known)
+            return known;
+        var built = new PhotoGroup { AssetName = data.pairId, Photo1 = photo, Photo2 = Find(photos, data.pairImageFilename) };
+        PhotoPairs.Add(built);
+        pairsById.Add(data.pairId, built);
+        return built;
+    }
+
+    /// <summary>A branch waits for its trigger; a branch without one may wait for a chapter, a contact, a video or a photo.</summary>
+    private static Asset? Condition(NodeData data, References references)
+    {
+        if (!string.IsNullOrEmpty(data.triggerId))
+            return Find(references.Triggers, data.triggerId);
+        return (Asset?)Find(references.Chapters, data.chapterId)
+            ?? (Asset?)Find(references.Contacts, data.contactId)
+            ?? (Asset?)Find(references.Videos, data.videoId)
+            ?? Find(references.Photos, data.imageFilename);
     }
 
     private static readonly HashSet<string> KnownKinds =

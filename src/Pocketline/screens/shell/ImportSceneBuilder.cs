@@ -33,7 +33,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         var failure = BuildFailure(screen.Layer);
         var cancel = UiBuilder.Place("ImportCancel", screen.Layer, Alignment.Center, new Vector2(200, 48), new Vector2(0, 150));
         var root = scene.CreateObject("Importer");
-        var progress = root.AddComponent<TellwickProgress>(progress =>
+        var counter = root.AddComponent<TellwickProgress>(progress =>
         {
             progress.Progress = screen.Progress;
             progress.BarFill = screen.BarFill;
@@ -42,13 +42,19 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         {
             importer.GameScene = GameSceneBuilder.SceneName;
             importer.Imported = holder.Fill;
-            importer.Failed = reason => ShowFailure(screen, failure, reason, keptCopy: false);
+            importer.Failed = reason =>
+            {
+                // The count of pictures would go on being written under the reason.
+                counter.Enabled = false;
+                ShowFailure(screen, failure, reason, keptCopy: false);
+            };
         });
-        progress.Flows = Importer.TellwickFlows;
+        counter.Flows = Importer.TellwickFlows;
         var importer = Importer;
         UiBuilder.ActionButton(cancel, ShellTexts.Cancel, PhoneTheme.Surface, PhoneTheme.Accent).OnClick.AddListener(() =>
         {
             importer.CancelImport();
+            counter.Enabled = false;
             cancel.SetActive(false);
             ShowFailure(screen, failure, ImportTexts.Cancelled.English, importer.HasKeptCopy);
         });
