@@ -9,4 +9,7 @@ public readonly record struct UiText(string English, string Russian, string Fren
         string F(string format) => format.Replace("{0}", value, StringComparison.Ordinal);
         return new(F(English), F(Russian), F(French), F(German), F(Portuguese), F(Spanish));
     }
+
+    /// <summary>The text in the player's language, English where that one is blank.</summary>
+    public string InCurrentLanguage() => Game.LanguageText.Pick(English, Russian, French, German, Portuguese, Spanish);
 }
