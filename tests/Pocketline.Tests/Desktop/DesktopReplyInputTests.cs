@@ -66,7 +66,7 @@ public sealed class DesktopReplyInputTests : IDisposable
 
     // The confirmation's white card with its blue button, over the dimmed chat.
     private static bool ConfirmationShown(RealWindow game) =>
-        game.Screen.Pixel(100, 300) is { R: 255, G: 255, B: 255 } && game.Screen.Pixel(270, 573) is { R: < 100, B: > 200 };
+        game.Screen.Pixel(100, 300) is { R: 255, G: 255, B: 255 } && ChatPixels.IsAccent(game.Screen.Pixel(270, 573));
 
     /// <summary>The game in Mira's chat at the default size, at the top left of the screen, once her replies show.</summary>
     private RealWindow StartInMirasChat()
@@ -81,7 +81,7 @@ public sealed class DesktopReplyInputTests : IDisposable
         return game;
     }
 
-    private static bool RepliesShown(RealWindow game) => game.Screen.Pixel(ReplyX, ReplyY) is { R: 235, G: 242, B: 255 };
+    private static bool RepliesShown(RealWindow game) => ChatPixels.IsReply(game.Screen.Pixel(ReplyX, ReplyY));
 
     /// <summary>The middle row of the lowest of the player's blue bubbles at the right, or none.</summary>
     private static int? OwnBubble(ScreenImage window)
@@ -89,7 +89,7 @@ public sealed class DesktopReplyInputTests : IDisposable
         int? bottom = null;
         for (var y = window.Height - 1; y >= 0; y--)
         {
-            var blue = window.Pixel(OwnBubbleX, y) is { R: < 100, B: > 200 };
+            var blue = ChatPixels.IsAccent(window.Pixel(OwnBubbleX, y));
             if (blue && bottom == null)
                 bottom = y;
             else if (!blue && bottom != null)

@@ -75,7 +75,7 @@ public sealed class DesktopWindowChangeTests(ITestOutputHelper output) : IDispos
     {
         var (left, top, width, height) = game.Geometry();
         var (x, y) = PhoneColumn.Point(width, height, ReplyX, ReplyY);
-        return game.Screen.Pixel(left + x, top + y) is { R: 235, G: 242, B: 255 };
+        return ChatPixels.IsReply(game.Screen.Pixel(left + x, top + y));
     }
 
     private static void Change(RealWindow game, string change)
