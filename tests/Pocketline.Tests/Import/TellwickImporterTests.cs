@@ -255,7 +255,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
             Pocketline.Platform.Application.AbsoluteUrl = where == "web player with a token" ? $"https://player.example/?token={Token}" : "https://player.example/";
             run.Builder.Importer!.defaultToken = Token;
 
-            Assert.Equal(imports, run.RunToEnd(wallSeconds: imports ? 30 : 2));
+            // Without a token nothing is to come: a minute of frames on the game's own clock shows it.
+            Assert.True(imports ? run.RunToEnd() : !run.RunFrames(3600));
 
             Assert.Equal(imports ? 1 : 0, run.GameLoads);
             if (!imports)

@@ -68,7 +68,7 @@ public sealed class SavesTests : IDisposable
         Assert.Equal(SaveLoadService.GetSlotDateTime(2), phone.Probe.Text("Slot2Datetime"));
         Assert.Equal("Anna: Do you like it?", phone.Probe.Text("Slot2Description"));
         var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Thumbnail").Picture!;
-        Assert.Equal((SlotPreview.Width, SlotPreview.Height), (picture.Width, picture.Height));
+        Assert.Equal((54, 96), (picture.Width, picture.Height));
         Assert.Equal(SlotPreview.Paint(phone.Anna).Rgba, picture.Data.Rgba);
         Assert.True(phone.Probe.Get<ButtonControl>("Slot2Load").Interactable);
         Assert.True(phone.Phone.IsShown("Slot2Thumbnail"));
