@@ -34,6 +34,7 @@ public sealed class HostileContentTests : IDisposable
         { "device as picture", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to /dev/zero, outside the content folder; it is left out" },
         { "link out as picture", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to {outside}/secret.png, outside the content folder; it is left out" },
         // The sibling's name begins with the story folder's own: inside by its letters, outside by its path.
+        { "path into a sibling named like the folder", "warning: photos.json:1: photo \"beach\": the image path \"../{sibling name}/secret.png\" leads out of the content folder" },
         { "link into a sibling named like the folder", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to {sibling}/secret.png, outside the content folder; it is left out" },
         { "link out as contacts", "error: contacts.json: the file is a link to {outside}/contacts.json, outside the content folder; it is not read" },
         { "link out as graphs folder", "error: graphs/: the folder is a link to {outside}, outside the content folder; no graph is read" },
@@ -55,7 +56,7 @@ public sealed class HostileContentTests : IDisposable
         // A check that hangs on a pipe would hang the whole run: it is given up on after a while.
         var lines = await Task.Run(() => content.Check().Select(problem => problem.ToString()).ToList()).WaitAsync(HangGuard);
 
-        Assert.True(lines.Contains(expected.Replace("{outside}", outside).Replace("{sibling}", Sibling)), string.Join('\n', lines));
+        Assert.True(lines.Contains(expected.Replace("{outside}", outside).Replace("{sibling}", Sibling).Replace("{sibling name}", Path.GetFileName(Sibling))), string.Join('\n', lines));
         Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
         Assert.DoesNotContain(lines, line => line.Contains("secret text", StringComparison.Ordinal));
     }
@@ -152,6 +153,11 @@ public sealed class HostileContentTests : IDisposable
             case "link out as picture":
                 File.WriteAllText(Path.Combine(outside, "secret.png"), "secret text");
                 ReplaceWithLink("beach.png", Path.Combine(outside, "secret.png"));
+                break;
+            case "path into a sibling named like the folder":
+                Directory.CreateDirectory(Sibling);
+                File.WriteAllBytes(Path.Combine(Sibling, "secret.png"), TinyPng.Solid(1, 1));
+                content.Write("photos.json", $$"""{ "photos": [ { "id": "beach", "image": "../{{Path.GetFileName(Sibling)}}/secret.png", "landscape": true } ] }""");
                 break;
             case "link into a sibling named like the folder":
                 Directory.CreateDirectory(Sibling);
