@@ -65,6 +65,10 @@ public sealed class HostileContentTests : IDisposable
     {
         { "picture file", 32 << 20, null },
         { "picture file", (32 << 20) + 1, "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is 33,554,433 bytes, more than the 32 MB such a file may have; it is left out" },
+        { "picture side", 8192, null },
+        { "picture side", 8193, "warning: photos.json:1: photo \"beach\": the picture \"beach.png\" cannot be decoded (its header gives 8193 x 8193 pixels, more than the 8192 x 8192 a picture may have); nothing is shown in its place" },
+        { "links in a row", 40, null },
+        { "links in a row", 41, "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link that loops or leads nowhere; it is left out" },
         { "en", 10_000, null },
         { "en", 10_001, "error: graphs/main.json:1: node \"a\": the English text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
         { "ru", 10_000, null },
@@ -79,12 +83,26 @@ public sealed class HostileContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Limits))]
-    public void A_file_or_text_of_exactly_its_limit_is_taken_and_one_more_is_refused(string what, int length, string? refused)
+    public void Each_limit_takes_what_is_exactly_at_it_and_refuses_one_more(string what, int length, string? refused)
     {
         if (what == "picture file")
         {
             using var file = File.OpenWrite(Path.Combine(content.Path, "beach.png"));
             file.SetLength(length);
+        }
+        else if (what == "picture side")
+        {
+            var png = TinyPng.Solid(1, 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), length);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), length);
+            content.WriteBytes("beach.png", png);
+        }
+        else if (what == "links in a row")
+        {
+            // beach.png -> link1 -> link2 ... -> real.png: as many links as the length.
+            File.Move(Path.Combine(content.Path, "beach.png"), Path.Combine(content.Path, "real.png"));
+            for (var i = 1; i <= length; i++)
+                File.CreateSymbolicLink(Path.Combine(content.Path, i == 1 ? "beach.png" : $"link{i - 1}"), i == length ? "real.png" : $"link{i}");
         }
         else
         {
@@ -95,7 +113,7 @@ public sealed class HostileContentTests : IDisposable
         var lines = content.Check().Select(problem => problem.ToString()).ToList();
 
         if (refused == null)
-            Assert.DoesNotContain(lines, line => line.Contains("more than the", StringComparison.Ordinal));
+            Assert.True(!lines.Any(line => line.Contains("more than the", StringComparison.Ordinal) || line.Contains("link", StringComparison.Ordinal)), string.Join('\n', lines));
         else
             Assert.True(lines.Contains(refused), string.Join('\n', lines));
     }
