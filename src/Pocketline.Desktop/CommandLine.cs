@@ -18,6 +18,12 @@ public static class CommandLine
     /// <summary>An hour of game time: a screenshot runs its frames as fast as it can, and a day of them would take hours.</summary>
     public const double LongestScreenshotDelay = 3600;
 
+    /// <summary>Characters of a bad value shown back in its message: enough to recognise it, and one terminal line.</summary>
+    public const int LongestShownValue = 60;
+
+    /// <summary>A value as its message shows it: printable, and cut when long.</summary>
+    public static string Shown(string value) => Printable.Text(value, LongestShownValue);
+
     /// <summary>The languages the game has texts in; any other device language falls back to English.</summary>
     private static readonly SystemLanguage[] GameLanguages =
     [
@@ -295,7 +301,7 @@ public static class CommandLine
             if (string.Equals(language.ToString(), text, StringComparison.OrdinalIgnoreCase) || CodeOf(language) == text.ToLowerInvariant())
                 return language;
         }
-        throw new FormatException($"Unknown language '{text}': use one of {string.Join(", ", GameLanguages)}");
+        throw new FormatException($"Unknown language '{Shown(text)}': use one of {string.Join(", ", GameLanguages)}");
     }
 
     private static string CodeOf(SystemLanguage language) => language switch

@@ -31,6 +31,6 @@ public static class PhoneSetup
         if (story.Actors.FirstOrDefault(actor => actor.Id == id) is { } contact)
             return contact;
         var ids = story.Actors.Count == 0 ? "it has none" : $"its contacts are {string.Join(", ", story.Actors.Select(actor => actor.Id))}";
-        throw new BadOptionException($"--open: the story has no contact \"{id}\"{NameHint.For(id, story.Actors.Select(actor => actor.Id))}; {ids}");
+        throw new BadOptionException($"--open: the story has no contact \"{CommandLine.Shown(id)}\"{NameHint.For(id, story.Actors.Select(actor => actor.Id))}; {ids}");
     }
 }

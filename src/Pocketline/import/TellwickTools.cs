@@ -117,7 +117,8 @@ public class TellwickTools : Component
         }
         catch (Exception error) when (error is not (ImportFailedException or OutOfMemoryException))
         {
-            throw new ImportFailedException($"the picture {url} is damaged: {error.Message}");
+            // The decoder's own words for a cut file can be a buffer of NULs: they are not shown.
+            throw new ImportFailedException($"the picture {url} is damaged or cut short, so it cannot be shown; upload it to the service again");
         }
         return size;
     }

@@ -77,7 +77,7 @@ public class ContentCheckerTests
         {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"c\" },\n  { \"name\": \"c\", \"next\": \"b\" }\n] }",
-            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" lead only to each other and show nothing: a conversation that gets here goes no further"]
+            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" of graph \"main\" lead only to each other and show nothing: a conversation that gets here goes no further"]
         },
         {
             "graphs/main.json",

@@ -68,6 +68,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(expected, options.CheckContentDir);
     }
 
+    public static TheoryData<string, string> ShownLanguages => new()
+    {
+        { new string('k', 5000), $"Unknown language '{new string('k', CommandLine.LongestShownValue)}…': use one of English" },
+        { "Klingon\u0007", "Unknown language 'Klingon\\u0007': use one of English" },
+    };
+
+    /// <summary>A bad value is shown back recognisable but printable and short, so its message stays one line.</summary>
+    [Theory]
+    [MemberData(nameof(ShownLanguages))]
+    public void ALongOrUnprintableLanguageIsShownCutAndEscaped(string language, string expected)
+    {
+        var result = CommandLine.Parse(["--language", language], TextWriter.Null);
+
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        Assert.StartsWith(expected, result.Error);
+    }
+
     [Theory]
     [InlineData(new[] { "--language", "Klingon" }, "Unknown language 'Klingon'")]
     [InlineData(new[] { "--language", "Japanese" }, "Unknown language 'Japanese'")]

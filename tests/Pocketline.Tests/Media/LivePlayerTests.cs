@@ -114,21 +114,62 @@ public sealed class LivePlayerTests : IDisposable
         Assert.Null(scene.Live.CurrentSubVideo);
     }
 
-    [Fact]
-    public void AReplyWithoutAClipClosesTheRepliesAndLeavesTapsIgnored()
+    public static TheoryData<string, double> UnplayableReplies => new()
+    {
+        { "no clip", TimedVideoBackend.Length },
+        { "a clip that cannot be decoded", TimedVideoBackend.Length },
+        { "a clip that never shows a picture", VideoPlayer.PrepareSeconds + TimedVideoBackend.Length },
+    };
+
+    /// <summary>A reply whose clip cannot play goes on as a played one would: its subtitle, the tap hint, and the end of the stream.</summary>
+    [Theory]
+    [MemberData(nameof(UnplayableReplies))]
+    public void AReplyWhoseClipCannotPlayStillLeadsToTheEndOfTheStream(string clip, double playsFor)
     {
         var gig = Stream("gig", length: 1);
-        gig.SubVideos.Add(new VideoFrames.VideoSubVideo { Answer = "Nothing" });
+        var reply = new VideoFrames.VideoSubVideo { Answer = "Play it", Text = "Played anyway" };
+        if (clip != "no clip")
+            reply.Clip = scene.Clip("reply.mp4");
+        if (clip == "a clip that cannot be decoded")
+            scene.Decoder.Broken.Add("reply.mp4");
+        if (clip == "a clip that never shows a picture")
+            scene.Decoder.Hanging.Add("reply.mp4");
+        gig.SubVideos.Add(reply);
         scene.Start().OpenLive(gig);
         scene.RunFor(1.6);
 
         scene.Click("LiveOption2");
-        scene.RunFor(3);
+        scene.RunFor(playsFor + 0.5);
+        Assert.True(scene.IsShown("SubtitleBox"), clip);
+        Assert.Equal("Played anyway", scene.Probe.Text("SubtitleText"));
+        scene.RunFor(LivePlayer.SubtitleLockSeconds + 0.1);
+        TapScreen();
+        scene.RunFor(0.5);
+        Assert.Equal(1f, scene.Live.TapHint!.Alpha);
         TapScreen();
 
-        Assert.False(scene.Live.OptionsAnimator!.GetBool("Visible"));
-        Assert.True(scene.Live.SceneObject.ActiveSelf);
-        Assert.False(scene.State.LiveEnded(gig));
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(gig));
+    }
+
+    [Fact]
+    public void AChainOfNextStreamsThatComesBackEndsAfterOnePass()
+    {
+        var first = Stream("first", length: 1);
+        var second = Stream("second", length: 1);
+        first.NextVideo = second;
+        second.NextVideo = first;
+        scene.Start().OpenLive(first);
+
+        scene.RunFor(1.6);
+        TapScreen();
+        Assert.Same(second, scene.Live.CurrentRootVideo);
+        scene.RunFor(1.6);
+        TapScreen();
+
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(first));
+        Assert.Contains("The chain of next videos of the live stream \"first\" comes back to \"first\"; the stream ends after one pass", scene.Log.LinesAt(LogLevel.Warning));
     }
 
     [Fact]

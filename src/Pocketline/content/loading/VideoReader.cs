@@ -94,16 +94,7 @@ public static class VideoReader
 
     private static void ReportEndlessChain(LoadContext context, ContentFile<VideosFile> file, VideoFrames start, string path)
     {
-        var seen = new HashSet<VideoFrames>(ReferenceEqualityComparer.Instance) { start };
-        for (var current = start.NextVideo; current != null; current = current.NextVideo)
-        {
-            if (current == start)
-            {
-                context.Problems.Warning(ProblemCodes.VideoLoop, file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), "its chain of next videos comes back to it and never ends");
-                return;
-            }
-            if (!seen.Add(current))
-                return;
-        }
+        if (VideoChain.ComesBack(start))
+            context.Problems.Error(ProblemCodes.VideoLoop, file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), VideoChain.LoopMessage);
     }
 }

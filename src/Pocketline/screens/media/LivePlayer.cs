@@ -50,6 +50,9 @@ public sealed class LivePlayer : Component
     private bool waitingForSubtitle;
     private bool waitingForOptions;
 
+    // The streams of the chain played since the player opened: a chain that comes back ends there.
+    private readonly HashSet<VideoFrames> chainPlayed = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The player's video player, created with the player.</summary>
     public VideoPlayer? Player => videoPlayer;
 
@@ -151,7 +154,8 @@ public sealed class LivePlayer : Component
         OptionsAnimator?.SetBool("Visible", false);
         RemoveOptions();
         optionsShown = waitingForOptions = waitClick = false;
-        if (subVideo.Clip != null && currentRootVideo != null)
+        // A reply whose clip cannot play is played by the video player's timed stand-in, so the stream still ends.
+        if (currentRootVideo != null)
             PlayVideo(currentRootVideo, subVideo);
     }
 
@@ -178,8 +182,12 @@ public sealed class LivePlayer : Component
         SetAlpha(TapHint, 0);
         if (currentRootVideo?.NextVideo is { } next)
         {
-            PlayVideo(next, null);
-            return;
+            if (chainPlayed.Add(next))
+            {
+                PlayVideo(next, null);
+                return;
+            }
+            Log.Warning($"The chain of next videos of the live stream \"{VideoFrames?.Id}\" comes back to \"{next.Id}\"; the stream ends after one pass");
         }
         if (VideoFrames != null)
             GameState.Instance?.SetLiveEnded(VideoFrames);
@@ -226,6 +234,9 @@ public sealed class LivePlayer : Component
         likeAlpha = -1;
         waitClick = false;
         currentRootVideo = VideoFrames;
+        chainPlayed.Clear();
+        if (VideoFrames != null)
+            chainPlayed.Add(VideoFrames);
         optionsShown = firstPlayCompleted = waitingForSubtitle = waitingForOptions = false;
         startAnimation = EngineTime.Now + SecondsBeforeTaps;
         PosterNote?.SetActive(false);
