@@ -499,6 +499,26 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.All(kept, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
     }
 
+    // A status from 500 up is the service failing, so the kept copy plays; below it the service answered and said no.
+    [Theory]
+    [InlineData(404, false)]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    [InlineData(503, true)]
+    public void The_kept_copy_plays_when_the_service_fails_and_not_when_it_refuses(int status, bool playsKeptCopy)
+    {
+        Publish(Document());
+        using (var first = Run())
+            Assert.True(first.RunToEnd());
+
+        server.Serve(StandInServer.ContentPath + Token, Replies.Status(status, "Answer"));
+        using var second = Run();
+
+        Assert.True(second.RunToEnd());
+        Assert.Equal((playsKeptCopy ? 1 : 0, !playsKeptCopy), (second.GameLoads, second.Failed));
+        Assert.Equal(playsKeptCopy, second.Log.LinesAt(LogLevel.Warning).Contains("The authoring service cannot be reached: playing the copy kept from the last import"));
+    }
+
     [Fact]
     public void A_failed_import_leaves_the_kept_copy_as_it_was()
     {
