@@ -11,6 +11,12 @@ public class ContentProblemTests
     public static TheoryData<string, string, string> Broken => new()
     {
         {
+            // Comments and trailing commas are allowed, and finding the problem's line must allow them too.
+            Graph,
+            "{ \"nodes\": [\n  // the only node\n  { \"name\": \"a\", \"start\": true,\n    \"next\": \"gone\", },\n], }",
+            "error: graphs/main.json:4: node \"a\": next \"gone\", which is not a node of this graph"
+        },
+        {
             "contacts.json",
             "{\n  \"contacts\": [\n    { \"id\": \"anna\" \"name\": \"Anna\" }\n  ]\n}",
             "error: contacts.json:3: not valid JSON (line 3, position 20) at $.contacts[0]: '\"' is invalid after a value. Expected either ',', '}', or ']'."
