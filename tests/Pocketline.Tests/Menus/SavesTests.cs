@@ -294,4 +294,21 @@ public sealed class SavesTests : IDisposable
         phone.ReachTheQuestion();
         Assert.Equal(4, phone.Anna.Messages.Count);
     }
+
+    // "Anna: " and the text: 80 characters are kept whole; past them the line ends at 79 and an ellipsis.
+    [Theory]
+    [InlineData(73, false)]
+    [InlineData(74, false)]
+    [InlineData(75, true)]
+    public void A_slot_s_line_is_cut_to_80_characters_with_an_ellipsis(int textLength, bool cut)
+    {
+        phone.Start();
+        var text = new string('a', textLength - 1) + "z";
+        phone.Anna.Messages.Add(new Game.Models.Message("N", text, null, false, false, false, false));
+
+        var line = SlotPreview.Describe(phone.Anna);
+
+        Assert.Equal(cut ? "Anna: " + text[..73] + "…" : "Anna: " + text, line);
+        Assert.True(line.Length <= 80, line);
+    }
 }
