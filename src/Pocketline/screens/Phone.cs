@@ -120,9 +120,6 @@ public sealed class Phone : IStoryScreens, IChatScreens
         ConfirmWindow.Ask(icon, title, text, confirm, onConfirm);
     }
 
-    /// <summary>Makes the photo the wallpaper of this playthrough and shows it.</summary>
-    public void SetWallpaper(Photo photo) => GameState.Instance?.SetStateWallpaper(photo);
-
     /// <summary>Closes the topmost window, as the back key does; false when no window is open.</summary>
     public bool Back() => AndroidBackButton.CloseTopmost();
 
