@@ -39,6 +39,9 @@ public class ChatWindow : Component
     /// <summary>The phone of the scene: what the views' taps open, and the contact list to repaint on leaving.</summary>
     public Phone? Phone;
 
+    /// <summary>The row under the status bar with the back arrow and the contact; modules add their icons to it.</summary>
+    public SceneObject? Bar;
+
     public ButtonControl? HeaderButton;
     public AvatarView? HeaderAvatar;
     public SceneObject? MessagesRoot;

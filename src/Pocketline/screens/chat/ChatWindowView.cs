@@ -59,6 +59,7 @@ public static class ChatWindowView
         ChatLayout.FixedSize(header, -1, PhoneTheme.StatusBarHeight + PhoneTheme.HeaderHeight);
         UiBuilder.Panel(header, PhoneTheme.Header);
         var bar = UiBuilder.Fill("Bar", header, new Padding(0, PhoneTheme.StatusBarHeight, 0, 0));
+        window.Bar = bar;
         var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
         UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(window.Close);

@@ -52,7 +52,7 @@ public static class RewindModule
     /// <summary>The icon at the right end of the chat's bar, the contact's name kept clear of it.</summary>
     private static void AddToChat(Phone phone, ChatWindow chat, RewindWindow window)
     {
-        if (chat.SceneObject.Find("Bar") is not { } bar)
+        if (chat.Bar is not { } bar)
             return;
         var button = UiBuilder.Place("RewindButton", bar, Alignment.MiddleRight, new Vector2(IconSize), new Vector2(-PhoneTheme.Gap, 0));
         UiBuilder.Picture(button, RewindIcon.Header, catchesTaps: true);
