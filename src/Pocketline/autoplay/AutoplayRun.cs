@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Game;
 using Pocketline.Content;
 using Pocketline.Platform;
 
@@ -19,18 +18,9 @@ public static class AutoplayRun
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
         var story = new StoryIndex(set);
         var results = new List<PlaythroughResult>(count);
-        var store = Preferences.Store;
         var watch = Stopwatch.StartNew();
-        try
-        {
-            for (var number = 1; number <= count; number++)
-                results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
-        }
-        finally
-        {
-            Preferences.Store = store;
-            ChatController.WaitLive = null;
-        }
+        for (var number = 1; number <= count; number++)
+            results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
         return new AutoplayReport(story, seed, results, watch.Elapsed);
     }
 

@@ -18,10 +18,24 @@ internal static class Playthrough
     // A frame as long as the fast typing delay: each conversation moves by a message a frame or two.
     private const double FrameSeconds = ChatController.FastTypingSeconds;
 
+    /// <summary>Plays on a store of its own; the caller's store and the scheduler's live-stream wait are put back after.</summary>
     public static PlaythroughResult Play(StoryIndex story, int number, Random random)
     {
+        var (store, waitLive) = (Preferences.Store, ChatController.WaitLive);
         Preferences.Store = new MemoryPreferenceStore();
         ChatController.WaitLive = null;
+        try
+        {
+            return PlayOnce(story, number, random);
+        }
+        finally
+        {
+            (Preferences.Store, ChatController.WaitLive) = (store, waitLive);
+        }
+    }
+
+    private static PlaythroughResult PlayOnce(StoryIndex story, int number, Random random)
+    {
         var player = new AutoplayPlayer(random, story);
         using var host = new GameHost(new ManualClock(FrameSeconds));
         host.RegisterScene(SceneName, scene => Build(scene, story, player));
