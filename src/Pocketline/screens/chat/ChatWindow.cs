@@ -240,12 +240,9 @@ public class ChatWindow : Component
 
     private ViewTemplate? VideoTemplateFor(VideoFrames video)
     {
-        var library = AppLibrary.Instance;
-        if (library == null)
-            return null;
-        if (library.VideoLibrary.Videos.Contains(video))
+        if (AppLibrary.IsRecordedVideo(video))
             return VideoMessage;
-        return library.LiveStreamLibrary.Lives.Contains(video) ? CameraMessage : null;
+        return AppLibrary.IsLiveStream(video) ? CameraMessage : null;
     }
 
     private OptionButton? CreateOption(DSDialogueChoiceData choice)
