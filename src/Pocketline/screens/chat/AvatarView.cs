@@ -39,6 +39,29 @@ public sealed class AvatarView : Component
         return Build(root, size);
     }
 
+    /// <summary>
+    /// Shows a contact as every screen does, the avatar beside the name: the initial and colour
+    /// under the portrait, the portrait (the screen picks round or square; none shows the initial
+    /// alone) and the name, through the button control that <see cref="AddButton"/> made.
+    /// </summary>
+    public static void Show(ButtonControl? button, AvatarView? avatar, Configs.Actor actor, Picture? portrait)
+    {
+        avatar?.SetName(actor.Name);
+        if (button == null)
+            return;
+        button.Icon = portrait;
+        button.Text = actor.Name;
+        button.Refresh();
+    }
+
+    /// <summary>The button control on <paramref name="owner"/> that shows a contact's portrait on this avatar and its name on <paramref name="name"/>.</summary>
+    public ButtonControl AddButton(SceneObject owner, TextElement name) =>
+        owner.AddComponent<ButtonControl>(control =>
+        {
+            control.IconImage = Picture;
+            control.Label = name;
+        });
+
     /// <summary>Shows the initial and colour of the name under the picture.</summary>
     public void SetName(string name)
     {

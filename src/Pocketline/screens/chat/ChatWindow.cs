@@ -114,12 +114,7 @@ public class ChatWindow : Component
 
     public void SetActor(Actor actor)
     {
-        HeaderAvatar?.SetName(actor.Name);
-        if (HeaderButton == null)
-            return;
-        HeaderButton.Icon = actor.AvatarRound;
-        HeaderButton.Text = actor.Name;
-        HeaderButton.Refresh();
+        AvatarView.Show(HeaderButton, HeaderAvatar, actor, actor.AvatarRound);
     }
 
     /// <summary>Rebuilds the reply buttons from the open chat's choices; they show once the chat can be answered.</summary>

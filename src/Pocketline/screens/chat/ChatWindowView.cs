@@ -75,11 +75,7 @@ public static class ChatWindowView
         var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextOnAccent, Alignment.MiddleLeft, bold: true);
         name.Wrap = false;
         window.HeaderAvatar = avatar;
-        window.HeaderButton = contact.AddComponent<ButtonControl>(control =>
-        {
-            control.IconImage = avatar.Picture;
-            control.Label = name;
-        });
+        window.HeaderButton = avatar.AddButton(contact, name);
     }
 
     private static void BuildMessages(SceneObject screen, ChatWindow window)

@@ -21,10 +21,7 @@ public sealed class ContactMessage : BaseMessage
         if (message.Attachment is not Actor actor || Button == null)
             return;
         contact = actor;
-        Button.Icon = actor.AvatarRound;
-        Button.Text = actor.Name;
-        Button.Refresh();
-        Avatar?.SetName(actor.Name);
+        AvatarView.Show(Button, Avatar, actor, actor.AvatarRound);
         Button.OnClick.AddListener(OnClick);
     }
 
@@ -66,11 +63,7 @@ public sealed class ContactMessage : BaseMessage
         var label = UiBuilder.Label(ChatLayout.Child("Name", texts), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.TopLeft, bold: true);
         UiBuilder.Label(ChatLayout.Child("Caption", texts), MessengerTexts.ContactCard, PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.TopLeft);
         ChatLayout.Icon("Chevron", card, MessengerIcons.Forward, PhoneTheme.TextSecondary, 20);
-        var button = card.AddComponent<ButtonControl>(control =>
-        {
-            control.IconImage = avatar.Picture;
-            control.Label = label;
-        });
+        var button = avatar.AddButton(card, label);
         row.AddComponent<ContactMessage>(view =>
         {
             view.Button = button;
