@@ -32,6 +32,20 @@ public sealed class AvatarView : Component
         return Build(root, size);
     }
 
+    /// <summary>Lays the row out left to right, centred on its height, and starts it with an avatar; the name and the rest follow it.</summary>
+    public static AvatarView StartRow(SceneObject row, float size, Padding padding = default)
+    {
+        row.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Padding = padding;
+            layout.Spacing = 12;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        return Create(row, size);
+    }
+
     /// <summary>An avatar of a fixed size anchored at a point of the parent.</summary>
     public static AvatarView Place(SceneObject parent, float size, Alignment anchor, Vector2 position)
     {

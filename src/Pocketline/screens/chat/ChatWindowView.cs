@@ -64,14 +64,7 @@ public static class ChatWindowView
         UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(window.Close);
         var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
-        contact.AddComponent<HorizontalLayout>(layout =>
-        {
-            layout.Spacing = 12;
-            layout.ChildAlignment = Alignment.MiddleLeft;
-            layout.ControlChildWidth = true;
-            layout.ControlChildHeight = true;
-        });
-        var avatar = AvatarView.Create(contact, PhoneTheme.AvatarSmall + 4);
+        var avatar = AvatarView.StartRow(contact, PhoneTheme.AvatarSmall + 4);
         var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextOnAccent, Alignment.MiddleLeft, bold: true);
         name.Wrap = false;
         window.HeaderAvatar = avatar;

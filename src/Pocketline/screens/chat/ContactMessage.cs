@@ -43,15 +43,7 @@ public sealed class ContactMessage : BaseMessage
         var card = ChatLayout.Child("Card", row);
         card.AddComponent<LayoutElement>(element => element.FlexibleWidth = 0);
         UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.BubbleRadius);
-        card.AddComponent<HorizontalLayout>(layout =>
-        {
-            layout.Padding = new Padding(10, 10, 12, 10);
-            layout.Spacing = 12;
-            layout.ChildAlignment = Alignment.MiddleLeft;
-            layout.ControlChildWidth = true;
-            layout.ControlChildHeight = true;
-        });
-        var avatar = AvatarView.Create(card, PhoneTheme.AvatarSmall + 8);
+        var avatar = AvatarView.StartRow(card, PhoneTheme.AvatarSmall + 8, new Padding(10, 10, 12, 10));
         var texts = ChatLayout.Child("Texts", card);
         texts.AddComponent<VerticalLayout>(layout =>
         {
