@@ -50,6 +50,9 @@ public sealed class ScriptParserTests
     [InlineData("screenshot-whole", "line 1: the step needs a file name")]
     [InlineData("draw-frames", "line 1: draw-frames takes on or off")]
     [InlineData("draw-frames yes", "line 1: draw-frames takes on or off")]
+    [InlineData("click optionText", "line 1: 'optionText' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
+    [InlineData("wait-until-shown Option-Text", "line 1: 'Option-Text' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
+    [InlineData("expect-text \"Banner\" Hi", "line 1: '\"Banner\"' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));

@@ -58,8 +58,8 @@ public sealed class AppControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("OpenPatreon", "Patreon URL not configured in GameConfig")]
-    [InlineData("OpenItch", "Itch URL not configured in GameConfig")]
+    [InlineData("SettingsPatreon", "Patreon URL not configured in GameConfig")]
+    [InlineData("SettingsItch", "Itch URL not configured in GameConfig")]
     public void A_link_that_is_not_configured_logs_its_warning_and_opens_nothing(string button, string warning)
     {
         phone.Open(SettingsApp.Key);
@@ -77,8 +77,8 @@ public sealed class AppControllerTests : IDisposable
         phone.Library.GameConfig.itchUrl = "https://pocketline.itch.io/game";
         phone.Open(SettingsApp.Key);
 
-        phone.Click("OpenPatreon");
-        phone.Click("OpenItch");
+        phone.Click("SettingsPatreon");
+        phone.Click("SettingsItch");
 
         Assert.Equal(["https://www.patreon.com/pocketline", "https://pocketline.itch.io/game"], opened);
     }
@@ -91,7 +91,7 @@ public sealed class AppControllerTests : IDisposable
         var saves = phone.Store.SaveCount;
         phone.Open(SettingsApp.Key);
 
-        phone.Click("ExitGame");
+        phone.Click("SettingsQuit");
 
         Assert.Equal((saves + 1, 1), atQuit);
     }

@@ -60,10 +60,10 @@ public static class ChatWindowView
         UiBuilder.Panel(header, PhoneTheme.Header);
         var bar = UiBuilder.Fill("Bar", header, new Padding(0, PhoneTheme.StatusBarHeight, 0, 0));
         window.Bar = bar;
-        var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
+        var back = UiBuilder.Place("ChatBack", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
         UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(window.Close);
-        var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
+        var contact = UiBuilder.Fill("ChatContact", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
         var avatar = AvatarView.StartRow(contact, PhoneTheme.AvatarSmall + 4);
         var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextOnAccent, Alignment.MiddleLeft, bold: true);
         name.Wrap = false;

@@ -54,7 +54,7 @@ public static class RewindModule
     {
         if (chat.Bar is not { } bar)
             return;
-        var button = UiBuilder.Place("RewindButton", bar, Alignment.MiddleRight, new Vector2(IconSize), new Vector2(-PhoneTheme.Gap, 0));
+        var button = UiBuilder.Place("ChatRewind", bar, Alignment.MiddleRight, new Vector2(IconSize), new Vector2(-PhoneTheme.Gap, 0));
         UiBuilder.Picture(button, RewindIcon.Header, catchesTaps: true);
         button.AddComponent<Button>().OnClick.AddListener(() => window.Show(ChatWindow.OpenedChat));
         if (chat.HeaderButton?.SceneObject.GetComponent<LayoutRect>() is { } header)
