@@ -10,18 +10,24 @@ public static class PhoneSetup
 {
     public static GameSetup Setup { get; } = new(GameSceneBuilder.SceneName, Prepare);
 
-    private static Action<GameHost> Prepare(Options options)
+    private static Action<GameHost> Prepare(Options options) => Builder(options, new ContentHolder()).Register;
+
+    /// <summary>Reads the story of the options into the holder and gives the scene builder of the phone that plays it.</summary>
+    internal static GameSceneBuilder Builder(Options options, ContentHolder holder)
     {
         // The phone's own pictures take about as long to paint as the story takes to read.
         var painting = Task.Run(PhoneIcons.PaintAll);
-        var loader = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView };
-        var story = loader.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
+        var story = Loader().Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         painting.GetAwaiter().GetResult();
-        var builder = new GameSceneBuilder(new ContentHolder(story));
+        holder.Fill(story);
+        var builder = new GameSceneBuilder(holder);
         if (Contact(story, options.OpenContact) is { } contact)
             OpenChatAtStart.OnFirstScene(builder, contact, reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"));
-        return builder.Register;
+        return builder;
     }
+
+    /// <summary>The loader of the story the phone plays, with the emoji views its screens draw.</summary>
+    internal static ContentLoader Loader(bool logProblems = true) => new(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView, LogProblems = logProblems };
 
     /// <exception cref="BadOptionException">The story has no contact of this id.</exception>
     private static Configs.Actor? Contact(ContentSet story, string? id)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Game.Models;
 using Pocketline.Content;
-using Pocketline.Platform;
 
 namespace Pocketline.Autoplay;
 
@@ -23,6 +23,27 @@ public static class AutoplayRun
             results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
         return new AutoplayReport(story, seed, results, watch.Elapsed);
     }
+
+    /// <summary>
+    /// Plays random playthroughs until one brings the contact's conversation to the node, and gives
+    /// what that playthrough had saved by then (slot 0 and the rest of its store) with its number;
+    /// none when no playthrough of <paramref name="tries"/> got there.
+    /// </summary>
+    public static (int Playthrough, IReadOnlyDictionary<string, object> Store)? FindWay(ContentSet set, string contact, string graph, string node, int tries, int seed = DefaultSeed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tries);
+        var story = new StoryIndex(set);
+        for (var number = 1; number <= tries; number++)
+        {
+            var (_, stopped, reached) = Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number)), data => IsAt(data, contact, graph, node));
+            if (stopped)
+                return (number, new Dictionary<string, object>(reached.Values, StringComparer.Ordinal));
+        }
+        return null;
+    }
+
+    private static bool IsAt(GameStateData data, string contact, string graph, string node) =>
+        data.Contacts.TryGetValue(contact, out var position) && position?.Graph == graph && position.Node == node;
 
     /// <summary>
     /// HashCode is seeded anew in every process, and an author rerunning a seed must see the same

@@ -1,5 +1,6 @@
 using DS.Enumerations;
 using Game;
+using Game.Models;
 using Pocketline.Platform;
 
 namespace Pocketline.Autoplay;
@@ -18,15 +19,25 @@ internal static class Playthrough
     // A frame as long as the fast typing delay: each conversation moves by a message a frame or two.
     private const double FrameSeconds = ChatController.FastTypingSeconds;
 
-    /// <summary>Plays on a store of its own; the caller's store and the scheduler's live-stream wait are put back after.</summary>
-    public static PlaythroughResult Play(StoryIndex story, int number, Random random)
+    public static PlaythroughResult Play(StoryIndex story, int number, Random random) =>
+        Play(story, number, random, stop: null).Result;
+
+    /// <summary>
+    /// Plays on a store of its own until the story ends or, after a frame, <paramref name="stop"/>
+    /// holds; gives the result, whether it stopped so, and the store the playthrough saved into,
+    /// with the state it stopped in as slot 0. The caller's store and the scheduler's live-stream
+    /// wait are put back after.
+    /// </summary>
+    public static (PlaythroughResult Result, bool Stopped, MemoryPreferenceStore Store) Play(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
     {
         var (store, waitLive) = (Preferences.Store, ChatController.WaitLive);
-        Preferences.Store = new MemoryPreferenceStore();
+        var own = new MemoryPreferenceStore();
+        Preferences.Store = own;
         ChatController.WaitLive = null;
         try
         {
-            return PlayOnce(story, number, random);
+            var (result, stopped) = PlayOnce(story, number, random, stop);
+            return (result, stopped, own);
         }
         finally
         {
@@ -34,16 +45,23 @@ internal static class Playthrough
         }
     }
 
-    private static PlaythroughResult PlayOnce(StoryIndex story, int number, Random random)
+    private static (PlaythroughResult Result, bool Stopped) PlayOnce(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
     {
         var player = new AutoplayPlayer(random, story);
         using var host = new GameHost(new ManualClock(FrameSeconds));
         host.RegisterScene(SceneName, scene => Build(scene, story, player));
         host.LoadSceneNow(SceneName);
         host.FrameStarted += player.Act;
-        for (var frame = 0; frame < FrameLimit && !player.StoryEnded; frame++)
+        var stopped = false;
+        for (var frame = 0; frame < FrameLimit && !player.StoryEnded && !stopped; frame++)
+        {
             host.RunFrame();
-        return Result(story, number, player.StoryEnded, player, host.Faults.Count > 0 ? host.Faults[0] : null);
+            stopped = stop != null && GameState.Instance?.CurrentState is { } data && stop(data);
+        }
+        // The game saves after each message; a node that shows none yet is in slot 0 only so.
+        if (stopped)
+            GameState.Instance!.SaveState(0);
+        return (Result(story, number, player.StoryEnded, player, host.Faults.Count > 0 ? host.Faults[0] : null), stopped);
     }
 
     private static void Build(Scene scene, StoryIndex story, AutoplayPlayer player)

@@ -114,6 +114,20 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]
     [InlineData(new[] { "--check-content", "--open", "mira" }, "--open only goes with playing in the window")]
     [InlineData(new[] { "--demo", "--open", "mira" }, "--open only goes with playing in the window")]
+    [InlineData(new[] { "--check-content", "--export-texts", "po" }, "--check-content and --export-texts cannot be used together")]
+    [InlineData(new[] { "--content", ".", "--export-texts", "po", "--import-texts", "." }, "--export-texts and --import-texts cannot be used together")]
+    [InlineData(new[] { "--import-texts", "." }, "--import-texts writes into a story folder: give it with --content DIR")]
+    [InlineData(new[] { "--import-texts", "/no/such/folder" }, "The folder /no/such/folder for --import-texts does not exist")]
+    [InlineData(new[] { "--export-texts", " " }, "--export-texts needs a folder")]
+    [InlineData(new[] { "--import", "t", "--export-texts", "po" }, "--export-texts and --import cannot be used together")]
+    [InlineData(new[] { "--map", "story.svg" }, "--map only goes with --check-content")]
+    [InlineData(new[] { "--start", "mira" }, "--start needs CONTACT:NODE, a contact's id and a node's name, not 'mira'")]
+    [InlineData(new[] { "--start", ":m_news" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:m_news", "--open", "noor" }, "--start only goes with playing a story folder")]
+    [InlineData(new[] { "--start", "mira:m_news", "--check-content" }, "--start only goes with playing a story folder")]
+    [InlineData(new[] { "--check-content", "--map", "story.pdf" }, "--map needs a file ending in .svg, .png, .dot, not 'story.pdf'")]
+    [InlineData(new[] { "--check-content", "--map", "/no/such/folder/story.svg" }, "The folder /no/such/folder for the map does not exist")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
     {
         var result = CommandLine.Parse(args, TextWriter.Null);

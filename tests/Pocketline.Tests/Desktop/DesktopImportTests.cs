@@ -105,6 +105,21 @@ public sealed class DesktopImportTests : IAsyncDisposable
     }
 
     [Fact]
+    public void An_import_is_drawn_as_a_map_with_every_imported_node()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+        var map = Path.Combine(folder, "map.dot");
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint,
+            "--check-content", "--map", map);
+
+        // The check's summary counts the imported nodes; the map draws each of them once.
+        var nodes = System.Text.RegularExpressions.Regex.Match(run.Output, @"graphs, (\d+) nodes,").Groups[1].Value;
+        Assert.Contains($"Map: {map}, {nodes} nodes", run.Output);
+        Assert.Equal(int.Parse(nodes, System.Globalization.CultureInfo.InvariantCulture), File.ReadAllLines(map).Count(line => line.StartsWith("      \"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Checking_an_import_that_cannot_be_fetched_says_why()
     {
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
