@@ -57,7 +57,7 @@ public class SettingsWindow : Component
         if (Confirm == null)
             OnResetProgress();
         else
-            Confirm(PhoneIcons.Settings, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
+            Confirm(SettingsApp.App.Icon.Value, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
     }
 
     protected internal override void OnCreate() => ResetProgress?.OnClick.AddListener(AskResetProgress);

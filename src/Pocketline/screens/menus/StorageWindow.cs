@@ -125,7 +125,7 @@ public class StorageWindow : Component
             action();
             return;
         }
-        Confirm(PhoneIcons.Saves, title, text, confirm, action);
+        Confirm(SavesApp.App.Icon.Value, title, text, confirm, action);
     }
 
     private void ShowNotice(bool shown) => Notice?.SceneObject.SetActive(shown);

@@ -65,7 +65,7 @@ public static class ModalBuilder
     /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
     public static ConfirmWindow Confirm(SceneObject layer)
     {
-        var modal = Card(layer, "ConfirmWindow", PhoneIcons.Settings, 72);
+        var modal = Card(layer, "ConfirmWindow", SettingsApp.App.Icon.Value, 72);
         Gap(modal.Card, 6);
         var title = UiBuilder.Label(Row(modal.Card, "ConfirmTitle"), ShellTexts.Continue, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         var text = UiBuilder.Label(Row(modal.Card, "ConfirmText"), ShellTexts.Continue, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
