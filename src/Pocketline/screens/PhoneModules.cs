@@ -10,7 +10,7 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps.Select(app => app.Module), .. Viewers, Rewind, TextSize];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps.Select(app => app.Module), .. Viewers, .. ChatExtras];
 
     /// <summary>The home screen's apps in their order on the grid; the home screen, the icon painting and the tests of every app read them here.</summary>
     public static IReadOnlyList<PhoneApp> Apps =>
@@ -24,13 +24,10 @@ public static class PhoneModules
     ];
 
     /// <summary>The full-screen viewers that chat tiles and the gallery open.</summary>
-    public static IReadOnlyList<PhoneModule> Viewers => [LivePlayerView.Module, VideoWindowView.Module, PhotoWindowView.Module];
+    public static IReadOnlyList<PhoneModule> Viewers => [LiveViewer.Module, VideoViewer.Module, PhotoViewer.Module];
 
-    /// <summary>Going back to an earlier reply from the chat; built after the messenger it adds to.</summary>
-    public static PhoneModule Rewind => new(RewindModule.Key, RewindModule.Build);
-
-    /// <summary>The keys and the redraw of the conversation text size.</summary>
-    public static PhoneModule TextSize => new(TextSizeModule.Key, TextSizeModule.Build);
+    /// <summary>What adds to the messenger's chat: going back to an earlier reply, and the text size keys and redraw; built after the messenger.</summary>
+    public static IReadOnlyList<PhoneModule> ChatExtras => [RewindExtra.Module, TextSizeExtra.Module];
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
     public static PhoneModule Messages => MessagesApp.App.Module;

@@ -9,21 +9,6 @@ public static class PhotoWindowView
 {
     private const float BottomHeight = 96;
 
-    /// <summary>The viewer as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenPhoto"/>.</summary>
-    public static PhoneModule Module => new("PhotoViewer", Build);
-
-    /// <summary>Activates the viewer, then shows the photo in it.</summary>
-    public static void Build(Phone phone)
-    {
-        var window = Build(phone.Layers.Windows.SceneObject);
-        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddPhotoViewer(photo =>
-        {
-            MediaLayout.Open(window.SceneObject);
-            window.SetPhoto(photo);
-        });
-    }
-
     public static PhotoWindow Build(SceneObject layer)
     {
         var root = MediaLayout.Page("PhotoWindow", layer);

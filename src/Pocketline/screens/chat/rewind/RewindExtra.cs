@@ -8,13 +8,16 @@ namespace Windows.Chat;
 /// Going back to an earlier reply: the list window, the rewind icon in the chat's header, the
 /// second action of the reply bubbles, and the chat opened again in the scene after a rewind.
 /// </summary>
-public static class RewindModule
+public static class RewindExtra
 {
     public const string Key = "Rewind";
 
+    /// <summary>Built after the messenger it adds to.</summary>
+    public static readonly PhoneModule Module = new(Key, Build);
+
     private const float IconSize = 44;
 
-    public static void Build(Phone phone)
+    private static void Build(Phone phone)
     {
         var window = BuildWindow(phone);
         if (phone.Messenger?.Chat is { } chat)
