@@ -21,8 +21,13 @@ public static class PhoneSetup
         painting.GetAwaiter().GetResult();
         holder.Fill(story);
         var builder = new GameSceneBuilder(holder);
-        if (Contact(story, options.OpenContact) is { } contact)
+        var contact = Contact(story, options.OpenContact);
+        if (contact != null)
             OpenChatAtStart.OnFirstScene(builder, contact, reason => Console.Error.WriteLine($"pocketline: --open: {reason}; the home screen is shown"));
+        // A script or a screenshot starts where it says, on the home screen unless --open names a
+        // chat, and leaves the player's own place alone.
+        if (options.ScriptFile == null && options.ScreenshotFile == null)
+            ReopenAtStart.Attach(builder, restoreOnFirstScene: contact == null);
         return builder;
     }
 

@@ -203,6 +203,8 @@ public sealed class Chat
     /// <summary>Appends a delivered message or a reply, and saves the current slot at once.</summary>
     public void AddMessage(Message message)
     {
+        if (State is { } state)
+            message.ArrivedAt ??= (state.GameHours * 60) + state.GameMinutes;
         Messages.Add(message);
         if (!message.IsAnswer && message.NodeId == positionNode?.DialogueName)
             State?.CountDelivered(Actor);

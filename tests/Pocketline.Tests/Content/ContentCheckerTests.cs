@@ -53,6 +53,14 @@ public class ContentCheckerTests
             ]
         },
         {
+            "videos.json",
+            "{ \"liveStreams\": [\n  { \"id\": \"gig\", \"clip\": \"clip.mp4\", \"text\": { \"en\": \"Pick\", \"fr\": \"Choisis\", \"de\": \"Wähl\", \"pt\": \"Escolhe\", \"es\": \"Elige\" }, \"textRu\": \"Выбери\",\n    \"subVideos\": [ { \"answer\": { \"en\": \"Slow\", \"de\": \"Langsam\" }, \"answerRu\": \"Медленно\", \"text\": \"Calm now\", \"clip\": \"clip.mp4\" } ] }\n] }",
+            [
+                "warning: videos.json:2: live stream \"gig\": the choice \"Slow\" has no French, Portuguese, Spanish translation",
+                "warning: videos.json:2: live stream \"gig\": the subtitle \"Calm now\" after the choice \"Slow\" has no Russian, French, German, Portuguese, Spanish translation",
+            ]
+        },
+        {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [ { \"text\": { \"en\": \"Emoji Heart\", \"ru\": \"Эмодзи Сердце\" } } ] }\n] }",
             [

@@ -11,10 +11,12 @@ public static class PhotoViewer
     {
         var window = PhotoWindowView.Build(phone.Layers.Windows.SceneObject);
         MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddPhotoViewer(photo =>
+        window.WallpaperSet = () => phone.ShowToast(MediaTexts.WallpaperSet);
+        phone.AddPhotoViewer((photo, from) =>
         {
             MediaLayout.Open(window.SceneObject);
             window.SetPhoto(photo);
+            window.Caption?.Show(from);
         });
     }
 }

@@ -11,9 +11,10 @@ public static class VideoViewer
     {
         var window = VideoWindowView.Build(phone.Layers.Windows.SceneObject);
         MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddVideoViewer(video =>
+        phone.AddVideoViewer((video, from) =>
         {
             window.SetFrames(video);
+            window.Caption?.Show(from);
             MediaLayout.Open(window.SceneObject);
         });
     }

@@ -18,8 +18,9 @@ public static class GalleryApp
     private static void Build(AppScreen frame, Phone phone)
     {
         var gallery = GalleryWindowView.Build(frame.Body);
-        gallery.PhotoWindow = phone.OpenPhoto;
-        gallery.VideoWindow = phone.OpenVideo;
+        gallery.PhotoWindow = photo => phone.OpenPhoto(photo);
+        gallery.VideoWindow = video => phone.OpenVideo(video);
+        gallery.LockedClicked = () => phone.ShowToast(MenuTexts.FoundLater);
     }
 
     private static void PaintGlyph(PicturePainter painter)

@@ -15,7 +15,8 @@ public static class ProgressApp
         new(() => PhoneIcons.App("Progress icon", "#9B7BFF", "#5B3FE0", PaintGlyph)),
         Build) { PausesMessages = true };
 
-    private static void Build(AppScreen frame, Phone phone) => ProgressWindowView.Build(frame.Body);
+    private static void Build(AppScreen frame, Phone phone) =>
+        ProgressWindowView.Build(frame.Body).LockedClicked = () => phone.ShowToast(MenuTexts.FoundLater);
 
     private static void PaintGlyph(PicturePainter painter)
     {

@@ -21,6 +21,7 @@ public static class PhoneIcons
     public static readonly Color Glyph = Color.White;
 
     private static readonly Lazy<Picture> chapter = new(() => App("Chapter icon", "#6E9BFF", "#3D5BDB", ChapterGlyph));
+    private static readonly Lazy<Picture> warning = new(() => App("Warning icon", "#FF8A73", "#E03A3E", WarningGlyph));
     private static readonly Lazy<Picture> comingSoon = new(() => App("Coming soon icon", "#4B5BA8", "#241E5C", NightGlyph));
     private static readonly Lazy<Picture> back = new(BackArrow);
     private static readonly Lazy<Picture> envelope = new(EnvelopePicture);
@@ -30,11 +31,15 @@ public static class PhoneIcons
     private static readonly Lazy<Picture> moon = new(MoonPicture);
     private static readonly Lazy<Picture> wallpaper = new(WallpaperPicture);
     private static readonly Lazy<Picture> shade = new(ShadePicture);
+    private static readonly Lazy<Picture> scrim = new(ScrimPicture);
 
     /// <summary>For chapters without an icon of their own.</summary>
     public static Picture Chapter => chapter.Value;
 
     public static Picture ComingSoon => comingSoon.Value;
+
+    /// <summary>The icon of a question whose yes cannot be undone; the confirmation asks it in red.</summary>
+    public static Picture Warning => warning.Value;
     public static Picture Back => back.Value;
     public static Picture Envelope => envelope.Value;
     public static Picture Wifi => wifi.Value;
@@ -48,10 +53,13 @@ public static class PhoneIcons
     /// <summary>A darkening at the top and bottom of the wallpaper, so white text reads on any photo.</summary>
     public static Picture Shade => shade.Value;
 
+    /// <summary>A soft dark oval, darkest in its middle and fading out at its edges: laid under white text on the wallpaper.</summary>
+    public static Picture Scrim => scrim.Value;
+
     /// <summary>Paints every picture now, so that building the scene later finds them ready; safe on any thread.</summary>
     public static void PaintAll()
     {
-        Lazy<Picture>[] all = [chapter, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade];
+        Lazy<Picture>[] all = [chapter, warning, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade, scrim];
         foreach (var picture in all)
             _ = picture.Value;
     }
@@ -65,6 +73,15 @@ public static class PhoneIcons
         painter.Fill(p => Sdf.Box(p, Middle, new Vector2(AppSize / 2f - 1), 32), painter.VerticalGradient(Hex(top), Hex(bottom)));
         glyph(painter);
         return painter.ToPicture(name);
+    }
+
+    private static void WarningGlyph(PicturePainter painter)
+    {
+        Vector2[] triangle = [new(72, 30), new(116, 108), new(28, 108)];
+        painter.Fill(p => Sdf.Polygon(p, triangle) - 6, Glyph);
+        var mark = Hex("#E03A3E");
+        painter.Fill(p => Sdf.Segment(p, new Vector2(72, 58), new Vector2(72, 84), 6), mark);
+        painter.Fill(p => Sdf.Circle(p, new Vector2(72, 98), 6), mark);
     }
 
     private static void ChapterGlyph(PicturePainter painter)
@@ -182,6 +199,21 @@ public static class PhoneIcons
     {
         var t = Math.Clamp(1 - (Vector2.Distance(point, center) / radius), 0f, 1f);
         return t * t;
+    }
+
+    private static Picture ScrimPicture()
+    {
+        var painter = new PicturePainter(64, 32);
+        painter.Paint(p =>
+        {
+            var x = (p.X / painter.Width * 2) - 1;
+            var y = (p.Y / painter.Height * 2) - 1;
+            var d = MathF.Min(1, MathF.Sqrt((x * x) + (y * y)));
+            // Flat under the text, then a smooth fall to nothing, so no edge shows on the photo.
+            var fall = Math.Clamp((d - 0.55f) / 0.45f, 0, 1);
+            return Color.Black.WithAlpha(0.6f * (1 - (fall * fall * (3 - (2 * fall)))));
+        });
+        return painter.ToPicture("Text scrim");
     }
 
     private static Picture ShadePicture()
