@@ -36,6 +36,10 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Same(screens, controller.Screens);
         Assert.Same(screens, GameState.Instance!.Screens);
+        Assert.Same(GameState.Instance, screens.Playthrough);
+        Assert.Same(AppLibrary.Instance, screens.Registry);
+        Assert.Equal(AppLibrary.Instance!.ActorsLibrary.GetOpenedActors(), screens.OpenedContacts);
+        Assert.Null(screens.OpenedContact("nobody"));
         Assert.Same(phone.Scene.Find("MessagesApp"), NotificationWidget.Instance!.ContactsWindow);
         Assert.Same(phone.Scene.Find("Wallpaper"), Background.Instance!.SceneObject);
         Assert.Same(Background.Instance, screens.Wallpaper);

@@ -123,7 +123,7 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
     private static (string Kind, string Text) What(Message message) => message.Attachment switch
     {
         Photo or PhotoGroup or PhotoFromPlayer => (KindPhoto, ""),
-        VideoFrames video when AppLibrary.Instance?.LiveStreamLibrary.Lives.Contains(video) == true => (KindLive, ""),
+        VideoFrames video when AppLibrary.IsLiveStream(video) => (KindLive, ""),
         VideoFrames => (KindVideo, ""),
         Actor => (KindContact, ""),
         _ when message.MessageText.Contains(ChatWindow.EmojiMarker, StringComparison.Ordinal) => (KindEmoji, message.MessageText.Trim()),

@@ -37,11 +37,11 @@ public static class ModalBuilder
     }
 
     /// <summary>The end of the story for now: what the player made of it, "To be continued" and a word about the next episode.</summary>
-    public static SceneObject ComingSoon(SceneObject layer)
+    public static SceneObject ComingSoon(SceneObject layer, Phone phone)
     {
         var modal = Card(layer, "ComingSoonWindow", PhoneIcons.ComingSoon, 96);
         Gap(modal.Card, 6);
-        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"));
+        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"), phone);
         UiBuilder.Label(Row(modal.Card, "ComingSoonTitle"), ShellTexts.ToBeContinued, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         UiBuilder.Label(Row(modal.Card, "ComingSoonText"), ShellTexts.NextEpisode, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
         CloseButton(modal, "ComingSoonClose", ShellTexts.Close);

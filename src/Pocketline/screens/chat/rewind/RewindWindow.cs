@@ -40,17 +40,17 @@ public class RewindWindow : Component
         if (EmojiOf(point) is { } emoji)
         {
             var question = point.Text == ChatWindow.EmojiPhotoText ? RewindTexts.ConfirmPhotoText : RewindTexts.ConfirmEmojiText;
-            phone.Confirm(emoji, RewindTexts.ConfirmTitle, question, RewindTexts.Rewind, () => GoBack(point));
+            phone.Confirm(emoji, RewindTexts.ConfirmTitle, question, RewindTexts.Rewind, () => GoBack(phone, point));
         }
         else
-            phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
+            phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(phone, point));
     }
 
     /// <summary>What yes does: the playthrough goes back, and the next scene opens the reply's chat.</summary>
-    public static void GoBack(RewindPoint point)
+    public static void GoBack(Phone phone, RewindPoint point)
     {
         ReopenContact = point.Contact;
-        if (GameState.Instance?.Rewind(point) != true)
+        if (phone.Playthrough?.Rewind(point) != true)
             ReopenContact = null;
     }
 
