@@ -15,7 +15,12 @@ public static class SavesApp
         new(() => PhoneIcons.App("Saves icon", "#FFD35C", "#F39A0B", PaintGlyph)),
         Build) { PausesMessages = true };
 
-    private static void Build(AppScreen frame, Phone phone) => StorageWindowView.Build(frame.Body).Confirm = phone.Confirm;
+    private static void Build(AppScreen frame, Phone phone)
+    {
+        var saves = StorageWindowView.Build(frame.Body);
+        saves.Confirm = phone.Confirm;
+        saves.Story = phone.Registry;
+    }
 
     private static void PaintGlyph(PicturePainter painter)
     {
