@@ -53,6 +53,10 @@ public sealed class ScriptParserTests
     [InlineData("click optionText", "line 1: 'optionText' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
     [InlineData("wait-until-shown Option-Text", "line 1: 'Option-Text' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
     [InlineData("expect-text \"Banner\" Hi", "line 1: '\"Banner\"' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
+    [InlineData("wait 1e300", "line 1: '1e300' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("wait 86400", "line 1: '86400' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("play 1e9", "line 1: '1e9' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("wait-until-shown Banner 1e300", "line 1: '1e300' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));
