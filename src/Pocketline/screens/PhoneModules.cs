@@ -10,7 +10,7 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps.Select(app => app.Module), .. Viewers, .. ChatExtras];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps.Select(app => app.Module), .. Viewers, .. Extras];
 
     /// <summary>The home screen's apps in their order on the grid; the home screen, the icon painting and the tests of every app read them here.</summary>
     public static IReadOnlyList<PhoneApp> Apps =>
@@ -26,8 +26,8 @@ public static class PhoneModules
     /// <summary>The full-screen viewers that chat tiles and the gallery open.</summary>
     public static IReadOnlyList<PhoneModule> Viewers => [LiveViewer.Module, VideoViewer.Module, PhotoViewer.Module];
 
-    /// <summary>What adds to the messenger's chat: going back to an earlier reply, and the text size keys and redraw; built after the messenger.</summary>
-    public static IReadOnlyList<PhoneModule> ChatExtras => [RewindExtra.Module, TextSizeExtra.Module];
+    /// <summary>What adds to the apps and viewers: going back to an earlier reply, the text size keys and redraw, reading aloud; built after the messenger they add to.</summary>
+    public static IReadOnlyList<PhoneModule> Extras => [RewindExtra.Module, TextSizeExtra.Module, ReadAloudExtra.Module];
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
     public static PhoneModule Messages => MessagesApp.App.Module;
