@@ -42,7 +42,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("ContactButton", Focused);
         Press(Key.Enter);
         Assert.True(phone.IsShown("ChatWindow"));
-        Assert.Equal("BackButton", Focused);
+        Assert.Equal("ChatBack", Focused);
         Assert.True(phone.RunUntil(() => Focus.Candidates.Any(button => button.SceneObject.Name == "OptionText")), "no reply was offered");
         var messages = ChatWindow.OpenedChat!.Messages.Count;
         Press(Key.BackTab);
@@ -65,10 +65,10 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("MessagesIcon", Focused);
         Press(Key.Down, Key.Right, Key.Right, Key.Enter);
         Assert.True(phone.IsShown("SettingsApp"));
-        Assert.Equal("Locale", Focused);
+        Assert.Equal("SettingsLanguage", Focused);
         Press(Key.Enter, Key.Tab, Key.Tab, Key.Enter);
         Assert.Equal(SystemLanguage.French, GameSettings.Locale);
-        Assert.Equal("Locale", Focused);
+        Assert.Equal("SettingsLanguage", Focused);
 
         Press(Key.Escape);
         Assert.Equal("SettingsIcon", Focused);

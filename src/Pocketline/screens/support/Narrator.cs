@@ -56,16 +56,16 @@ public sealed class Narrator : Component
         var texts = TextsIn(node);
         if (texts.Length > 0)
             return texts;
-        if (node.Name.EndsWith("Back", StringComparison.Ordinal) || node.Name == "BackButton")
+        if (node.Name.EndsWith("Back", StringComparison.Ordinal))
             return NarratorTexts.Back.InCurrentLanguage();
         if (node.Name.EndsWith("Icon", StringComparison.Ordinal) && Phone?.FindApp(node.Name[..^4]) is { } app)
             return app.Label.InCurrentLanguage();
         return node.Name switch
         {
-            "RewindButton" => NarratorTexts.LastReplies.InCurrentLanguage(),
+            "ChatRewind" => NarratorTexts.LastReplies.InCurrentLanguage(),
             "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.InCurrentLanguage(),
-            "ButtonPlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
-            "ButtonExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),
+            "VoicePlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
+            "VoiceExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),
             "VideoPlayButton" => NarratorTexts.PlayPause.InCurrentLanguage(),
             "VideoSoundButton" => NarratorTexts.Sound.InCurrentLanguage(),
             "LiveClose" => ShellTexts.Close.InCurrentLanguage(),
