@@ -59,7 +59,7 @@ internal static class ScreenTour
             Show(app.Key);
             if (app.Key == SettingsApp.Key)
             {
-                phone.Click("SettingsLanguage");
+                phone.Click("Locale");
                 Show("Languages");
                 phone.Phone.Back();
             }

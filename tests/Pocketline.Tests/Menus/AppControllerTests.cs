@@ -58,15 +58,15 @@ public sealed class AppControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SettingsPatreon", "Patreon URL not configured in GameConfig")]
-    [InlineData("SettingsItch", "Itch URL not configured in GameConfig")]
+    [InlineData("OpenPatreon", "Patreon URL not configured in GameConfig")]
+    [InlineData("OpenItch", "Itch URL not configured in GameConfig")]
     public void A_link_that_is_not_configured_is_not_offered_and_asked_for_anyway_logs_its_warning_and_opens_nothing(string button, string warning)
     {
         phone.Open(SettingsApp.Key);
 
         Assert.False(phone.Phone.IsShown(button));
-        Assert.True(phone.Phone.IsShown("SettingsQuit"));
-        if (button == "SettingsPatreon")
+        Assert.True(phone.Phone.IsShown("ExitGame"));
+        if (button == "OpenPatreon")
             Controller.OpenPatreon();
         else
             Controller.OpenItch();
@@ -86,7 +86,7 @@ public sealed class AppControllerTests : IDisposable
 
         phone.Open(SettingsApp.Key);
 
-        Assert.Equal((patreonShown, itchShown), (phone.Phone.IsShown("SettingsPatreon"), phone.Phone.IsShown("SettingsItch")));
+        Assert.Equal((patreonShown, itchShown), (phone.Phone.IsShown("OpenPatreon"), phone.Phone.IsShown("OpenItch")));
     }
 
     [Fact]
@@ -96,8 +96,8 @@ public sealed class AppControllerTests : IDisposable
         phone.Library.GameConfig.itchUrl = "https://pocketline.itch.io/game";
         phone.Open(SettingsApp.Key);
 
-        phone.Click("SettingsPatreon");
-        phone.Click("SettingsItch");
+        phone.Click("OpenPatreon");
+        phone.Click("OpenItch");
 
         Assert.Equal(["https://www.patreon.com/pocketline", "https://pocketline.itch.io/game"], opened);
     }
@@ -110,7 +110,7 @@ public sealed class AppControllerTests : IDisposable
         var saves = phone.Store.SaveCount;
         phone.Open(SettingsApp.Key);
 
-        phone.Click("SettingsQuit");
+        phone.Click("ExitGame");
 
         Assert.Equal((saves + 1, 1), atQuit);
     }

@@ -25,12 +25,12 @@ public sealed class ConfirmLookTests : IDisposable
             case "reset from the settings":
                 phone.Open(SettingsApp.Key);
                 phone.RunFor(0.2);
-                phone.Click("SettingsReset");
+                phone.Click("ResetProgress");
                 break;
             case "reset from the saves":
                 phone.Open(SavesApp.Key);
                 phone.RunFor(0.2);
-                phone.Click("SavesReset");
+                phone.Click("ResetProgressButton");
                 break;
             default:
                 phone.Open(SavesApp.Key);

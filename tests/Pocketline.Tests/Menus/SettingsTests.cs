@@ -31,7 +31,7 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal((false, true, false, true, true), (SwitchOf("Sounds").IsOn, SwitchOf("Vibration").IsOn, SwitchOf("LimitFPS").IsOn, SwitchOf("FastMode").IsOn, SwitchOf("ShowClock").IsOn));
         Assert.Equal("Français", phone.Probe.Text("LocaleLabel"));
-        Assert.Equal("French", phone.Probe.Get<Dropdown>("SettingsLanguage").SelectedItem!.Name);
+        Assert.Equal("French", phone.Probe.Get<Dropdown>("Locale").SelectedItem!.Name);
         Assert.Equal("Game Version " + Application.Version, phone.Probe.Text("GameVersion"));
     }
 
@@ -58,8 +58,8 @@ public sealed class SettingsTests : IDisposable
         phone.Start();
         OpenSettings();
 
-        phone.Click("SettingsLanguage");
-        phone.Click("SettingsLanguageGerman");
+        phone.Click("Locale");
+        phone.Click("LocaleGerman");
 
         Assert.Equal("German", phone.Store.GetString("SETTING_Locale"));
         Assert.Equal("Deutsch", phone.Probe.Text("LocaleLabel"));
@@ -73,8 +73,8 @@ public sealed class SettingsTests : IDisposable
     {
         phone.Start();
         OpenSettings();
-        var locale = phone.Probe.Get<Dropdown>("SettingsLanguage");
-        phone.Click("SettingsLanguage");
+        var locale = phone.Probe.Get<Dropdown>("Locale");
+        phone.Click("Locale");
         Assert.True(locale.IsOpen);
 
         phone.Phone.PressBack();
@@ -121,7 +121,7 @@ public sealed class SettingsTests : IDisposable
         phone.ReachTheQuestion();
         OpenSettings();
 
-        phone.Click("SettingsReset");
+        phone.Click("ResetProgress");
         phone.RunFor(0.3);
         Assert.Equal("Reset all progress?", phone.Probe.Text("ConfirmTitle"));
         Assert.Same(PhoneIcons.Warning, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);

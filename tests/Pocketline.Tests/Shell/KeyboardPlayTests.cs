@@ -65,10 +65,10 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("MessagesIcon", Focused);
         Press(Key.Down, Key.Right, Key.Right, Key.Enter);
         Assert.True(phone.IsShown("SettingsApp"));
-        Assert.Equal("SettingsLanguage", Focused);
+        Assert.Equal("Locale", Focused);
         Press(Key.Enter, Key.Tab, Key.Tab, Key.Enter);
         Assert.Equal(SystemLanguage.French, GameSettings.Locale);
-        Assert.Equal("SettingsLanguage", Focused);
+        Assert.Equal("Locale", Focused);
 
         Press(Key.Escape);
         Assert.Equal("SettingsIcon", Focused);

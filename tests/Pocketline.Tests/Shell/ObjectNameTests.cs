@@ -46,14 +46,14 @@ public sealed class ObjectNameTests
         foreach (var app in PhoneModules.Apps)
             phone.Phone.OpenApp(app.Key);
         phone.Host.RunFrame();
-        phone.Click("SettingsLanguage");
+        phone.Click("Locale");
 
         var tappable = phone.Scene.AllObjects(includeInactive: true)
             .Where(node => node.GetComponent<Button>() != null || node.GetComponent<Switch>() != null || node.GetComponent<Slider>() != null || node.GetComponent<HoldArea>() != null)
             .Select(node => node.Name)
             .ToList();
 
-        Assert.Contains("SettingsLanguageGerman", tappable);
+        Assert.Contains("LocaleGerman", tappable);
         Assert.Contains("ChatBack", tappable);
         Assert.All(tappable, name => Assert.True(ObjectName.IsValid(name), $"\"{name}\" is not in the form"));
     }

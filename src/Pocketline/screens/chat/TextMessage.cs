@@ -195,13 +195,13 @@ public sealed class TextMessage : BaseMessage
             layout.ControlChildWidth = true;
             layout.ControlChildHeight = true;
         });
-        play = RoundButton("VoicePlay", player, 36, ChatLayout.MarkColor(side), ChatLayout.BubbleColor(side), 18);
+        play = RoundButton("ButtonPlay", player, 36, ChatLayout.MarkColor(side), ChatLayout.BubbleColor(side), 18);
         progress = BuildProgress(player, side);
         var length = ChatLayout.Child("Duration", player);
         duration = UiBuilder.Label(length, "", PhoneTheme.TextCaption, ChatLayout.TextColor(side), Alignment.MiddleLeft);
         duration.Wrap = false;
         length.SetActive(false);
-        expand = RoundButton("VoiceExpand", player, 32, Color.Clear, ChatLayout.MarkColor(side), 22);
+        expand = RoundButton("ButtonExpand", player, 32, Color.Clear, ChatLayout.MarkColor(side), 22);
         expand.SetIcon(MessengerIcons.Expand);
         player.SetActive(false);
         return player;
@@ -230,7 +230,7 @@ public sealed class TextMessage : BaseMessage
 
     private static ButtonControl BuildCollapse(SceneObject bubble, MessageSide side)
     {
-        var node = ChatLayout.Child("VoiceCollapse", bubble);
+        var node = ChatLayout.Child("ButtonCollapse", bubble);
         ChatLayout.FixedSize(node, -1, 22);
         node.AddComponent<ImageElement>(image => image.Color = Color.Clear);
         var icon = UiBuilder.Place("Icon", node, Alignment.MiddleRight, new Vector2(22, 22)).AddComponent<ImageElement>(image =>

@@ -35,10 +35,10 @@ public static class SettingsWindowView
         var fastMode = SwitchRow(switches, "FastMode", MenuTexts.FastMode);
         var showClock = SwitchRow(switches, "ShowClock", MenuTexts.ShowClock);
         var links = MenuPage.Card(page, "LinksCard", PhoneTheme.Gap);
-        var patreon = LinkRow(links, "SettingsPatreon", MenuTexts.SupportOnPatreon, app.OpenPatreon);
-        var itch = LinkRow(links, "SettingsItch", MenuTexts.PageOnItch, app.OpenItch);
-        LinkRow(links, "SettingsQuit", MenuTexts.Quit, app.ExitGame);
-        var reset = UiBuilder.ActionButton(MenuPage.Row(page, "SettingsReset", PhoneTheme.ButtonHeight), MenuTexts.ResetProgress, PhoneTheme.Badge, PhoneTheme.TextOnAccent);
+        var patreon = LinkRow(links, "OpenPatreon", MenuTexts.SupportOnPatreon, app.OpenPatreon);
+        var itch = LinkRow(links, "OpenItch", MenuTexts.PageOnItch, app.OpenItch);
+        LinkRow(links, "ExitGame", MenuTexts.Quit, app.ExitGame);
+        var reset = UiBuilder.ActionButton(MenuPage.Row(page, "ResetProgress", PhoneTheme.ButtonHeight), MenuTexts.ResetProgress, PhoneTheme.Badge, PhoneTheme.TextOnAccent);
         var version = UiBuilder.Label(MenuPage.Row(page, "GameVersion", 32), "", PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.Center);
         return page.AddComponent<SettingsWindow>(window =>
         {
@@ -59,7 +59,7 @@ public static class SettingsWindowView
     {
         var row = MenuPage.Row(card, "LocaleRow", RowHeight);
         UiBuilder.Label(UiBuilder.Fill("LocaleCaption", row, new Padding(0, 0, 200, 0)), MenuTexts.Language, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft);
-        var node = UiBuilder.Place("SettingsLanguage", row, Alignment.MiddleRight, new Vector2(180, 40));
+        var node = UiBuilder.Place("Locale", row, Alignment.MiddleRight, new Vector2(180, 40));
         UiBuilder.Panel(node, PhoneTheme.SurfacePressed, PhoneTheme.RadiusSmall).RaycastTarget = true;
         var label = UiBuilder.Label(UiBuilder.Fill("LocaleLabel", node, new Padding(12, 0, 12, 0)), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
         var locale = node.AddComponent<Dropdown>(dropdown =>

@@ -64,8 +64,8 @@ public sealed class Narrator : Component
         {
             "ChatRewind" => NarratorTexts.LastReplies.InCurrentLanguage(),
             "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.InCurrentLanguage(),
-            "VoicePlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
-            "VoiceExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),
+            "ButtonPlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
+            "ButtonExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),
             "VideoPlayButton" => NarratorTexts.PlayPause.InCurrentLanguage(),
             "VideoSoundButton" => NarratorTexts.Sound.InCurrentLanguage(),
             "LiveClose" => ShellTexts.Close.InCurrentLanguage(),

@@ -5,7 +5,7 @@ namespace Pocketline.Platform.UI;
 /// <summary>
 /// The form of the name of an element the player taps: one word, <c>&lt;Screen&gt;&lt;Role&gt;&lt;Id&gt;</c>.
 /// The screen is the app, window or view it belongs to, the role what a tap on it does, and the id
-/// tells apart the elements of one role a screen shows several of ("SettingsLanguageGerman",
+/// tells apart the elements of one role a screen shows several of ("LocaleGerman",
 /// "LiveOption2"). Tests click by these names and play scripts type them, so they carry no spaces.
 /// </summary>
 public static class ObjectName
