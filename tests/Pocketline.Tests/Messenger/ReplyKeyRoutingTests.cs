@@ -60,7 +60,7 @@ public sealed class ReplyKeyRoutingTests : IDisposable
                 game.Phone.OpenLive(story.Live("gig"));
                 break;
             case "dialog":
-                game.Phone.Confirm(PhoneIcons.Saves, Words, Words, Words, () => { });
+                game.Phone.Confirm(PhoneIcons.Warning, Words, Words, Words, () => { });
                 break;
             case "app":
                 Assert.True(game.Phone.OpenApp("Gallery"));
