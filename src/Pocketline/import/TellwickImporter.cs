@@ -1,5 +1,6 @@
 using Configs;
 using DS.ScriptableObjects;
+using Game.Models;
 using Pocketline.Content;
 using Pocketline.Platform;
 using Tellwick;
@@ -60,13 +61,22 @@ public class TellwickImporter : Component
     private GameConfig config = new();
     private List<DSDialogueContainerSO> graphs = [];
     private List<Configs.Trigger> triggers = [];
+    private List<VideoFrames> recordedVideos = [];
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
+    private CancellationTokenSource cancellation = new();
+    private bool handedOver;
     private string documentProblem = "";
 
     /// <summary>The story of the last finished import.</summary>
     public ContentSet? Result { get; private set; }
+
+    /// <summary>Whether a finished import left its document in the workspace, to be played without the network.</summary>
+    public bool HasKeptCopy => File.Exists(Path.Combine(WorkspaceFolder, DocumentFileName));
+
+    /// <summary>Whether the player cancelled the import.</summary>
+    public bool IsCancelled => cancellation.IsCancellationRequested;
 
     /// <summary>An importer with its flow builder and tools on <paramref name="root"/>, set up from the program's settings.</summary>
     public static TellwickImporter Add(SceneObject root, ImportSettings settings, ContentSet? companion, Action<TellwickImporter> init)
@@ -95,6 +105,8 @@ public class TellwickImporter : Component
     /// <summary>Chooses the token the way the running platform gives it, and imports.</summary>
     public async Task StartUp()
     {
+        var run = cancellation.Token;
+        TellwickTools.Cancellation = run;
         try
         {
             if (!Path.IsPathFullyQualified(WorkspaceFolder))
@@ -104,6 +116,44 @@ public class TellwickImporter : Component
             }
             if (ChooseToken() is { } token)
                 await RunWithToken(token);
+        }
+        catch (OperationCanceledException) when (run.IsCancellationRequested)
+        {
+            // The player left the import; the loading scene offers what can be played instead.
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Fail("the import stopped: " + error.Message);
+        }
+    }
+
+    /// <summary>Stops the import under way: its requests end, and nothing of it reaches the game.</summary>
+    public void CancelImport()
+    {
+        if (IsCancelled || handedOver)
+            return;
+        Log.Info("The import was cancelled");
+        cancellation.Cancel();
+    }
+
+    /// <summary>Plays the copy kept from the last finished import, as when the service cannot be reached.</summary>
+    public async Task PlayKeptCopy()
+    {
+        // A run of its own: the cancelled one is over.
+        cancellation = new CancellationTokenSource();
+        TellwickTools.Cancellation = cancellation.Token;
+        try
+        {
+            await UseKeptCopy(WebResult.ConnectionError, 0);
+            if (!fromKeptCopy)
+            {
+                Fail("the copy kept from the last import cannot be read");
+                return;
+            }
+            await Finish(cancellation.Token);
+        }
+        catch (OperationCanceledException) when (IsCancelled)
+        {
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
@@ -125,11 +175,13 @@ public class TellwickImporter : Component
     }
 
     /// <summary>The token shown in the log: its first and last two characters, never the rest.</summary>
-    public static string Mask(string token) =>
-        token.Length <= 8 ? new string('*', token.Length) : $"{token[..2]}{new string('*', token.Length - 4)}{token[^2..]}";
+    public static string Mask(string token) => Secrets.Masked(token);
 
     public async Task RunWithToken(string token)
     {
+        // Whatever the run writes or shows from here on, the token in it is masked.
+        Secrets.Add(token);
+        var run = cancellation.Token;
         Log.Info("Download json");
         await DownloadJson(token);
         if (tellwickContent == null)
@@ -138,8 +190,17 @@ public class TellwickImporter : Component
             return;
         }
         Log.Info($"FLOWS: {tellwickContent.flows?.Count ?? 0}");
+        run.ThrowIfCancellationRequested();
+        await Finish(run);
+    }
+
+    // A cancelled run ends here at the latest: it never hands its story to the game.
+    private async Task Finish(CancellationToken run)
+    {
         if (!await TryImport())
             return;
+        run.ThrowIfCancellationRequested();
+        handedOver = true;
         Ready = true;
         Imported?.Invoke(Result!);
         GameHost.Current?.LoadScene(GameScene);
@@ -150,18 +211,22 @@ public class TellwickImporter : Component
 
     public async Task DownloadJson(string workspaceToken)
     {
-        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes);
+        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes, TellwickTools.Cancellation);
         fromKeptCopy = false;
         documentProblem = response.Error;
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
         {
             Log.Error("Error downloading JSON: " + response.Error);
-            UseKeptCopy(response.Result, response.StatusCode);
+            await UseKeptCopy(response.Result, response.StatusCode);
             return;
         }
         if (!response.IsSuccess)
+        {
+            // What was received of a refused answer is no document: reading it would only add a second, wrong error.
             Log.Error("Error downloading JSON: " + response.Error);
-        tellwickContent = ReadBody(response);
+            return;
+        }
+        tellwickContent = await Task.Run(() => ReadBody(response));
         if (tellwickContent != null)
             pendingDocument = response.Body;
         else if (response.IsSuccess)
@@ -174,10 +239,14 @@ public class TellwickImporter : Component
         var flows = Required(document.flows, "flows");
         triggers = CreateTriggers(Required(document.triggers, "triggers"));
         var photos = await CreatePhotos(flows);
+        var playerPhotos = await CreatePlayerPhotos(flows);
         var chapters = await CreateChapters(Required(document.chapters, "chapters"));
         var contacts = await CreateContacts(Required(document.contacts, "contacts"));
         var audios = await CreateAudios(flows);
-        var videos = await CreateVideos(document.videos);
+        var built = await CreateVideos(document.videos);
+        recordedVideos = built.Where((_, i) => document.videos![i].recorded == true).ToList();
+        // Every live stream stays, two of one id included, as the document lists them.
+        var videos = built.Where((_, i) => document.videos![i].recorded != true).ToList();
         config = CreateGameConfig(document.config);
         if (background != null)
             photos.Insert(0, background);
@@ -186,9 +255,12 @@ public class TellwickImporter : Component
         contactsLibrary.Actors = contacts;
         audiosLibrary.AudioMessages = audios;
         liveStreamLibrary.Lives = videos;
-        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos);
+        TellwickFlows.PlayerPhotos = playerPhotos;
+        // A workspace of a hundred thousand nodes takes a while to link: the loading scene goes on drawing its progress meanwhile.
+        graphs = await Task.Run(() => TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, built));
         BindGraphs(document, contacts);
-        Result = BuildResult();
+        // Placing every node for the check and writing the kept copy take as long again as the graphs.
+        Result = await Task.Run(BuildResult);
         Log.Info("Assets created successfully.");
     }
 
@@ -197,28 +269,54 @@ public class TellwickImporter : Component
 
     public async Task<List<Photo>> CreatePhotos(List<Flow> flows)
     {
-        var images = flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
-            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"))
-            .DistinctBy(data => data.imageFilename)
+        var images = ImageNodes(flows)
+            .Where(data => string.IsNullOrEmpty(data.playerPhotoId))
+            .SelectMany(data => string.IsNullOrEmpty(data.pairImageFilename)
+                ? [(data.imageFilename, data.imageUrl)]
+                : new[] { (data.imageFilename, data.imageUrl), (data.pairImageFilename, data.pairImageUrl) })
+            .DistinctBy(image => image.Item1)
             .ToList();
         AmountPics += images.Count;
         var photos = new List<Photo>();
-        foreach (var data in images)
+        foreach (var (fileName, address) in images)
         {
-            Log.Info("Download: " + data.imageFilename);
-            var picture = await TellwickTools.DownloadFile(data.imageUrl ?? "");
-            photos.Add(new Photo
-            {
-                AssetName = data.imageFilename ?? "",
-                Id = data.imageFilename ?? "",
-                Image = picture,
-                Default = false,
-                Landscape = picture.Width >= picture.Height,
-                Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
-            });
+            photos.Add(await DownloadPhoto(fileName ?? "", address));
             LoadedPics++;
         }
         return photos;
+    }
+
+    /// <summary>The player's own photos, shown in their replies and kept out of the gallery.</summary>
+    public async Task<List<PhotoFromPlayer>> CreatePlayerPhotos(List<Flow> flows)
+    {
+        var images = ImageNodes(flows).Where(data => !string.IsNullOrEmpty(data.playerPhotoId)).DistinctBy(data => data.playerPhotoId).ToList();
+        AmountPics += images.Count;
+        var sent = new List<PhotoFromPlayer>();
+        foreach (var data in images)
+        {
+            sent.Add(new PhotoFromPlayer { AssetName = data.playerPhotoId!, Photo = await DownloadPhoto(data.playerPhotoId!, data.imageUrl) });
+            LoadedPics++;
+        }
+        return sent;
+    }
+
+    private static IEnumerable<NodeData> ImageNodes(List<Flow> flows) =>
+        flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
+            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"));
+
+    private async Task<Photo> DownloadPhoto(string fileName, string? address)
+    {
+        Log.Info("Download: " + fileName);
+        var picture = await TellwickTools.DownloadFile(address ?? "");
+        return new Photo
+        {
+            AssetName = fileName,
+            Id = fileName,
+            Image = picture,
+            Default = false,
+            Landscape = picture.Width >= picture.Height,
+            Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
+        };
     }
 
     public async Task<List<global::Chapter>> CreateChapters(List<Tellwick.Chapter> chapters)
@@ -247,8 +345,14 @@ public class TellwickImporter : Component
     public async Task<List<Actor>> CreateContacts(List<Contact> contacts)
     {
         var built = new List<Actor>();
-        foreach (var contact in contacts)
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
+            if (string.IsNullOrEmpty(contact._id))
+            {
+                Report(ImportPlaces.Problem(ProblemCodes.MissingId, $"contact {i + 1}", "it has no \"_id\", so it is left out of the story; give it the id its flows' contact nodes name"));
+                continue;
+            }
             Log.Info("Download: " + contact.avatar);
             AmountPics++;
             var picture = await TellwickTools.DownloadFile(contact.avatar ?? "");
@@ -269,6 +373,10 @@ public class TellwickImporter : Component
     public async Task<List<AudioLibrary.AudioMessage>> CreateAudios(List<Flow> flows)
     {
         var voiced = flows.SelectMany(flow => flow.nodes ?? []).Where(node => !string.IsNullOrEmpty(node.data?.audioUrl)).ToList();
+        // The first node carrying each data record, found once rather than by a search per node.
+        var owners = new Dictionary<NodeData, Node>(ReferenceEqualityComparer.Instance);
+        foreach (var node in voiced)
+            owners.TryAdd(node.data!, node);
         var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
         var messages = new List<AudioLibrary.AudioMessage>();
         foreach (var node in voiced)
@@ -282,7 +390,7 @@ public class TellwickImporter : Component
             }
             if (clips[address] == null)
                 problems.Add(ImportPlaces.Missing($"node \"{node.id}\"", $"the voice clip {address} could not be downloaded; the message shows without it"));
-            var owner = voiced.First(candidate => ReferenceEquals(candidate.data, node.data));
+            var owner = owners[node.data];
             messages.Add(new AudioLibrary.AudioMessage { targetNode = owner.id ?? "", audioClip = clips[address] });
         }
         return messages;
@@ -303,6 +411,8 @@ public class TellwickImporter : Component
                 && videoDict.TryGetValue(video.nextVideo, out var next))
                 record.NextVideo = next;
         }
+        foreach (var record in built.Where(VideoChain.ComesBack))
+            Report(ImportPlaces.Problem(ProblemCodes.VideoLoop, $"video \"{record.Id}\"", VideoChain.LoopMessage, ProblemSeverity.Error));
         return built;
     }
 
@@ -317,7 +427,9 @@ public class TellwickImporter : Component
             NextVideoId = video.nextVideo ?? "",
         };
         record.Clip = ClipOf(await DownloadVideoFile(video.video ?? "", downloadedVideos), record.AssetName);
-        record.Preview = new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512));
+        record.Preview = string.IsNullOrEmpty(video.preview)
+            ? new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512))
+            : await DownloadPoster(video.preview);
         if (video.subVideos is { Count: > 0 } subVideos)
             record.SubVideos = await CreateSubVideos(subVideos, videoDict, downloadedVideos);
         videoDict[video._id ?? ""] = record;
@@ -344,6 +456,16 @@ public class TellwickImporter : Component
         return built;
     }
 
+    private async Task<Picture> DownloadPoster(string address)
+    {
+        AmountPics++;
+        Log.Info("Download: " + address);
+        var picture = await TellwickTools.DownloadFile(address);
+        LoadedPics++;
+        // Shown as it is, at its own proportions, as a story folder's poster is.
+        return picture;
+    }
+
     /// <summary>The stored file's path relative to the workspace ("Videos/name"), or the empty text when it could not be had.</summary>
     public async Task<string> DownloadVideoFile(string videoUrl, Dictionary<string, string> downloadedVideos)
     {
@@ -363,7 +485,7 @@ public class TellwickImporter : Component
                 Files.CreateDirectory(folder);
             var response = fromKeptCopy && File.Exists(path)
                 ? new WebResponse(WebResult.Success, 200, "", [], null)
-                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes);
+                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes, TellwickTools.Cancellation);
             if (!response.IsSuccess)
             {
                 return VideoFailed(videoUrl, response.Error);
@@ -396,16 +518,23 @@ public class TellwickImporter : Component
             Log.Warning("Config is null, keeping default values");
             return built;
         }
-        if (config.startTime != null)
-        {
-            built.startHours = config.startTime.hours;
-            built.startMinutes = config.startTime.minutes;
-        }
+        if (config.startTime is { } start)
+            (built.startHours, built.startMinutes) = StartClock(start.hours, start.minutes);
         built.patreonUrl = config.patreonUrl ?? "";
         built.itchUrl = config.itchUrl ?? "";
         built.backgroundUrl = config.background ?? "";
         built.configId = config._id ?? "";
         return built;
+    }
+
+    /// <summary>A start time that is no time of day is brought round into the day, as a saved clock is, with a warning.</summary>
+    private (int Hours, int Minutes) StartClock(int hours, int minutes)
+    {
+        if (hours is >= 0 and < 24 && minutes is >= 0 and < 60)
+            return (hours, minutes);
+        var clock = GameStateData.TimeOfDay((long)hours * 60 + minutes);
+        Report(ImportPlaces.Problem(ProblemCodes.BadStartTime, "config", $"the start time {hours}:{minutes} is not a time of day; the clock starts at {clock.Hours}:{clock.Minutes:D2}"));
+        return clock;
     }
 
     private string? ChooseToken()
@@ -448,17 +577,35 @@ public class TellwickImporter : Component
 
     private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
 
-    /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
-    private void UseKeptCopy(WebResult result, int statusCode)
+    /// <summary>
+    /// Plays the copy kept from the last finished import when the service is out of reach or
+    /// failing; a refusal (4xx) is an answer, not an outage. The copy is read as a download is:
+    /// a regular file of at most the document's size, read and parsed off the game thread.
+    /// </summary>
+    private async Task UseKeptCopy(WebResult result, int statusCode)
     {
         var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
         var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
         if (!unreachable || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
-        tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
+        tellwickContent = await Task.Run(() => ReadKeptCopy(kept));
         fromKeptCopy = tellwickContent != null;
         TellwickTools.KeptOnly = fromKeptCopy;
+    }
+
+    private RootObject? ReadKeptCopy(string path)
+    {
+        try
+        {
+            return TellwickContent.ParseJson(ContentFiles.ReadAll(path, MediaLimits.DocumentBytes));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The kept copy {path} cannot be read: {error.Message}");
+            documentProblem += $"; the copy kept from the last import cannot be read ({error.Message})";
+            return null;
+        }
     }
 
     /// <summary>The clip of a stored file, by its full path: the players open a clip's source as it is.</summary>
@@ -492,6 +639,9 @@ public class TellwickImporter : Component
         set.Actors.AddRange(contactsLibrary.Actors);
         set.Chapters.AddRange(chaptersLibrary.Chapters);
         set.Photos.AddRange(photoLibrary.Photos);
+        set.PhotoPairs.AddRange(TellwickFlows.PhotoPairs);
+        set.PlayerPhotos.AddRange(TellwickFlows.PlayerPhotos);
+        set.Videos.AddRange(recordedVideos);
         set.LiveStreams.AddRange(liveStreamLibrary.Lives);
         set.Voices.AddRange(audiosLibrary.AudioMessages);
         set.Triggers.AddRange(triggers);
@@ -521,15 +671,28 @@ public class TellwickImporter : Component
     private void StoreDocument(byte[] body)
     {
         var path = Path.Combine(WorkspaceFolder, DocumentFileName);
-        var partial = path + ".part";
         if (!Files.DirectoryExists(WorkspaceFolder))
             Files.CreateDirectory(WorkspaceFolder);
-        Files.WriteAllBytes(partial, body);
+        var partial = PartialFiles.For(path);
+        // The service may have put the token in the document's addresses; the copy on disk never holds it.
+        Files.WriteAllBytes(partial, System.Text.Encoding.UTF8.GetBytes(Secrets.Mask(System.Text.Encoding.UTF8.GetString(body))));
         File.Move(partial, path, overwrite: true);
+    }
+
+    /// <summary>A problem of the document that the import goes past: kept for the content check and logged at once.</summary>
+    private void Report(ContentProblem problem)
+    {
+        problems.Add(problem);
+        var line = $"{problem.Where}: {problem.Message}";
+        if (problem.IsError)
+            Log.Error(line);
+        else
+            Log.Warning(line);
     }
 
     private void Fail(string reason)
     {
+        reason = Secrets.Mask(reason);
         Log.Error("The import ended early: " + reason);
         Failed?.Invoke(reason);
     }

@@ -54,6 +54,8 @@ public sealed class GameSceneBuilder
 
     public Phone Build(Scene scene)
     {
+        PhoneTheme.Follow();
+        UiMotion.IsReduced = () => GameSettings.ReduceMotion;
         var registry = scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
         var state = scene.CreateObject("GameState").AddComponent<GameState>();
         scene.CreateObject("Localization").AddComponent<LocalizationController>();
@@ -87,6 +89,8 @@ public sealed class GameSceneBuilder
         phone.StoryEndWindow = ModalBuilder.ComingSoon(layer);
         phone.ViewerComing = ModalBuilder.ViewerComing(layer);
         phone.ConfirmWindow = ModalBuilder.Confirm(layer);
+        phone.Toast = ModalBuilder.Toast(layer);
+        ModalBuilder.StoreProblem(layer);
     }
 
     private static ChatController BuildScheduler(Scene scene, Phone phone) =>
