@@ -38,13 +38,14 @@ internal sealed class RealWindow : IDisposable
     public static RealWindow Start(string dataFolder, IReadOnlyDictionary<string, string>? environment = null, params string[] arguments)
     {
         var server = VirtualDisplay.Start();
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        var command = ProgramRun.ProgramCommand;
+        var info = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { ProgramRun.ProgramPath, "--data-dir", dataFolder }.Concat(arguments))
+        foreach (var argument in (string[])[.. command[1..], "--data-dir", dataFolder, .. arguments])
             info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = server.Name;
         info.Environment.Remove("WAYLAND_DISPLAY");
