@@ -88,28 +88,27 @@ public sealed class DesktopRepaintTests : IDisposable
 
     /// <summary>
     /// The window itself, read back from the display, shows the frame: the pixels copied into it
-    /// frame after frame, only where they changed, add up to the last frame drawn.
+    /// frame after frame, only where they changed, add up to the last frame drawn. That frame
+    /// reaches the window when the loop presents it, so the window is read until it shows it.
     /// </summary>
-    [WindowedFact(Needs = "xwd")]
+    [RealInputFact]
     public void TheWindowShowsTheLastFrameAfterFramesCopiedWhereTheyChanged()
     {
-        Assert.True(ProgramRun.Has("xwd"), "xwd is not installed, so the window cannot be read back from the display: install x11-apps (bash tools/install-runtime.sh x11-apps, as .ci/run does).");
-        var (script, shot, dump) = (Path.Combine(folder, "steps.txt"), Path.Combine(folder, "last.png"), Path.Combine(folder, "window.xwd"));
+        var (script, shot, data) = (Path.Combine(folder, "steps.txt"), Path.Combine(folder, "last.png"), Path.Combine(folder, "data"));
         // The run stays open, drawing nothing more, until the window has been read.
         File.WriteAllText(script, $"draw-frames on\nwait-until-shown MessagesIcon 10\nclick MessagesIcon\nwait-until-shown ContactButton 10\n"
             + $"click ContactButton Mira\nwait-until-shown TypingMessageContent 60\nwait 1.3\nscreenshot {shot}\ndraw-frames off\nwait 86000\n");
+        using var window = RealWindow.Start(data, null, "--script", script);
 
-        var run = ProgramRun.ShellUnderXvfb(
-            $"{{program}} --data-dir '{Path.Combine(folder, "data")}' --script '{script}' & pid=$!; "
-            + $"for i in $(seq 600); do [ -s '{shot}' ] && break; sleep 0.1; done; sleep 1; "
-            + $"xwd -name Pocketline -silent > '{dump}'; kill $pid");
-
-        Assert.True(File.Exists(shot), $"no screenshot: {run.Error}");
-        var window = XwdImage.Read(dump);
+        // The log names the screenshot once its file is written whole.
+        Assert.True(RealWindow.WaitFor(() => File.Exists(Path.Combine(data, "pocketline.log")) && window.Log.Contains($"saved to {shot}", StringComparison.Ordinal)), "no screenshot");
         var frame = PngImage.Read(shot);
-        Assert.Equal((frame.Width, frame.Height), (window.Width, window.Height));
         var opaque = frame.Rgba.Select((value, at) => at % 4 == 3 ? (byte)255 : value).ToArray();
-        Assert.True(opaque.SequenceEqual(window.Rgba), Differences(frame.Width, opaque, window.Rgba));
+        var seen = window.Capture();
+        var shown = RealWindow.WaitFor(() => (seen = window.Capture()).Rgba.AsSpan().SequenceEqual(opaque));
+
+        Assert.Equal((frame.Width, frame.Height), (seen.Width, seen.Height));
+        Assert.True(shown, Differences(frame.Width, opaque, seen.Rgba));
     }
 
     private static string Differences(PngImage pieces, PngImage whole) => Differences(pieces.Width, pieces.Rgba, whole.Rgba);
