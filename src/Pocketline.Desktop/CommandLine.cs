@@ -143,7 +143,12 @@ public static class CommandLine
     public static CommandLineResult Parse(string[] args, TextWriter output)
     {
         var parsed = Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (parsed.Action is HelpAction || parsed.GetResult(VersionOption) != null)
+        if (parsed.GetResult(VersionOption) != null)
+        {
+            output.WriteLine(GameIdentity.Current.VersionLine(ProgramVersion.Text));
+            return new CommandLineResult(null, 0, null);
+        }
+        if (parsed.Action is HelpAction)
             return new CommandLineResult(null, WriteHelp(parsed, output), null);
         if (parsed.Errors.Count > 0)
             return Fail(parsed.Errors[0].Message);

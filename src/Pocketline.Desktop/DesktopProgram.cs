@@ -40,7 +40,7 @@ public static class DesktopProgram
             Log.AddSink(console);
         try
         {
-            Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
+            Log.Info($"{GameIdentity.Current.Name} {Application.Version} starting; data folder {folder}");
             using var store = OpenStore(ImportSetup.StoreFolder(options, folder));
             if (store == null)
                 return EnvironmentError;
@@ -85,7 +85,7 @@ public static class DesktopProgram
         trace.Mark("log and store");
         ApplyOptions(options);
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
-            return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall Pocketline");
+            return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
         trace.Mark("fonts");
         // The story is read while the window opens; text is measured by the fonts set just above.

@@ -1,10 +1,24 @@
 using Pocketline.Desktop.Benchmarking;
+using Pocketline.Platform;
 
 namespace Pocketline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, Launch);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            GameIdentity.Current = GameIdentity.Load(AppContext.BaseDirectory);
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine($"pocketline: {error.Message}");
+            return DesktopProgram.EnvironmentError;
+        }
+        Application.Version = ProgramVersion.Text;
+        return CommandLine.Run(args, Launch);
+    }
 
     private static int Launch(Options options) => options switch
     {
