@@ -59,7 +59,7 @@ if [ -n "$content" ]; then
     [[ ! "$name" =~ [[:cntrl:]] && -n "${name// /}" && ${#name} -le 80 ]] \
         || fail "--name needs a name of 1 to 80 characters on one line"
     # The command and the Debian package are named after the game: lower case, words joined by "-".
-    slug=$(printf '%s' "$name" | tr '[:upper:]' '[:lower:]' | sed 's/[^a-z0-9]\{1,\}/-/g; s/^-//; s/-$//')
+    slug=$(printf '%s' "$name" | LC_ALL=C.UTF-8 iconv -f utf-8 -t ascii//TRANSLIT 2>/dev/null | tr '[:upper:]' '[:lower:]' | LC_ALL=C sed 's/[^a-z0-9]\{1,\}/-/g; s/^-//; s/-$//' || true)
     [[ "$slug" =~ ^[a-z0-9] && ${#slug} -ge 2 ]] || slug=$(printf '%s' "${id##*.}" | tr '[:upper:]' '[:lower:]' | tr '_' '-')
     [ "$slug" = pocketline ] && fail "--name must not make the command pocketline: that is the game itself"
 elif [ -n "$name$id$icon" ]; then
