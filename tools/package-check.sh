@@ -6,7 +6,7 @@
 # it needs root (or sudo without a password); .ci/run calls it. Takes about five minutes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-# lintian and appstreamcli judge the .deb; wine runs the Windows program; zip and ImageMagick
+# lintian and appstreamcli judge the .deb; xdotool and xprop read the window's title and icon; wine runs the Windows program; zip and ImageMagick
 # build the packages.
-bash tools/install-runtime.sh xvfb xauth xdotool lintian appstream wine wine64 zip imagemagick
+bash tools/install-runtime.sh xvfb xauth xdotool x11-utils lintian appstream wine wine64 zip imagemagick
 dotnet test tests/Pocketline.PackageTests -c Release

@@ -122,9 +122,11 @@ finish_folder() { # FOLDER
     if [ -n "$content" ]; then
         rm -rf "$folder/content"
         cp -R "$content" "$folder/content"
+        # Hidden files (a .git folder, an editor's backups) are the author's, not the players'.
+        find "$folder/content" -mindepth 1 -name '.*' -prune -exec rm -rf {} +
         printf '{ "name": %s, "id": "%s" }\n' "$(json_text "$name")" "$id" >"$folder/game.json"
     fi
-    "$convert" "$icon" -resize 256x256 -background none -gravity center -extent 256x256 -depth 8 -strip "$folder/icon.png"
+    "$convert" "$icon" -resize 256x256 -background none -gravity center -extent 256x256 -depth 8 -strip "PNG32:$folder/icon.png"
     mkdir -p "$folder/licenses"
     cp tools/package/THIRD-PARTY.md assets/fonts/LICENSE-DejaVu.txt "$folder/licenses/"
     [ -f "$folder/content/CREDITS.md" ] && cp "$folder/content/CREDITS.md" "$folder/licenses/"
@@ -193,7 +195,7 @@ ln -s "../lib/$slug/$slug" "$root/usr/bin/$slug"
 for size in 16 24 32 48 64 128 256 512; do
     mkdir -p "$root/usr/share/icons/hicolor/${size}x$size/apps"
     "$convert" "$icon" -resize "${size}x$size" -background none -gravity center -extent "${size}x$size" -depth 8 -strip \
-        "$root/usr/share/icons/hicolor/${size}x$size/apps/$id.png"
+        "PNG32:$root/usr/share/icons/hicolor/${size}x$size/apps/$id.png"
 done
 summary="Story game told through the text conversations of a phone"
 cat >"$root/usr/share/applications/$id.desktop" <<EOF

@@ -45,7 +45,7 @@ public sealed class AuthorGameTests(PackagesFixture packages) : IDisposable
         Assert.Contains(zip.Entries, entry => entry.FullName == $"{slug}-{version}-win-x64/game.json");
     }
 
-    [PackageFact("xdotool")]
+    [PackageFact("xdotool", "xprop")]
     public void TheInstalledGamePlaysTheStoryUnderItsNameAndKeepsItsOwnSaves()
     {
         var slug = PackagesFixture.AuthorSlug;
@@ -60,9 +60,17 @@ public sealed class AuthorGameTests(PackagesFixture packages) : IDisposable
             var steps = Path.Combine(PackageBuild.RepositoryRoot, "docs", "examples", "first-story.steps");
             Player.Run(home, true, slug, "--open", "sam", "--script", steps).Succeeded();
 
-            // The window's title is the game's name.
-            var title = Player.Run(home, true, "sh", "-c", $"{slug} & game=$!; timeout 60 xdotool search --sync --name '^{PackagesFixture.AuthorName}$' >/dev/null; found=$?; kill $game; exit $found");
-            Assert.True(title.ExitCode == 0, $"no window named {PackagesFixture.AuthorName} appeared: {title.Error}");
+            // The window's title is the game's name, and its icon the game's (256 px, as packaged).
+            var window = Player.Run(home, true, "sh", "-c", $"""
+                {slug} & game=$!
+                window=$(timeout 60 xdotool search --sync --name '^{PackagesFixture.AuthorName}$' | head -n 1)
+                [ -n "$window" ] && xprop -id "$window" -notype -len 8 _NET_WM_ICON
+                found=$?
+                kill $game
+                exit $found
+                """);
+            Assert.True(window.ExitCode == 0, $"no window named {PackagesFixture.AuthorName} appeared: {window.Error}");
+            Assert.Contains("Icon (256 x 256)", window.Output);
 
             var share = Path.Combine(home, ".local", "share");
             Assert.True(File.Exists(Path.Combine(share, PackagesFixture.AuthorId, "preferences.db")), $"no saves in ~/.local/share/{PackagesFixture.AuthorId}");

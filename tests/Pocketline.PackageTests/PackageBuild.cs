@@ -50,7 +50,7 @@ internal sealed class PackageBuild : IDisposable
         return new PackageBuild(folder, run, slug);
     }
 
-    public string[] Made => Directory.GetFiles(Folder).Select(Path.GetFileName).Order().ToArray()!;
+    public string[] Made => Directory.GetFiles(Folder).Select(file => Path.GetFileName(file)).Order(StringComparer.Ordinal).ToArray();
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

@@ -64,6 +64,7 @@ internal sealed class DesktopWindow : IDisposable
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        WindowIcon.Apply(AppContext.BaseDirectory);
         var window = new DesktopWindow();
         window.FitOnScreen();
         return window;
