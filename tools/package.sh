@@ -8,6 +8,8 @@
 #
 # A story of your own as a game of its own, with its name and id (which names its data folder):
 #   bash tools/package.sh --content DIR --name "Title" --id org.example.title [--icon PNG]
+# or, for a workspace of the authoring service that an --import kept on disk
+# (workspaces/... in the data folder), --import DIR in place of --content DIR.
 # The story is checked first (--check-content); a story with errors is not packaged.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -19,7 +21,7 @@ linux_build=self-contained
 
 usage() {
     sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//' >&2
-    echo "Options: --content DIR --name TITLE --id ID [--icon PNG] [--maintainer 'NAME <MAIL>'] [--out DIR]" >&2
+    echo "Options: --content DIR | --import DIR, --name TITLE --id ID [--icon PNG] [--maintainer 'NAME <MAIL>'] [--out DIR]" >&2
     exit 2
 }
 
@@ -28,14 +30,15 @@ fail() {
     exit 1
 }
 
-content="" name="" id="" icon="" out="dist"
+content="" workspace="" name="" id="" icon="" out="dist"
 maintainer="Pocketline developers <pocketline@example.org>"
 while [ $# -gt 0 ]; do
     case "$1" in
-        --content | --name | --id | --icon | --maintainer | --out)
+        --content | --import | --name | --id | --icon | --maintainer | --out)
             [ $# -ge 2 ] || fail "$1 needs a value"
             case "$1" in
                 --content) content=$2 ;;
+                --import) workspace=$2 ;;
                 --name) name=$2 ;;
                 --id) id=$2 ;;
                 --icon) icon=$2 ;;
@@ -49,10 +52,16 @@ while [ $# -gt 0 ]; do
     esac
 done
 
-if [ -n "$content" ]; then
-    [ -n "$name" ] && [ -n "$id" ] || fail "--content needs the game's --name and --id"
-    [ -d "$content" ] || fail "the story folder $content does not exist"
-    content=$(cd "$content" && pwd)
+[ -n "$content" ] && [ -n "$workspace" ] && fail "--content and --import cannot be used together: a game has one story"
+if [ -n "$workspace" ]; then
+    [ -f "$workspace/document.json" ] || fail "$workspace holds no workspace kept by an import (no document.json): play it once with --import TOKEN, then name its folder under workspaces/ in the data folder"
+    workspace=$(cd "$workspace" && pwd)
+fi
+story=$content$workspace
+if [ -n "$story" ]; then
+    [ -n "$name" ] && [ -n "$id" ] || fail "--content and --import need the game's --name and --id"
+    [ -n "$workspace" ] || [ -d "$content" ] || fail "the story folder $content does not exist"
+    [ -n "$workspace" ] || content=$(cd "$content" && pwd)
     # The same rules the program holds its game.json to: the id names folders and files.
     [[ "$id" =~ ^[A-Za-z][A-Za-z0-9_-]*(\.[A-Za-z][A-Za-z0-9_-]*)+$ && ${#id} -le 100 ]] \
         || fail "--id \"$id\" is no reverse domain name such as org.example.mystory (two or more parts of letters, digits, '_' or '-', each starting with a letter)"
@@ -63,7 +72,7 @@ if [ -n "$content" ]; then
     [[ "$slug" =~ ^[a-z0-9] && ${#slug} -ge 2 ]] || slug=$(printf '%s' "${id##*.}" | tr '[:upper:]' '[:lower:]' | tr '_' '-')
     [ "$slug" = pocketline ] && fail "--name must not make the command pocketline: that is the game itself"
 elif [ -n "$name$id$icon" ]; then
-    fail "--name, --id and --icon go with --content DIR"
+    fail "--name, --id and --icon go with --content DIR or --import DIR"
 else
     name=Pocketline
     id=org.pocketline.Pocketline
@@ -91,11 +100,16 @@ export SOURCE_DATE_EPOCH=${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/n
 stage=$(mktemp -d)
 trap 'rm -rf "$stage"' EXIT
 
-if [ -n "$content" ]; then
-    echo "Checking the story in $content" >&2
+if [ -n "$story" ]; then
+    echo "Checking the story in $story" >&2
     dotnet build src/Pocketline.Desktop -c Release -v quiet -nologo >"$stage/build.log" 2>&1 || { cat "$stage/build.log" >&2; fail "the program does not build"; }
-    dotnet src/Pocketline.Desktop/bin/Release/net10.0/Pocketline.Desktop.dll --check-content "$content" \
-        || fail "the story in $content has errors (listed above): nothing was packaged"
+    if [ -n "$workspace" ]; then
+        check=(--workspace "$workspace" --check-content --data-dir "$stage/check-data")
+    else
+        check=(--check-content "$content")
+    fi
+    dotnet src/Pocketline.Desktop/bin/Release/net10.0/Pocketline.Desktop.dll "${check[@]}" \
+        || fail "the story in $story has errors (listed above): nothing was packaged"
 fi
 
 publish() { # RID FLAGS...: the program for RID, in $stage/RID
@@ -124,6 +138,14 @@ finish_folder() { # FOLDER
         cp -R "$content" "$folder/content"
         # Hidden files (a .git folder, an editor's backups) are the author's, not the players'.
         find "$folder/content" -mindepth 1 -name '.*' -prune -exec rm -rf {} +
+    fi
+    if [ -n "$workspace" ]; then
+        # The kept document and media; the saves, settings and log played into the folder stay
+        # the author's. The shipped story stays too: an import takes its sounds and emoji.
+        cp -R "$workspace" "$folder/workspace"
+        find "$folder/workspace" -mindepth 1 \( -name '.*' -o -name 'preferences.db*' -o -name '*.log' -o -name '*.part' \) -prune -exec rm -rf {} +
+    fi
+    if [ -n "$story" ]; then
         printf '{ "name": %s, "id": "%s" }\n' "$(json_text "$name")" "$id" >"$folder/game.json"
     fi
     "$convert" "$icon" -resize 256x256 -background none -gravity center -extent 256x256 -depth 8 -strip "PNG32:$folder/icon.png"
@@ -177,7 +199,7 @@ cat >"$top/README.txt" <<EOF
 $name $version
 
 Start the game with ./$slug (it needs no .NET). Saves and settings are kept in
-~/.local/share/$( [ -n "$content" ] && echo "$id" || echo Pocketline ); ./$slug --help lists the options.
+~/.local/share/$( [ -n "$story" ] && echo "$id" || echo Pocketline ); ./$slug --help lists the options.
 
 The window, its sound and the videos need these Debian packages:
   $depends

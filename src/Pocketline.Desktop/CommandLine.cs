@@ -119,6 +119,12 @@ public static class CommandLine
         HelpName = "TOKEN_OR_ADDRESS",
     };
 
+    private static readonly Option<string> Workspace = new("--workspace")
+    {
+        Description = "Play (or with --check-content, check) the workspace an earlier --import kept in DIR (workspaces/... in the data folder), without the authoring service",
+        HelpName = "DIR",
+    };
+
     private static readonly Option<string> ImportEndpoint = new("--import-endpoint")
     {
         Description = $"The service's content endpoint for --import, ending in \"{TellwickRuntime.ImportSettings.EndpointPath}\" (default {ImportSetup.EndpointVariable} or {TellwickRuntime.ImportSettings.DefaultEndpoint})",
@@ -127,7 +133,7 @@ public static class CommandLine
 
     private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
+        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, Workspace, ImportEndpoint,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -197,6 +203,7 @@ public static class CommandLine
             ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
             ScriptFile = ScriptPath(parsed.GetValue(Script)),
             Import = ImportSetup.CheckSource(parsed.GetValue(Import)),
+            Workspace = ImportSetup.CheckWorkspace(parsed.GetValue(Workspace)),
             ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
         };
         ImportSetup.CheckCombination(options);

@@ -17,17 +17,17 @@ public static class Program
             return DesktopProgram.EnvironmentError;
         }
         Application.Version = ProgramVersion.Text;
-        return CommandLine.Run(args, Launch);
+        return CommandLine.Run(args, options => Launch(ImportSetup.WithShippedWorkspace(options, AppContext.BaseDirectory)));
     }
 
     private static int Launch(Options options) => options switch
     {
         { Demo: true } => HeadlessDemo.Run(Console.Out),
-        { CheckContent: true, Import: not null } => ImportCheckCommand.Run(options, Console.Out),
+        { CheckContent: true, Import: not null } or { CheckContent: true, Workspace: not null } => ImportCheckCommand.Run(options, Console.Out),
         { CheckContent: true, AutoplayCount: { } count } => AutoplayCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, count, options.AutoplaySeed),
         { CheckContent: true } => ContentCheckCommand.Run(options.CheckContentDir ?? options.ContentDir, Console.Out, options.CheckFormat),
         { Benchmark: true } => Benchmark.Run(options, PhoneSetup.Setup),
-        { Import: not null } => DesktopProgram.Run(options, ImportSetup.Setup),
+        { Import: not null } or { Workspace: not null } => DesktopProgram.Run(options, ImportSetup.Setup),
         _ => DesktopProgram.Run(options, PhoneSetup.Setup),
     };
 }

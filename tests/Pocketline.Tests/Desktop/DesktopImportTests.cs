@@ -1,5 +1,6 @@
 using Game;
 using Pocketline.AuthoringStandIn;
+using Pocketline.Desktop;
 using Pocketline.Desktop.Storage;
 using TellwickRuntime;
 using Pocketline.Tests.Content;
@@ -86,6 +87,22 @@ public sealed class DesktopImportTests : IAsyncDisposable
         Assert.Contains(lines, line => line.StartsWith("error: workspace: flow \"mira_main\", node \"m_view-choices\": choice 1 \"Emoji Photo\"", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, line => line.Contains("translation", StringComparison.Ordinal));
         Assert.EndsWith("5 graphs, 95 nodes, 3 contacts, 2 chapters, 9 photos, 0 videos, 3 live streams", lines[^1]);
+    }
+
+    [Fact]
+    public void A_kept_workspace_is_checked_from_its_folder_without_asking_the_service()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Skeleton, server, Token);
+        Assert.Equal(0, ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content").ExitCode);
+        var kept = Assert.Single(Directory.GetDirectories(Path.Combine(Data, "workspaces")));
+        var asked = server.Requests.Count;
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Path.Combine(folder, "elsewhere"), "--workspace", kept, "--check-content");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.EndsWith("2 graphs, 13 nodes, 2 contacts, 0 chapters, 1 photos, 0 videos, 0 live streams", run.Output.Trim());
+        Assert.Equal(asked, server.Requests.Count);
+        Assert.Contains("--workspace cannot be used with --import", CommandLine.Parse(["--workspace", kept, "--import", Token], TextWriter.Null).Error);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public sealed class PackageScriptTests : IDisposable
 
     public static TheoryData<string[], string> Refusals => new()
     {
-        { ["--content", "{story}"], "--content needs the game's --name and --id" },
-        { ["--content", "{story}", "--name", "Café"], "--content needs the game's --name and --id" },
+        { ["--content", "{story}"], "--content and --import need the game's --name and --id" },
+        { ["--content", "{story}", "--name", "Café"], "--content and --import need the game's --name and --id" },
         { ["--content", "{work}/missing", "--name", "Café", "--id", "org.example.cafe"], "the story folder {work}/missing does not exist" },
         { ["--content", "{story}", "--name", "Café", "--id", "cafe"], "--id \"cafe\" is no reverse domain name" },
         { ["--content", "{story}", "--name", "Café", "--id", "org/example.cafe"], "is no reverse domain name" },
@@ -38,7 +38,9 @@ public sealed class PackageScriptTests : IDisposable
         { ["--content", "{story}", "--name", "Pocketline", "--id", "org.example.cafe"], "--name must not make the command pocketline" },
         { ["--content", "{story}", "--name", "Café", "--id", "org.example.cafe", "--icon", "{work}/not-a-picture.png"], "is no PNG picture" },
         { ["--content", "{story}", "--name", "Café", "--id", "org.example.cafe", "--icon", "{work}/none.png"], "the icon {work}/none.png does not exist" },
-        { ["--name", "Café"], "--name, --id and --icon go with --content DIR" },
+        { ["--name", "Café"], "--name, --id and --icon go with --content DIR or --import DIR" },
+        { ["--import", "{story}", "--name", "Café", "--id", "org.example.cafe"], "holds no workspace kept by an import (no document.json)" },
+        { ["--import", "{work}", "--content", "{story}", "--name", "Café", "--id", "org.example.cafe"], "--content and --import cannot be used together" },
         { ["--id"], "--id needs a value" },
     };
 
