@@ -20,7 +20,7 @@ repo=$(pwd)
 linux_build=self-contained
 
 usage() {
-    sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//' >&2
+    awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "$0" >&2
     echo "Options: --content DIR | --import DIR, --name TITLE --id ID [--icon PNG] [--maintainer 'NAME <MAIL>'] [--out DIR]" >&2
     exit 2
 }
@@ -87,8 +87,9 @@ else
 fi
 
 command -v dotnet >/dev/null 2>&1 || fail "the .NET SDK is missing: install it (https://learn.microsoft.com/dotnet/core/install/linux-debian) and run again"
-# zip for the Windows package, ImageMagick for the icon sizes; dpkg-deb comes with Debian.
-bash tools/install-runtime.sh zip imagemagick
+# zip for the Windows package, ImageMagick for the icon sizes, binutils to strip the libraries;
+# dpkg-deb comes with Debian.
+bash tools/install-runtime.sh zip imagemagick binutils
 # ImageMagick's own program, not a tool of the same name earlier on PATH.
 convert=/usr/bin/convert
 
@@ -172,6 +173,12 @@ xml_text() { # TEXT: escaped for XML
     printf '%s' "$text"
 }
 
+man_text() { # TEXT: safe as a line of a manual page
+    local text=${1//\\/\\e}
+    case "$text" in [.\']*) text="\\&$text" ;; esac
+    printf '%s' "$text"
+}
+
 linux=$stage/linux-x64
 # .NET's tracing provider needs LTTng, which a player does not have; the runtime goes without it.
 rm -f "$linux/libcoreclrtraceptprovider.so"
@@ -182,6 +189,9 @@ cp tools/package/launcher.sh "$linux/$slug"
 chmod 755 "$linux/$slug" "$linux/Pocketline.Desktop"
 # The installed packages the program needs, one source for the .deb and the tarball's notes.
 depends=$(bash tools/install-runtime.sh --list | paste -sd, - | sed 's/,/, /g')
+
+# As the program names it (GameIdentity.DataFolderName).
+if [ -n "$story" ]; then data_folder=$id; else data_folder=Pocketline; fi
 
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
@@ -199,7 +209,7 @@ cat >"$top/README.txt" <<EOF
 $name $version
 
 Start the game with ./$slug (it needs no .NET). Saves and settings are kept in
-~/.local/share/$( [ -n "$story" ] && echo "$id" || echo Pocketline ); ./$slug --help lists the options.
+~/.local/share/$data_folder; ./$slug --help lists the options.
 
 The window, its sound and the videos need these Debian packages:
   $depends
@@ -220,6 +230,12 @@ for size in 16 24 32 48 64 128 256 512; do
         "PNG32:$root/usr/share/icons/hicolor/${size}x$size/apps/$id.png"
 done
 summary="Story game told through the text conversations of a phone"
+xml_name=$(xml_text "$name")
+if [ -n "$story" ]; then
+    features="The phone keeps a gallery of what you were sent, your progress, statistics and save slots. $xml_name is made with Pocketline."
+else
+    features="Chats carry photos, voice clips, videos and live streams; the phone keeps a gallery, your progress, statistics and save slots, in six languages."
+fi
 cat >"$root/usr/share/applications/$id.desktop" <<EOF
 [Desktop Entry]
 Type=Application
@@ -231,7 +247,6 @@ Terminal=false
 Categories=Game;AdventureGame;
 Keywords=story;chat;messenger;phone;
 EOF
-xml_name=$(xml_text "$name")
 cat >"$root/usr/share/metainfo/$id.metainfo.xml" <<EOF
 <?xml version="1.0" encoding="UTF-8"?>
 <component type="desktop-application">
@@ -241,7 +256,7 @@ cat >"$root/usr/share/metainfo/$id.metainfo.xml" <<EOF
   <summary>$summary</summary>
   <description>
     <p>$xml_name is a story game shaped like a mobile phone. You read text conversations with a cast of contacts; messages arrive one at a time with a typing delay while the story clock moves on, and you answer by tapping a reply.</p>
-    <p>Chats carry photos, voice clips, videos and live streams; the phone keeps a gallery, your progress, statistics and save slots, in six languages.</p>
+    <p>$features</p>
   </description>
   <launchable type="desktop-id">$id.desktop</launchable>
   <provides>
@@ -257,6 +272,17 @@ cat >"$root/usr/share/metainfo/$id.metainfo.xml" <<EOF
   </releases>
 </component>
 EOF
+# The manual page: what the game is, where it keeps the player's data, and its --help.
+mkdir -p "$root/usr/share/man/man6"
+{
+    printf '.TH %s 6 "%s" "%s %s" "Games"\n' "${slug^^}" "$release_date" "$name" "$version"
+    printf '.SH NAME\n%s \\- %s\n' "$slug" "$summary"
+    printf '.SH SYNOPSIS\n.B %s\n[\\fIoptions\\fR]\n' "$slug"
+    printf '.SH DESCRIPTION\n%s\n' "$(man_text "$name is a story game shaped like a mobile phone: you read text conversations with a cast of contacts and answer by tapping a reply. Saves and settings are kept in ~/.local/share/$data_folder (or \$XDG_DATA_HOME/$data_folder).")"
+    printf '.SH OPTIONS\n.nf\n'
+    "$linux/Pocketline.Desktop" --help | sed -n '/^Options:/,$p' | tail -n +2 | while IFS= read -r line; do man_text "$line"; echo; done
+    printf '.fi\n'
+} | gzip -9n >"$root/usr/share/man/man6/$slug.6.gz"
 cat >"$root/usr/share/doc/$slug/copyright" <<EOF
 Format: https://www.debian.org/doc/packaging-manuals/copyright-format/1.0/
 Upstream-Name: $name
@@ -295,7 +321,7 @@ Priority: optional
 Description: $summary
  $name is a story game shaped like a mobile phone: you read text
  conversations with a cast of contacts and answer by tapping a reply.
- Chats carry photos, voice clips, videos and live streams.
+ The phone keeps a gallery, your progress, statistics and save slots.
 EOF
 (cd "$root" && find usr -type f -exec md5sum {} + | sort -k2 >DEBIAN/md5sums)
 chmod 644 "$root/DEBIAN/control" "$root/DEBIAN/md5sums"

@@ -27,6 +27,23 @@ public sealed class TarballTests(PackagesFixture packages) : IDisposable
     }
 
     [PackageFact]
+    public void TheSettingsScreenShowsTheProjectsVersion()
+    {
+        var top = Unpack(packages.Pocketline, "pocketline");
+        var steps = Path.Combine(work, "settings.txt");
+        File.WriteAllText(steps, $"""
+            wait-until-shown SettingsIcon 10
+            click SettingsIcon
+            wait 0.5
+            expect-text GameVersion Game Version {PackageBuild.Version}
+            """);
+
+        var run = Player.Run(Home(), true, Path.Combine(top, "pocketline"), "--script", steps);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+    }
+
+    [PackageFact]
     public void TheLauncherSetsWhatThePlayScriptSets()
     {
         var top = Unpack(packages.Pocketline, "pocketline");
