@@ -131,7 +131,8 @@ public static class CommandLine
         HelpName = "URL",
     };
 
-    private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
+    // Read once the program knows which game it is (Program sets GameIdentity.Current first).
+    private static readonly RootCommand Root = new($"{GameIdentity.Current.Name}: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, Workspace, ImportEndpoint,
     };

@@ -55,6 +55,7 @@ public sealed class AuthorGameTests(PackagesFixture packages) : IDisposable
             Directory.CreateDirectory(home);
             var version = Player.Run(home, false, slug, "--version").Succeeded();
             Assert.Equal($"{PackagesFixture.AuthorName} {PackageBuild.Version} (made with Pocketline)", version.Output.Trim());
+            Assert.Contains($"{PackagesFixture.AuthorName}: a story told", Player.Run(home, false, slug, "--help").Succeeded().Output);
 
             // The format guide's walk through the first story: its texts, Alex's banner, the flag that thanks you.
             var steps = Path.Combine(PackageBuild.RepositoryRoot, "docs", "examples", "first-story.steps");
