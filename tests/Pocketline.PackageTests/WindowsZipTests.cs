@@ -29,13 +29,45 @@ public sealed class WindowsZipTests(PackagesFixture packages) : IDisposable
     [PackageFact("wine")]
     public void TheZipStartsUnderWineAndDrawsThePhone()
     {
-        ZipFile.ExtractToDirectory(packages.Pocketline.Zip, work);
-        var program = Path.Combine(work, $"pocketline-{PackageBuild.Version}-win-x64", "pocketline.exe");
-        var prefix = Path.Combine(work, "wine");
+        var program = Unzip(packages.Pocketline, "pocketline");
         var shot = Path.Combine(work, "wine.png");
+
+        var version = UnderWine(program, "--version").Succeeded();
+        var screenshot = UnderWine(program, "--screenshot", WindowsPath(shot), "--after", "3", "--data-dir", WindowsPath(Path.Combine(work, "data")));
+
+        Assert.Contains($"Pocketline {PackageBuild.Version}", version.Output);
+        Assert.True(screenshot.ExitCode == 0, $"under Wine: exit {screenshot.ExitCode}\n{screenshot.Error}");
+        Player.AssertPhonePicture(shot);
+        Assert.True(File.Exists(Path.Combine(work, "data", "preferences.db")));
+    }
+
+    [PackageFact("wine")]
+    public void TheAuthorsGameKeepsItsSavesInItsOwnFolderOfTheWindowsApplicationData()
+    {
+        var program = Unzip(packages.Author, PackagesFixture.AuthorSlug);
+        var shot = Path.Combine(work, "author.png");
+
+        var run = UnderWine(program, "--screenshot", WindowsPath(shot), "--after", "1");
+
+        Assert.True(run.ExitCode == 0, $"under Wine: exit {run.ExitCode}\n{run.Error}");
+        var roaming = Directory.GetDirectories(Path.Combine(Prefix, "drive_c", "users")).Select(user => Path.Combine(user, "AppData", "Roaming")).ToArray();
+        Assert.Contains(roaming, folder => File.Exists(Path.Combine(folder, PackagesFixture.AuthorId, "preferences.db")));
+        Assert.DoesNotContain(roaming, folder => Directory.Exists(Path.Combine(folder, "Pocketline")));
+    }
+
+    private string Prefix => Path.Combine(work, "wine");
+
+    private string Unzip(PackageBuild build, string slug)
+    {
+        ZipFile.ExtractToDirectory(build.Zip, work);
+        return Path.Combine(work, $"{slug}-{PackageBuild.Version}-win-x64", $"{slug}.exe");
+    }
+
+    private Command UnderWine(string program, params string[] arguments)
+    {
         var variables = new Dictionary<string, string>
         {
-            ["WINEPREFIX"] = prefix,
+            ["WINEPREFIX"] = Prefix,
             ["WINEDEBUG"] = "-all",
             // Wine 8.0 (Debian 12's) cannot map .NET's precompiled framework images: the program
             // ends at once with "Could not load file or assembly ...System.Runtime.dll. Module not
@@ -44,13 +76,7 @@ public sealed class WindowsZipTests(PackagesFixture packages) : IDisposable
         };
         try
         {
-            var version = Player.Run(Home(), true, variables, "wine", program, "--version").Succeeded();
-            var screenshot = Player.Run(Home(), true, variables, "wine", program, "--screenshot", WindowsPath(shot), "--after", "3", "--data-dir", WindowsPath(Path.Combine(work, "data")));
-
-            Assert.Contains($"Pocketline {PackageBuild.Version}", version.Output);
-            Assert.True(screenshot.ExitCode == 0, $"under Wine: exit {screenshot.ExitCode}\n{screenshot.Error}");
-            Player.AssertPhonePicture(shot);
-            Assert.True(File.Exists(Path.Combine(work, "data", "preferences.db")));
+            return Player.Run(Home(), true, variables, ["wine", program, .. arguments]);
         }
         finally
         {
