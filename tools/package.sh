@@ -15,8 +15,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 repo=$(pwd)
 
-# The build the packages carry. "self-contained" is the program with its own .NET runtime;
-# "native" is the ahead-of-time compiled program, once the project builds one.
+# The build the Linux packages carry. "self-contained" is the program with its own .NET runtime
+# (JIT, not trimmed); "native" is the ahead-of-time compiled program of tools/native-build.sh,
+# once the project has it.
 linux_build=self-contained
 
 usage() {
@@ -123,12 +124,17 @@ publish() { # RID FLAGS...: the program for RID, in $stage/RID
 }
 
 case "$linux_build" in
-    self-contained) publish linux-x64 --self-contained ;;
-    native) publish linux-x64 -p:PublishAot=true ;;
+    # PublishAot=false whatever the project file says, so that this build stays what it says.
+    self-contained) publish linux-x64 --self-contained -p:PublishAot=false ;;
+    native)
+        echo "Building the native program for linux-x64" >&2
+        bash tools/native-build.sh "$stage/linux-x64" >/dev/null
+        rm -f "$stage/linux-x64"/*.dbg
+        ;;
     *) fail "unknown build $linux_build" ;;
 esac
 # Ahead-of-time compiling for Windows needs Windows: its package keeps its own runtime.
-publish win-x64 --self-contained
+publish win-x64 --self-contained -p:PublishAot=false
 
 # What each program folder holds besides the program: the story, the game's name, its icon and
 # the licences.
