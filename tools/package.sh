@@ -307,9 +307,10 @@ $slug ($version) unstable; urgency=medium
 
  -- $maintainer  $(date -u -R -d "@$SOURCE_DATE_EPOCH")
 EOF
-# The .NET runtime the program carries has zlib built into its compression library.
+# The .NET runtime the program carries has zlib built in (in its compression library, or in the
+# native program itself).
 cat >"$root/usr/share/lintian/overrides/$slug" <<EOF
-$slug: embedded-library zlib [usr/lib/$slug/libSystem.IO.Compression.Native.so]
+$slug: embedded-library zlib [usr/lib/$slug/*]
 EOF
 find "$root" -type d -exec chmod 755 {} +
 find "$root" -type f -exec chmod 644 {} +
