@@ -8,7 +8,14 @@ if ! command -v dotnet >/dev/null 2>&1; then
     echo "The .NET SDK is missing: install it (https://learn.microsoft.com/dotnet/core/install/linux-debian) and run again." >&2
     exit 1
 fi
-bash tools/install-runtime.sh
+extra=()
+for argument in "$@"; do
+    # A map of the story (--map FILE.svg or FILE.png) is laid out by Graphviz.
+    if [ "$argument" = "--map" ]; then
+        extra+=(graphviz)
+    fi
+done
+bash tools/install-runtime.sh "${extra[@]}"
 # glibc's malloc gives each busy thread its own arena, up to eight per core, each keeping what
 # was freed in it: with the video decoder's threads that is about 40 MiB more at the peak than
 # with two arenas, which serve the game as fast. It must be set before the process starts.

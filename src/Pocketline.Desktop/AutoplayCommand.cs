@@ -16,7 +16,8 @@ public static class AutoplayCommand
     }
 
     /// <summary>For a story already loaded, as an import gives one (which is not asked for the languages its format lacks).</summary>
-    public static int Run(ContentSet set, Platform.IPictureDecoder decoder, TextWriter output, int count, int seed, bool translations = true)
+    /// <param name="played">Given the playthroughs' report, for a map to colour what they never reached.</param>
+    public static int Run(ContentSet set, Platform.IPictureDecoder decoder, TextWriter output, int count, int seed, bool translations = true, Action<AutoplayReport>? played = null)
     {
         var checks = ContentCheckCommand.Run(set, decoder, output, translations: translations);
         output.WriteLine();
@@ -27,6 +28,7 @@ public static class AutoplayCommand
         }
         var report = AutoplayRun.Run(set, count, seed);
         report.Write(output);
+        played?.Invoke(report);
         return checks != 0 || report.Failed ? 1 : 0;
     }
 }

@@ -18,6 +18,12 @@ public static class CommandLine
     /// <summary>An hour of game time: a screenshot runs its frames as fast as it can, and a day of them would take hours.</summary>
     public const double LongestScreenshotDelay = 3600;
 
+    /// <summary>Characters of a bad value shown back in its message: enough to recognise it, and one terminal line.</summary>
+    public const int LongestShownValue = 60;
+
+    /// <summary>A value as its message shows it: printable, and cut when long.</summary>
+    public static string Shown(string value) => Printable.Text(value, LongestShownValue);
+
     /// <summary>The languages the game has texts in; any other device language falls back to English.</summary>
     private static readonly SystemLanguage[] GameLanguages =
     [
@@ -131,10 +137,40 @@ public static class CommandLine
         HelpName = "URL",
     };
 
+    private static readonly Option<string> ExportTexts = new("--export-texts")
+    {
+        Description = "Write the story's texts (of --content, or the shipped story) as one gettext PO file per language into DIR, and exit",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> ImportTexts = new("--import-texts")
+    {
+        Description = "Write the translations of the PO files in DIR into the story's JSON files (of --content), changing nothing else, and exit",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string> Map = new("--map")
+    {
+        Description = "After --check-content, draw a map of the story (contacts, nodes, replies, branches, flags; what is unreachable or stuck coloured) into FILE: .svg, .png (both with Graphviz) or .dot",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string> Start = new("--start")
+    {
+        Description = "Play from this node of the contact's conversation (GRAPH/NODE when the name is in several graphs), with the flags a random playthrough had set on its way there, in a scratch data folder",
+        HelpName = "CONTACT:NODE",
+    };
+
+    private static readonly Option<bool> Watch = new("--watch")
+    {
+        Description = "With --content DIR: reload the story into the running game whenever one of its files changes (a story with errors is not reloaded: a banner says why); plays in a scratch data folder unless --data-dir is given",
+    };
+
     // Read once the program knows which game it is (Program sets GameIdentity.Current first).
     private static readonly RootCommand Root = new($"{GameIdentity.Current.Name}: a story told through the text conversations of a phone.")
     {
         Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, Workspace, ImportEndpoint,
+        ExportTexts, ImportTexts, Map, Start, Watch,
     };
 
     /// <summary>Reads the arguments and runs <paramref name="run"/> with them, or reports why not.</summary>
@@ -206,7 +242,22 @@ public static class CommandLine
             Import = ImportSetup.CheckSource(parsed.GetValue(Import)),
             Workspace = ImportSetup.CheckWorkspace(parsed.GetValue(Workspace)),
             ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
+            ExportTexts = NonEmpty(parsed.GetValue(ExportTexts), "--export-texts"),
+            ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),
+            MapFile = MapPath(parsed.GetValue(Map)),
+            StartAt = ReadStart(parsed.GetValue(Start)),
+            Watch = parsed.GetValue(Watch),
         };
+        if (options.Watch && options.ContentDir == null)
+            throw new FormatException("--watch needs the story folder to watch: --content DIR");
+        if (options.Watch && (options.CheckContent || options.Demo || options.Benchmark || options.Import != null))
+            throw new FormatException("--watch only goes with playing a story folder in the window (or --script, --start)");
+        if (options.StartAt != null && (options.CheckContent || options.Demo || options.Benchmark || options.Import != null || options.OpenContact != null))
+            throw new FormatException("--start only goes with playing a story folder in the window, --screenshot or --script (it opens the contact's chat itself)");
+        if (options.MapFile != null && !options.CheckContent)
+            throw new FormatException("--map only goes with --check-content");
+        if (options.ImportTexts != null && options.ContentDir == null)
+            throw new FormatException("--import-texts writes into a story folder: give it with --content DIR");
         ImportSetup.CheckCombination(options);
         if (parsed.GetResult(After) != null && options.ScreenshotFile == null)
             throw new FormatException("--after only goes with --screenshot FILE");
@@ -232,6 +283,12 @@ public static class CommandLine
             modes.Add("--screenshot");
         if (options.ScriptFile != null)
             modes.Add("--script");
+        if (options.ExportTexts != null)
+            modes.Add("--export-texts");
+        if (options.ImportTexts != null)
+            modes.Add("--import-texts");
+        if (options.Import != null && (options.ExportTexts ?? options.ImportTexts) != null)
+            modes.Add("--import");
         if (modes.Count > 1)
             throw new FormatException($"{string.Join(" and ", modes)} cannot be used together");
     }
@@ -241,6 +298,15 @@ public static class CommandLine
         if (value != null && string.IsNullOrWhiteSpace(value))
             throw new FormatException($"{option} needs a folder, not an empty text");
         return value;
+    }
+
+    private static string? ExistingFolder(string? path, string option)
+    {
+        if (NonEmpty(path, option) is not { } folder)
+            return null;
+        if (!Directory.Exists(folder))
+            throw new FormatException($"The folder {folder} for {option} does not exist");
+        return Path.GetFullPath(folder);
     }
 
     private static string? ContentFolder(string? path)
@@ -262,6 +328,28 @@ public static class CommandLine
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))
             throw new FormatException($"The folder {folder} for the screenshot does not exist");
+        return full;
+    }
+
+    private static (string, string)? ReadStart(string? text)
+    {
+        if (text == null)
+            return null;
+        var colon = text.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || colon == text.Length - 1 || string.IsNullOrWhiteSpace(text[..colon]) || string.IsNullOrWhiteSpace(text[(colon + 1)..]))
+            throw new FormatException($"--start needs CONTACT:NODE, a contact's id and a node's name, not '{text}'");
+        return (text[..colon], text[(colon + 1)..]);
+    }
+
+    private static string? MapPath(string? path)
+    {
+        if (path == null)
+            return null;
+        if (!MapCommand.Extensions.Contains(Path.GetExtension(path).ToLowerInvariant()))
+            throw new FormatException($"--map needs a file ending in {string.Join(", ", MapCommand.Extensions)}, not '{path}'");
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } folder && !Directory.Exists(folder))
+            throw new FormatException($"The folder {folder} for the map does not exist");
         return full;
     }
 
@@ -308,7 +396,7 @@ public static class CommandLine
             if (string.Equals(language.ToString(), text, StringComparison.OrdinalIgnoreCase) || CodeOf(language) == text.ToLowerInvariant())
                 return language;
         }
-        throw new FormatException($"Unknown language '{text}': use one of {string.Join(", ", GameLanguages)}");
+        throw new FormatException($"Unknown language '{Shown(text)}': use one of {string.Join(", ", GameLanguages)}");
     }
 
     private static string CodeOf(SystemLanguage language) => language switch

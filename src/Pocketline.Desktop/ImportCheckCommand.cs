@@ -27,6 +27,8 @@ public static class ImportCheckCommand
             output.WriteLine($"error: the workspace could not be imported: {failure}");
             return 1;
         }
+        if (options.MapFile != null)
+            return MapCommand.Run(story, settings.Decoder, options, output, Console.Error, translations: false);
         if (options.AutoplayCount is { } count)
             return AutoplayCommand.Run(story, settings.Decoder, output, count, options.AutoplaySeed, translations: false);
         return ContentCheckCommand.Run(story, settings.Decoder, output, options.CheckFormat, translations: false);

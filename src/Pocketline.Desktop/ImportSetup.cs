@@ -86,7 +86,7 @@ public static class ImportSetup
     {
         var shipped = Path.Combine(programFolder, ShippedWorkspaceFolder);
         if (options.Workspace != null || options.Import != null || options.ContentDir != null || options.CheckContentDir != null
-            || options.Demo || options.Benchmark || !File.Exists(Path.Combine(shipped, TellwickImporter.DocumentFileName)))
+            || options.Demo || options.Benchmark || options.StartAt != null || !File.Exists(Path.Combine(shipped, TellwickImporter.DocumentFileName)))
             return options;
         return options with { Workspace = shipped };
     }
@@ -104,8 +104,8 @@ public static class ImportSetup
     {
         if (options.ImportEndpoint != null && options.Import == null)
             throw new FormatException("--import-endpoint only goes with --import");
-        if (options.Workspace != null && (options.Import != null || options.ContentDir != null || options.Demo || options.Benchmark))
-            throw new FormatException("--workspace cannot be used with --import, --content, --demo or --benchmark");
+        if (options.Workspace != null && (options.Import != null || options.ContentDir != null || options.Demo || options.Benchmark || options.StartAt != null))
+            throw new FormatException("--workspace cannot be used with --import, --content, --demo, --benchmark or --start");
         if (options.Import == null)
             return;
         if (options.Demo || options.Benchmark)

@@ -64,4 +64,19 @@ public sealed record Options
 
     /// <summary>Play the steps of this script in the window and exit; none to play normally.</summary>
     public string? ScriptFile { get; init; }
+
+    /// <summary>--export-texts: write one PO file per language of the story into this folder, and exit.</summary>
+    public string? ExportTexts { get; init; }
+
+    /// <summary>--import-texts: write the translations of the PO files in this folder into the story, and exit.</summary>
+    public string? ImportTexts { get; init; }
+
+    /// <summary>--map: after --check-content, draw a map of the story into this file (.svg, .png or .dot).</summary>
+    public string? MapFile { get; init; }
+
+    /// <summary>--start CONTACT:NODE: play from this node of the contact's conversation, in a scratch data folder.</summary>
+    public (string Contact, string Node)? StartAt { get; init; }
+
+    /// <summary>--watch: reload the story of --content into the running game whenever one of its files changes.</summary>
+    public bool Watch { get; init; }
 }

@@ -107,7 +107,7 @@ internal sealed class KillRun(string program, string work, Random random)
         {
             SaveLoadService.SlotKey(0), SaveLoadService.DateTimeKey(0),
             SaveLoadService.SlotKey(manualSlot), SaveLoadService.DateTimeKey(manualSlot),
-            SlotPreview.ThumbnailKey(manualSlot), SlotPreview.DescriptionKey(manualSlot),
+            SlotPreview.ThumbnailKey(manualSlot), SlotPreview.DescriptionKey(manualSlot), SlotSummary.Key(manualSlot),
         };
         // A first start writes the first settings; a setting or slot written before must stay as it was.
         foreach (var key in before.Keys.Where(key => !mayChange.Contains(key) && !IsRewindKey(key) && !Same(before, after, key)))

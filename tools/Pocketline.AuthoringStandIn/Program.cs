@@ -23,7 +23,9 @@ public static class Program
         }
         var delay = args.Length > 2 && int.TryParse(args[2], out var ms) ? TimeSpan.FromMilliseconds(ms) : TimeSpan.Zero;
         await using var server = new StandInServer(port) { MediaDelay = delay };
-        WorkspaceExporter.Publish(folder, server, Token);
+        var exporter = WorkspaceExporter.Publish(folder, server, Token);
+        foreach (var line in exporter.Unsaid)
+            Console.Error.WriteLine("pocketline-stand-in: not in the document: " + line);
         return await Announce(server);
     }
 

@@ -11,22 +11,21 @@ namespace Pocketline.AuthoringStandIn;
 
 /// <summary>
 /// Turns a story folder into the authoring service's workspace document and serves it with its
-/// media. The service's format is narrower than the folder's, so a few things are translated:
-/// a node with text and an attachment becomes a text node followed by an attachment node (and a
-/// node for its replies); a photo pair becomes two photos; a player photo a photo sent by the
-/// player; recorded videos become live streams; a branch that waits for a chapter or a live
-/// stream waits for a trigger set right after that chapter or stream is delivered.
+/// media. Each node of the folder becomes one node of the document, of the kind of its
+/// attachment, carrying its own lines and replies; where the service's kinds hold less than the
+/// folder (photo pairs, the player's own photos, recorded videos and their posters, branches that
+/// wait for something other than a trigger) the document says it with keys the importer reads
+/// beside the service's own. What the document cannot say at all is listed in <see cref="Unsaid"/>,
+/// one line each.
 /// </summary>
 public sealed class WorkspaceExporter
 {
-    public const string SyntheticTriggerPrefix = "reached-";
-
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, WriteIndented = true };
 
     private readonly ContentSet set;
     private readonly Func<string, string> mediaAddress;
-    private readonly HashSet<string> synthetic = new(StringComparer.Ordinal);
     private readonly Dictionary<object, string> picturePaths = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> unsaid = [];
 
     public WorkspaceExporter(ContentSet set, Func<string, string> mediaAddress)
     {
@@ -36,8 +35,11 @@ public sealed class WorkspaceExporter
             picturePaths.TryAdd(file.Picture, file.RelativePath);
     }
 
+    /// <summary>What the folder holds and the last exported document does not, one line each.</summary>
+    public IReadOnlyList<string> Unsaid => unsaid;
+
     /// <summary>Loads the folder, serves its media and its document (under the token) on the server.</summary>
-    public static RootObject Publish(string folder, StandInServer server, string token)
+    public static WorkspaceExporter Publish(string folder, StandInServer server, string token)
     {
         var set = new ContentLoader(new HeaderOnlyDecoder()) { LogProblems = false }.Load(folder);
         var exporter = new WorkspaceExporter(set, relative => server.BaseAddress + "/media/" + relative);
@@ -45,24 +47,23 @@ public sealed class WorkspaceExporter
         foreach (var relative in exporter.MediaFiles())
             server.Serve("/media/" + relative, File.ReadAllBytes(Path.Combine(set.Folder, relative)), ContentTypeOf(relative));
         server.Serve(StandInServer.ContentPath + token, System.Text.Encoding.UTF8.GetBytes(Write(document)), "application/json");
-        return document;
+        return exporter;
     }
 
     public static string Write(RootObject document) => JsonSerializer.Serialize(document, Json);
 
     public RootObject Export()
     {
-        foreach (var graph in set.Graphs)
-            CollectSyntheticTriggers(graph);
-        return new RootObject
+        unsaid.Clear();
+        var document = new RootObject
         {
             productName = "Pocketline",
             flows = set.Graphs.Select(ExportFlow).ToList(),
             contacts = set.Actors.Select(ExportContact).ToList(),
             chapters = set.Chapters.Select(chapter => new Tellwick.Chapter { _id = chapter.Id, name = chapter.Name, avatar = Address(chapter.Icon) }).ToList(),
-            triggers = set.Triggers.Select(trigger => new Tellwick.Trigger { _id = trigger.Id, name = trigger.Id, description = trigger.Description })
-                .Concat(synthetic.Select(id => new Tellwick.Trigger { _id = id, name = id, description = "set by the exporter" })).ToList(),
-            videos = set.LiveStreams.Concat(set.Videos).Select(ExportVideo).ToList(),
+            triggers = set.Triggers.Select(trigger => new Tellwick.Trigger { _id = trigger.Id, name = trigger.Id, description = trigger.Description }).ToList(),
+            videos = set.LiveStreams.Select(video => ExportVideo(video, recorded: false))
+                .Concat(set.Videos.Select(video => ExportVideo(video, recorded: true))).ToList(),
             config = new Config
             {
                 _id = "config",
@@ -71,6 +72,8 @@ public sealed class WorkspaceExporter
                 itchUrl = set.Config.itchUrl,
             },
         };
+        unsaid.AddRange(new UnsaidRecords(set).Lines());
+        return document;
     }
 
     /// <summary>Every media file the document names, relative to the folder.</summary>
@@ -104,7 +107,7 @@ public sealed class WorkspaceExporter
         _default = actor.Default,
     };
 
-    private Tellwick.Video ExportVideo(VideoFrames video) => new()
+    private Tellwick.Video ExportVideo(VideoFrames video, bool recorded) => new()
     {
         _id = video.Id,
         name = video.AssetName,
@@ -113,6 +116,8 @@ public sealed class WorkspaceExporter
         video = video.Clip != null ? mediaAddress(Relative(video.Clip.Source)) : "",
         nextVideo = video.NextVideo?.Id ?? "",
         subVideos = video.SubVideos.Select(ExportSubVideo).ToList(),
+        recorded = recorded ? true : null,
+        preview = Address(video.Preview),
     };
 
     private SubVideo ExportSubVideo(VideoFrames.VideoSubVideo sub) => new()
@@ -125,159 +130,137 @@ public sealed class WorkspaceExporter
         subVideos = sub.SubVideos.Select(ExportSubVideo).ToList(),
     };
 
-    private void CollectSyntheticTriggers(DSDialogueContainerSO graph)
-    {
-        foreach (var node in graph.UngroupedDialogues.Where(node => node.DialogueType == DSDialogueType.BranchChoice))
-        {
-            if (node.Attachment is not (null or Configs.Trigger))
-                synthetic.Add(SyntheticTrigger(node.Attachment));
-        }
-    }
-
-    private static string SyntheticTrigger(Asset condition) => SyntheticTriggerPrefix + condition.AssetName;
-
     private Flow ExportFlow(DSDialogueContainerSO graph)
     {
         var flow = new Flow { _id = graph.FileName, name = graph.FileName, nodes = [], edges = [] };
-        var firstPart = new Dictionary<DSDialogueSO, string>(ReferenceEqualityComparer.Instance);
-        var lastParts = new List<(DSDialogueSO Node, string Last)>();
+        var inGraph = new HashSet<DSDialogueSO>(graph.UngroupedDialogues, ReferenceEqualityComparer.Instance);
+        if (graph.UngroupedDialogues.FirstOrDefault(node => node.IsStartingDialogue) is { } start)
+            flow.edges.Add(new Edge { source = "start-node", target = start.DialogueName });
         foreach (var node in graph.UngroupedDialogues)
         {
-            var parts = Parts(node);
-            firstPart[node] = parts[0].id!;
-            flow.nodes.AddRange(parts);
-            for (var i = 1; i < parts.Count; i++)
-                flow.edges.Add(new Edge { source = parts[i - 1].id, sourceHandle = "next", target = parts[i].id });
-            lastParts.Add((node, parts[^1].id!));
+            flow.nodes.Add(ExportNode(graph, node));
+            flow.edges.AddRange(Exits(node, inGraph));
         }
-        foreach (var (node, last) in lastParts)
-            flow.edges.AddRange(Exits(node, last, firstPart));
-        if (graph.UngroupedDialogues.FirstOrDefault(node => node.IsStartingDialogue) is { } start)
-            flow.edges.Insert(0, new Edge { source = "start-node", target = firstPart[start] });
         return flow;
     }
 
-    private static IEnumerable<Edge> Exits(DSDialogueSO node, string last, Dictionary<DSDialogueSO, string> firstPart)
+    private static IEnumerable<Edge> Exits(DSDialogueSO node, HashSet<DSDialogueSO> inGraph)
     {
-        string? Target(DSDialogueSO? next) => next != null && firstPart.TryGetValue(next, out var id) ? id : null;
+        string? Target(DSDialogueSO? next) => next != null && inGraph.Contains(next) ? next.DialogueName : null;
+        var source = node.DialogueName;
         switch (node.DialogueType)
         {
             case DSDialogueType.MultipleChoice:
                 for (var i = 0; i < node.Choices.Count; i++)
                 {
                     if (Target(node.Choices[i].NextDialogue) is { } target)
-                        yield return new Edge { source = last, sourceHandle = $"answer-{i}", target = target };
+                        yield return new Edge { source = source, sourceHandle = $"answer-{i}", target = target };
                 }
                 break;
             case DSDialogueType.BranchChoice:
                 foreach (var choice in node.Choices)
                 {
                     if (Target(choice.NextDialogue) is { } target)
-                        yield return new Edge { source = last, sourceHandle = choice.Text == "True" ? "true" : "false", target = target };
+                        yield return new Edge { source = source, sourceHandle = choice.Text == "True" ? "true" : "false", target = target };
                 }
                 break;
             default:
                 if (node.Choices.Count > 0 && Target(node.Choices[0].NextDialogue) is { } next)
-                    yield return new Edge { source = last, sourceHandle = "next", target = next };
+                    yield return new Edge { source = source, sourceHandle = "next", target = next };
                 break;
         }
     }
 
-    /// <summary>The service's nodes for one node, in the order their messages are delivered.</summary>
-    private List<Node> Parts(DSDialogueSO node)
+    /// <summary>The service's node for one node: the kind of its attachment, with its own lines, replies and voice.</summary>
+    private Node ExportNode(DSDialogueContainerSO graph, DSDialogueSO node)
     {
         var name = node.DialogueName;
         if (node.DialogueType == DSDialogueType.Relationship)
-            return [new Node { id = name, type = "relationship", data = new NodeData { value = int.Parse(node.Text, System.Globalization.CultureInfo.InvariantCulture) } }];
+            return new Node { id = name, type = "relationship", data = new NodeData { value = int.Parse(node.Text, System.Globalization.CultureInfo.InvariantCulture) } };
+        var data = new NodeData();
         if (node.DialogueType == DSDialogueType.BranchChoice)
-            return [new Node { id = name, type = "branch", data = new NodeData { triggerId = ConditionTrigger(node.Attachment) } }];
-        var parts = new List<Node>();
-        var multiple = node.DialogueType == DSDialogueType.MultipleChoice;
-        if (!string.IsNullOrEmpty(node.Text))
-            parts.Add(Dialogue(name, node, multiple && node.Attachment == null));
-        if (node.Attachment != null)
-        {
-            parts.AddRange(AttachmentParts(parts.Count == 0 ? name : name + "-attachment", node));
-            if (synthetic.Contains(SyntheticTrigger(node.Attachment)))
-                parts.Add(new Node { id = name + "-reached", type = "trigger", data = new NodeData { triggerId = SyntheticTrigger(node.Attachment) } });
-            if (multiple)
-                parts.Add(Dialogue(name + "-choices", node, true, withText: false));
-        }
-        if (parts.Count == 0)
-            parts.Add(Dialogue(name, node, multiple));
-        return parts;
+            return new Node { id = name, type = "branch", data = Describe(graph, node, data, asCondition: true) ? data : new NodeData() };
+        data.enText = node.Text;
+        data.text = node.Russian;
+        data.answers = node.DialogueType == DSDialogueType.MultipleChoice
+            ? node.Choices.Select(choice => new Answer { enText = choice.Text, text = choice.Russian }).ToList()
+            : [];
+        data.audioUrl = VoiceOf(name);
+        data.playerSends = node.PlayerSends;
+        var type = node.Attachment == null ? "dialogue" : Kind(node.Attachment);
+        if (type == null || !Describe(graph, node, data, asCondition: false))
+            type = "dialogue";
+        return new Node { id = name, type = type, data = data };
     }
 
-    private Node Dialogue(string id, DSDialogueSO node, bool withAnswers, bool withText = true) => new()
+    private static string? Kind(Asset attachment) => attachment switch
     {
-        id = id,
-        type = "dialogue",
-        data = new NodeData
-        {
-            enText = withText ? node.Text : "",
-            text = withText ? node.Russian : "",
-            answers = withAnswers ? node.Choices.Select(choice => new Answer { enText = choice.Text, text = choice.Russian }).ToList() : [],
-            audioUrl = withText ? VoiceOf(node.DialogueName) : null,
-        },
+        Photo or PhotoGroup or PhotoFromPlayer => "image",
+        VideoFrames => "video",
+        Actor => "contact",
+        global::Chapter => "chapter",
+        Configs.Trigger => "trigger",
+        AttachmentDelay => "timeskip",
+        DSDialogueContainerSO => "nextflow",
+        _ => null,
     };
+
+    /// <summary>Writes what the node attaches, or what its branch waits for, into its data; false, with a line in <see cref="Unsaid"/>, when the document cannot say it.</summary>
+    private bool Describe(DSDialogueContainerSO graph, DSDialogueSO node, NodeData data, bool asCondition)
+    {
+        switch (node.Attachment)
+        {
+            case null:
+                return true;
+            case Photo photo:
+                data.imageFilename = photo.Id;
+                data.imageUrl = Address(photo.Image);
+                return true;
+            case PhotoGroup pair when !asCondition:
+                data.imageFilename = pair.Photo1?.Id;
+                data.imageUrl = Address(pair.Photo1?.Image);
+                data.pairId = pair.AssetName;
+                data.pairImageFilename = pair.Photo2?.Id;
+                data.pairImageUrl = Address(pair.Photo2?.Image);
+                return true;
+            case PhotoFromPlayer sent when !asCondition:
+                data.playerPhotoId = sent.AssetName;
+                data.imageFilename = sent.AssetName;
+                data.imageUrl = Address(sent.Photo?.Image);
+                return true;
+            case VideoFrames video:
+                data.videoId = video.Id;
+                return true;
+            case Actor actor:
+                data.contactId = actor.Id;
+                return true;
+            case global::Chapter chapter:
+                data.chapterId = chapter.Id;
+                return true;
+            case Configs.Trigger trigger:
+                data.triggerId = trigger.Id;
+                return true;
+            case AttachmentDelay delay when !asCondition && TimeValue(delay.AssetName) is { } value:
+                data.timeValue = value;
+                return true;
+            case DSDialogueContainerSO target when !asCondition:
+                data.flowId = target.FileName;
+                return true;
+        }
+        var what = asCondition ? "waits for" : "attaches";
+        unsaid.Add($"node \"{node.DialogueName}\" of graph \"{graph.FileName}\" {what} {node.Attachment.GetType().Name} \"{node.Attachment.AssetName}\", which the document has no kind for");
+        return false;
+    }
 
     private string? VoiceOf(string nodeName) =>
         set.Voices.FirstOrDefault(voice => voice.targetNode == nodeName)?.audioClip is { } clip ? mediaAddress(Relative(clip.Source)) : null;
 
-    private IEnumerable<Node> AttachmentParts(string id, DSDialogueSO node)
-    {
-        switch (node.Attachment)
-        {
-            case Photo photo:
-                yield return Image(id, photo, photo.Id, node.PlayerSends);
-                break;
-            case PhotoGroup pair:
-                yield return Image(id + "-1", pair.Photo1!, pair.Photo1!.Id, node.PlayerSends);
-                yield return Image(id + "-2", pair.Photo2!, pair.Photo2!.Id, node.PlayerSends);
-                break;
-            case PhotoFromPlayer sent:
-                yield return Image(id, sent.Photo!, sent.AssetName, true);
-                break;
-            case VideoFrames video:
-                yield return new Node { id = id, type = "video", data = new NodeData { videoId = video.Id, playerSends = node.PlayerSends } };
-                break;
-            case Actor actor:
-                yield return new Node { id = id, type = "contact", data = new NodeData { contactId = actor.Id } };
-                break;
-            case global::Chapter chapter:
-                yield return new Node { id = id, type = "chapter", data = new NodeData { chapterId = chapter.Id } };
-                break;
-            case Configs.Trigger trigger:
-                yield return new Node { id = id, type = "trigger", data = new NodeData { triggerId = trigger.Id } };
-                break;
-            case AttachmentDelay delay:
-                yield return new Node { id = id, type = "timeskip", data = new NodeData { timeValue = TimeValue(delay.AssetName) } };
-                break;
-            case DSDialogueContainerSO graph:
-                yield return new Node { id = id, type = "nextflow", data = new NodeData { flowId = graph.FileName } };
-                break;
-        }
-    }
-
-    private Node Image(string id, Photo photo, string fileName, bool playerSends) => new()
-    {
-        id = id,
-        type = "image",
-        data = new NodeData { imageFilename = fileName, imageUrl = Address(photo.Image), playerSends = playerSends },
-    };
-
-    private static int TimeValue(string name)
+    /// <summary>The service's number for one of the built-in time skips; none for a skip of the story's own.</summary>
+    private static int? TimeValue(string name)
     {
         var index = BuiltInTimeSkips.Names.ToList().IndexOf(name);
-        return index >= 0 ? index : 10;
+        return index >= 0 ? index : null;
     }
-
-    private string? ConditionTrigger(Asset? condition) => condition switch
-    {
-        null => null,
-        Configs.Trigger trigger => trigger.Id,
-        _ => SyntheticTrigger(condition),
-    };
 
     private string? Address(Picture? picture) =>
         picture != null && picturePaths.TryGetValue(picture, out var relative) ? mediaAddress(relative) : null;

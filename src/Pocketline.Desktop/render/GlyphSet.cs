@@ -3,7 +3,7 @@ namespace Pocketline.Desktop.Render;
 /// <summary>
 /// The characters baked into every font atlas: Latin with Latin-1 and Latin Extended-A (English,
 /// French, German, Portuguese, Spanish), Cyrillic (Russian) and the typographic punctuation that
-/// story texts use. Anything else shows as <see cref="Fallback"/>, in measurement and on screen alike.
+/// story texts use, and the arrows of the phone's own texts. Anything else shows as <see cref="Fallback"/>, in measurement and on screen alike.
 /// </summary>
 internal static class GlyphSet
 {
@@ -21,6 +21,7 @@ internal static class GlyphSet
         (0x20AC, 0x20AC), // euro sign
         (0x2116, 0x2116), // numero sign
         (0x2122, 0x2122), // trade mark sign
+        (0x2190, 0x2193), // arrows, as the phone's own texts point with them
     ];
 
     private static readonly HashSet<int> Members = [.. Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1))];

@@ -50,8 +50,8 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 
     public IVideoPlayback Open(string source)
     {
-        if (!source.Contains("://", StringComparison.Ordinal) && !File.Exists(source))
-            return new FailedPlayback($"there is no file {source}");
+        if (!source.Contains("://", StringComparison.Ordinal) && NotPlayable(source) is { } reason)
+            return new FailedPlayback(reason);
         try
         {
             return new LibVlcPlayback(library.Value, source);
@@ -60,6 +60,21 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
         {
             return new FailedPlayback(error.Message);
         }
+    }
+
+    /// <summary>
+    /// Why a local source cannot be a video: libvlc would wait for ever on a pipe nobody writes to,
+    /// and shows nothing, without an error, for an empty file. Asked at each opening, so a file
+    /// swapped while the game runs is seen.
+    /// </summary>
+    private static string? NotPlayable(string path)
+    {
+        if (Directory.Exists(path))
+            return $"{path} is a folder, not a video file";
+        if (!File.Exists(path))
+            return $"there is no file {path}";
+        // A pipe or a device has no length either.
+        return new FileInfo(path).Length == 0 ? $"the file {path} is empty or no regular file" : null;
     }
 
     public void WarmUp()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game;
+using Game.Models;
 using Pocketline.Content;
 using Pocketline.Platform;
 
@@ -33,6 +34,36 @@ public static class AutoplayRun
         }
         return new AutoplayReport(story, seed, results, watch.Elapsed);
     }
+
+    /// <summary>
+    /// Plays random playthroughs until one brings the contact's conversation to the node, and gives
+    /// what that playthrough had saved by then (slot 0 and the rest of its store) with its number;
+    /// none when no playthrough of <paramref name="tries"/> got there.
+    /// </summary>
+    public static (int Playthrough, IReadOnlyDictionary<string, object> Store)? FindWay(ContentSet set, string contact, string graph, string node, int tries, int seed = DefaultSeed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tries);
+        var story = new StoryIndex(set);
+        var store = Preferences.Store;
+        try
+        {
+            for (var number = 1; number <= tries; number++)
+            {
+                var (_, stopped) = Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number)), data => IsAt(data, contact, graph, node));
+                if (stopped && Preferences.Store is MemoryPreferenceStore reached)
+                    return (number, new Dictionary<string, object>(reached.Values, StringComparer.Ordinal));
+            }
+            return null;
+        }
+        finally
+        {
+            Preferences.Store = store;
+            ChatController.WaitLive = null;
+        }
+    }
+
+    private static bool IsAt(GameStateData data, string contact, string graph, string node) =>
+        data.Contacts.TryGetValue(contact, out var position) && position?.Graph == graph && position.Node == node;
 
     /// <summary>
     /// HashCode is seeded anew in every process, and an author rerunning a seed must see the same

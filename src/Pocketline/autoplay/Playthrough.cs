@@ -1,5 +1,6 @@
 using DS.Enumerations;
 using Game;
+using Game.Models;
 using Pocketline.Platform;
 
 namespace Pocketline.Autoplay;
@@ -18,7 +19,15 @@ internal static class Playthrough
     // A frame as long as the fast typing delay: each conversation moves by a message a frame or two.
     private const double FrameSeconds = ChatController.FastTypingSeconds;
 
-    public static PlaythroughResult Play(StoryIndex story, int number, Random random)
+    public static PlaythroughResult Play(StoryIndex story, int number, Random random) =>
+        Play(story, number, random, stop: null).Result;
+
+    /// <summary>
+    /// Plays until the story ends or, after a frame, <paramref name="stop"/> holds; gives the
+    /// result and whether it stopped so. The store the playthrough saved into is then
+    /// <see cref="Preferences.Store"/>, with the state it stopped in as slot 0.
+    /// </summary>
+    public static (PlaythroughResult Result, bool Stopped) Play(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
     {
         Preferences.Store = new MemoryPreferenceStore();
         ChatController.WaitLive = null;
@@ -27,9 +36,16 @@ internal static class Playthrough
         host.RegisterScene(SceneName, scene => Build(scene, story, player));
         host.LoadSceneNow(SceneName);
         host.FrameStarted += player.Act;
-        for (var frame = 0; frame < FrameLimit && !player.StoryEnded; frame++)
+        var stopped = false;
+        for (var frame = 0; frame < FrameLimit && !player.StoryEnded && !stopped; frame++)
+        {
             host.RunFrame();
-        return Result(story, number, player.StoryEnded, player, host.Faults.Count > 0 ? host.Faults[0] : null);
+            stopped = stop != null && GameState.Instance?.CurrentState is { } data && stop(data);
+        }
+        // The game saves after each message; a node that shows none yet is in slot 0 only so.
+        if (stopped)
+            GameState.Instance!.SaveState(0);
+        return (Result(story, number, player.StoryEnded, player, host.Faults.Count > 0 ? host.Faults[0] : null), stopped);
     }
 
     private static void Build(Scene scene, StoryIndex story, AutoplayPlayer player)

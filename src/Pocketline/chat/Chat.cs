@@ -3,6 +3,7 @@ using Configs;
 using DS.Data;
 using DS.Enumerations;
 using DS.ScriptableObjects;
+using DS.Utilities;
 using Pocketline.Platform;
 
 namespace Game.Models;
@@ -26,11 +27,14 @@ public sealed class Chat
     // The node last run: the chat's saved position, whose delivered messages the save counts.
     private DSDialogueSO? positionNode;
 
-    // Nodes run one after another without a message, a reply or a condition to wait on.
-    private readonly List<string> silentRun = [];
+    // The nodes that showed nothing since the conversation last showed something or waited.
+    private readonly List<(DSDialogueContainerSO Graph, DSDialogueSO Node)> silentRun = [];
 
-    /// <summary>Nodes in a row that may run without a message before the conversation is stopped.</summary>
-    public const int LongestSilentRun = 1000;
+    /// <summary>
+    /// A video of the saved node that reached the chat before the save: the scheduler holds the
+    /// conversation for it again when it is a live stream not yet watched to its end.
+    /// </summary>
+    public VideoFrames? DeliveredBeforeSave { get; private set; }
 
     /// <summary>The conversation was stopped in a ring of nodes that say nothing.</summary>
     public bool StoppedInSilence { get; private set; }
@@ -106,6 +110,13 @@ public sealed class Chat
         RestoreNodeHistory(graph, node, node);
         if (preFlow != null)
             LoadPreFlowHistory(preFlow);
+        if (SilentRing.From(graph, node) is { } ring)
+        {
+            // The ring was stopped before the save (or was running round when the game quit): running it again would count its relationships again.
+            Log.Warning($"Chat with {Actor.Name}: the conversation rests at \"{node.DialogueName}\" of graph \"{graph.FileName}\", in the nodes {SilentRing.Describe(ring)}, which lead only to each other and show nothing");
+            StoppedInSilence = true;
+            return;
+        }
         Log.Info("RUN NODE:");
         var delivered = State?.DeliveredAtSavedNode(Actor) ?? 0;
         rerunningSavedNode = true;
@@ -126,6 +137,8 @@ public sealed class Chat
             var message = MessagesQueue.Dequeue();
             message.MarkRead();
             Messages.Add(message);
+            if (message.Attachment is VideoFrames video)
+                DeliveredBeforeSave = video;
             State?.CountDelivered(Actor);
         }
     }
@@ -133,6 +146,8 @@ public sealed class Chat
     public void RunNode(DSDialogueSO node)
     {
         NextNodeToRun = null;
+        if (StopsSilentRing(node))
+            return;
         positionNode = node;
         Log.Info("Run node: " + node.AssetName);
         State?.AddNodeToHistory(currentDialogueGraph, node);
@@ -155,33 +170,41 @@ public sealed class Chat
                 FollowFirstChoice(node);
                 break;
         }
-        StopEndlessSilence(node);
     }
 
     /// <summary>
-    /// A ring of nodes that say nothing would run one a frame for as long as the game runs, the
-    /// log growing with each; after a bound the conversation rests instead, with one error.
+    /// A ring of nodes that show nothing, in one graph or through jumps between graphs, would run
+    /// round for as long as the game runs. Such nodes always lead on the same way, so the ring is
+    /// closed when one of them comes again before anything was shown: the conversation rests
+    /// before that node runs a second time (a relationship in the ring counts once), with one
+    /// error, and the rest is saved, so a restart does not run the ring again.
     /// </summary>
-    private void StopEndlessSilence(DSDialogueSO node)
+    private bool StopsSilentRing(DSDialogueSO node)
     {
-        if (MessagesQueue.Count > 0 || Choices.Count > 0 || currentBranchNode != null || NextNodeToRun == null)
+        if (currentDialogueGraph == null || !SilentRing.IsSilent(node))
         {
             silentRun.Clear();
-            return;
+            return false;
         }
-        silentRun.Add(node.DialogueName);
-        if (silentRun.Count < LongestSilentRun)
-            return;
-        var names = string.Join(", ", silentRun.Distinct(StringComparer.Ordinal).Take(10).Select(name => $"\"{name}\""));
-        Log.Error($"Chat with {Actor.Name}: the nodes {names} of graph \"{CurrentDialogueGraph}\" ran {LongestSilentRun} times in a row without a message; the conversation stops at \"{node.DialogueName}\"");
+        var seen = silentRun.FindIndex(member => ReferenceEquals(member.Node, node));
+        if (seen < 0)
+        {
+            silentRun.Add((currentDialogueGraph, node));
+            return false;
+        }
+        var ring = silentRun[seen..];
+        Log.Error($"Chat with {Actor.Name}: the nodes {SilentRing.Describe(ring)} lead only to each other and show nothing; the conversation stops before \"{node.DialogueName}\" runs again");
         silentRun.Clear();
         StoppedInSilence = true;
-        NextNodeToRun = null;
+        State?.SaveState(0);
+        return true;
     }
 
     /// <summary>Appends a delivered message or a reply, and saves the current slot at once.</summary>
     public void AddMessage(Message message)
     {
+        if (State is { } state)
+            message.ArrivedAt ??= (state.GameHours * 60) + state.GameMinutes;
         Messages.Add(message);
         if (!message.IsAnswer && message.NodeId == positionNode?.DialogueName)
             State?.CountDelivered(Actor);

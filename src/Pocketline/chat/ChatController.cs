@@ -111,6 +111,8 @@ public class ChatController : Component
     {
         Log.Info("Start chat processor with " + chat.Actor.Name);
         processed.Add(chat.Actor);
+        if (chat.DeliveredBeforeSave is { } restored && IsLiveStream(restored) && !CheckVideoOrLive(restored))
+            yield return WaitForLive(chat, restored);
         while (Enabled)
         {
             if (WaitLive == chat)

@@ -51,6 +51,12 @@ public sealed class Message
 
     public bool IsText => ContentType == ContactContentType.Message;
 
+    /// <summary>
+    /// The story clock, in minutes of the day, when the message arrived in this run; none for a
+    /// message rebuilt from a save, whose arrival time the save does not keep.
+    /// </summary>
+    public int? ArrivedAt { get; set; }
+
     /// <summary>Carries a branch condition: the scheduler evaluates it instead of delivering it.</summary>
     public bool Branch => isBranch;
 

@@ -14,6 +14,9 @@ public class VideoFrames : BaseAsset
     /// <summary>Russian subtitle, used when the language is Russian and it is not blank.</summary>
     public string TextRu = "";
 
+    /// <summary>The subtitle in French, German, Portuguese and Spanish; its Russian is <see cref="TextRu"/>.</summary>
+    public Translations TextTranslations = new();
+
     /// <summary>For imported live streams: the id of the video that follows.</summary>
     public string NextVideoId = "";
 
@@ -27,8 +30,15 @@ public class VideoFrames : BaseAsset
     {
         public string Answer = "";
         public string AnswerRu = "";
+
+        /// <summary>The answer in French, German, Portuguese and Spanish; its Russian is <see cref="AnswerRu"/>.</summary>
+        public Translations AnswerTranslations = new();
+
         public string Text = "";
         public string TextRu = "";
+
+        /// <summary>The subtitle in French, German, Portuguese and Spanish; its Russian is <see cref="TextRu"/>.</summary>
+        public Translations TextTranslations = new();
         public VideoClip? Clip;
         public List<VideoSubVideo> SubVideos = [];
     }

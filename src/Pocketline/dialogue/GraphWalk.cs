@@ -3,7 +3,7 @@ using DS.ScriptableObjects;
 namespace DS.Utilities;
 
 /// <summary>Which graphs a conversation can reach from its entry graph through graph attachments.</summary>
-internal static class GraphWalk
+public static class GraphWalk
 {
     /// <summary>
     /// The entry graph first, then every graph reachable from it, breadth first in order of first

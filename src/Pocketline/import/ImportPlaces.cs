@@ -20,9 +20,21 @@ internal static class ImportPlaces
         }
         foreach (var actor in set.Actors)
             set.RecordPlace(actor, Place($"contact \"{actor.Id}\""));
+        foreach (var chapter in set.Chapters)
+            set.RecordPlace(chapter, Place($"chapter \"{chapter.Id}\""));
+        foreach (var photo in set.Photos)
+            set.RecordPlace(photo, Place($"photo \"{photo.Id}\""));
+        foreach (var video in set.LiveStreams.Concat(set.Videos))
+            set.RecordPlace(video, Place($"video \"{video.Id}\""));
+        foreach (var trigger in set.Triggers)
+            set.RecordPlace(trigger, Place($"trigger \"{trigger.Id}\""));
+        foreach (var voice in set.Voices)
+            set.RecordPlace(voice, Place($"the voice clip of node \"{voice.targetNode}\""));
     }
 
-    public static ContentProblem Missing(string place, string message) => new(ProblemSeverity.Warning, ProblemCodes.MediaNotDownloaded, Place(place), message);
+    public static ContentProblem Missing(string place, string message) => Problem(ProblemCodes.MediaNotDownloaded, place, message);
+
+    public static ContentProblem Problem(string code, string place, string message, ProblemSeverity severity = ProblemSeverity.Warning) => new(severity, code, Place(place), message);
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

@@ -28,4 +28,15 @@ public class NodeData
     public string? audioUrl;
     public string? videoId;
     public bool playerSends;
+
+    // Keys the service never sends, written by the stand-in from a story folder so that what the
+    // service's kinds cannot hold comes back as it went; absent, they change nothing.
+
+    /// <summary>An image node that shows a photo pair: the pair's id; its first photo is the node's own.</summary>
+    public string? pairId;
+    public string? pairImageFilename;
+    public string? pairImageUrl;
+
+    /// <summary>An image node that shows the player's own photo, which is no gallery photo: its id.</summary>
+    public string? playerPhotoId;
 }

@@ -48,8 +48,42 @@ public abstract class TellwickContent
         }
         catch (Exception error) when (error is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            Log.Error("Error parsing JSON: " + error.Message);
+            Log.Error("Error parsing JSON: " + Describe(error));
             return null;
         }
     }
+
+    /// <summary>
+    /// The reader's fault as one printable line for an author: where in the document, what is
+    /// wrong there in the format's words (not the reader's type names), and what to write instead.
+    /// </summary>
+    internal static string Describe(Exception error)
+    {
+        if (error is not JsonException json)
+            return Printable.Text(error.Message);
+        var where = $"at {Printable.Text(json.Path ?? "$", 120)} (line {json.LineNumber + 1}, byte {json.BytePositionInLine + 1})";
+        if (json.InnerException is InvalidOperationException { Message: var inner } && inner.Contains("UTF-8", StringComparison.Ordinal))
+            return $"the text {where} is not UTF-8; save the document as UTF-8";
+        const string Converted = "could not be converted to ";
+        var message = json.Message;
+        var path = message.IndexOf(" Path:", StringComparison.Ordinal);
+        var reason = path > 0 ? message[..path] : message;
+        var at = reason.IndexOf(Converted, StringComparison.Ordinal);
+        if (reason.Contains("does not contain any JSON tokens", StringComparison.Ordinal))
+            return "the document is empty";
+        if (at < 0)
+            return $"the document is not well-formed JSON {where}: {Printable.Text(reason.Replace(" Change the reader options.", "", StringComparison.Ordinal))}";
+        var kind = KindOf(reason[(at + Converted.Length)..].TrimEnd('.'));
+        return json.Path == "$" ? $"the document is not {kind}; it must be one JSON object" : $"the value {where} is not {kind}; write {kind} there";
+    }
+
+    /// <summary>The reader's name of a field's type in the words of the format.</summary>
+    private static string KindOf(string type) => type switch
+    {
+        "System.String" => "a text",
+        "System.Int32" or "System.Nullable`1[System.Int32]" => "a whole number",
+        "System.Boolean" => "true or false",
+        _ when type.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list",
+        _ => "an object",
+    };
 }

@@ -27,6 +27,12 @@ public class TellwickFlows : Component
 
     public List<AttachmentDelay> Delays = [];
 
+    /// <summary>The player's own photos that image nodes may show, by id.</summary>
+    public List<PhotoFromPlayer> PlayerPhotos = [];
+
+    /// <summary>The photo pairs that image nodes of the last build show.</summary>
+    public List<PhotoGroup> PhotoPairs { get; private set; } = [];
+
     /// <summary>One graph per flow, in flow order.</summary>
     /// <exception cref="InvalidDataException">A node or edge is malformed; no graphs are returned.</exception>
     public List<DSDialogueContainerSO> CreateFlows(
@@ -38,6 +44,7 @@ public class TellwickFlows : Component
         List<VideoFrames> videos)
     {
         startNodesIdList = CollectStartNodes(flows);
+        PhotoPairs = [];
         var graphs = flows.Select(flow => AddFlow(flow._id ?? "")).ToList();
         var references = new References(triggers, photos, chapters, contacts, videos, graphs);
         foreach (var flow in flows)
@@ -153,16 +160,54 @@ public class TellwickFlows : Component
         return node.type switch
         {
             "dialogue" => built => Dialogue(built, data.text, data.enText, data.answers),
-            "image" => built => Attachment(built, GetAttachment(references.Photos, data.imageFilename), data.playerSends),
-            "video" => built => Attachment(built, GetAttachment(references.Videos, data.videoId), data.playerSends),
-            "contact" => built => Attachment(built, GetAttachment(references.Contacts, data.contactId), false),
-            "chapter" => built => Attachment(built, GetAttachment(references.Chapters, data.chapterId), false),
-            "trigger" => built => Attachment(built, GetAttachment(references.Triggers, data.triggerId), false),
-            "timeskip" => built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false),
-            "nextflow" => built => Attachment(built, references.Graphs.FirstOrDefault(graph => graph.FileName == data.flowId), false),
-            "branch" => built => Branch(built, GetAttachment(references.Triggers, data.triggerId)),
+            "image" => Spoken(built => Attachment(built, Image(data, references.Photos), data.playerSends), data),
+            "video" => Spoken(built => Attachment(built, GetAttachment(references.Videos, data.videoId), data.playerSends), data),
+            "contact" => Spoken(built => Attachment(built, GetAttachment(references.Contacts, data.contactId), false), data),
+            "chapter" => Spoken(built => Attachment(built, GetAttachment(references.Chapters, data.chapterId), false), data),
+            "trigger" => Spoken(built => Attachment(built, GetAttachment(references.Triggers, data.triggerId), false), data),
+            "timeskip" => Spoken(built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false), data),
+            "nextflow" => Spoken(built => Attachment(built, references.Graphs.FirstOrDefault(graph => graph.FileName == data.flowId), false), data),
+            "branch" => built => Branch(built, Condition(data, references)),
             _ => built => Relationship(built, data.value ?? 0),
         };
+    }
+
+    /// <summary>
+    /// A node of an attachment kind that carries lines or replies of its own says them before its
+    /// attachment, as one node of a story folder does; without them it is the attachment alone.
+    /// </summary>
+    private static Action<DSDialogueSO> Spoken(Action<DSDialogueSO> attach, NodeData data) => built =>
+    {
+        attach(built);
+        if (string.IsNullOrEmpty(data.enText) && string.IsNullOrEmpty(data.text) && data.answers is not { Count: > 0 })
+            return;
+        Dialogue(built, data.text, data.enText, data.answers ?? []);
+    };
+
+    /// <summary>The photo an image node shows: its own, the player's own photo, or a pair with a second photo.</summary>
+    private Asset? Image(NodeData data, List<Photo> photos)
+    {
+        if (!string.IsNullOrEmpty(data.playerPhotoId))
+            return PlayerPhotos.FirstOrDefault(sent => sent.AssetName == data.playerPhotoId);
+        var photo = GetAttachment(photos, data.imageFilename);
+        if (string.IsNullOrEmpty(data.pairId))
+            return photo;
+        if (PhotoPairs.FirstOrDefault(pair => pair.AssetName == data.pairId) is { } known)
+            return known;
+        var built = new PhotoGroup { AssetName = data.pairId, Photo1 = photo, Photo2 = GetAttachment(photos, data.pairImageFilename) };
+        PhotoPairs.Add(built);
+        return built;
+    }
+
+    /// <summary>A branch waits for its trigger; a branch without one may wait for a chapter, a contact, a video or a photo.</summary>
+    private static Asset? Condition(NodeData data, References references)
+    {
+        if (!string.IsNullOrEmpty(data.triggerId))
+            return GetAttachment(references.Triggers, data.triggerId);
+        return (Asset?)GetAttachment(references.Chapters, data.chapterId)
+            ?? (Asset?)GetAttachment(references.Contacts, data.contactId)
+            ?? (Asset?)GetAttachment(references.Videos, data.videoId)
+            ?? GetAttachment(references.Photos, data.imageFilename);
     }
 
     private static readonly HashSet<string> KnownKinds =

@@ -1,5 +1,6 @@
 using Configs;
 using DS.ScriptableObjects;
+using Game.Models;
 using Pocketline.Content;
 using Pocketline.Platform;
 using Tellwick;
@@ -60,6 +61,7 @@ public class TellwickImporter : Component
     private GameConfig config = new();
     private List<DSDialogueContainerSO> graphs = [];
     private List<Configs.Trigger> triggers = [];
+    private List<VideoFrames> recordedVideos = [];
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
@@ -160,7 +162,11 @@ public class TellwickImporter : Component
             return;
         }
         if (!response.IsSuccess)
+        {
+            // What was received of a refused answer is no document: reading it would only add a second, wrong error.
             Log.Error("Error downloading JSON: " + response.Error);
+            return;
+        }
         tellwickContent = ReadBody(response);
         if (tellwickContent != null)
             pendingDocument = response.Body;
@@ -174,10 +180,14 @@ public class TellwickImporter : Component
         var flows = Required(document.flows, "flows");
         triggers = CreateTriggers(Required(document.triggers, "triggers"));
         var photos = await CreatePhotos(flows);
+        var playerPhotos = await CreatePlayerPhotos(flows);
         var chapters = await CreateChapters(Required(document.chapters, "chapters"));
         var contacts = await CreateContacts(Required(document.contacts, "contacts"));
         var audios = await CreateAudios(flows);
-        var videos = await CreateVideos(document.videos);
+        var built = await CreateVideos(document.videos);
+        recordedVideos = built.Where((_, i) => document.videos![i].recorded == true).ToList();
+        // Every live stream stays, two of one id included, as the document lists them.
+        var videos = built.Where((_, i) => document.videos![i].recorded != true).ToList();
         config = CreateGameConfig(document.config);
         if (background != null)
             photos.Insert(0, background);
@@ -186,7 +196,8 @@ public class TellwickImporter : Component
         contactsLibrary.Actors = contacts;
         audiosLibrary.AudioMessages = audios;
         liveStreamLibrary.Lives = videos;
-        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, videos);
+        TellwickFlows.PlayerPhotos = playerPhotos;
+        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, built);
         BindGraphs(document, contacts);
         Result = BuildResult();
         Log.Info("Assets created successfully.");
@@ -197,28 +208,54 @@ public class TellwickImporter : Component
 
     public async Task<List<Photo>> CreatePhotos(List<Flow> flows)
     {
-        var images = flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
-            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"))
-            .DistinctBy(data => data.imageFilename)
+        var images = ImageNodes(flows)
+            .Where(data => string.IsNullOrEmpty(data.playerPhotoId))
+            .SelectMany(data => string.IsNullOrEmpty(data.pairImageFilename)
+                ? [(data.imageFilename, data.imageUrl)]
+                : new[] { (data.imageFilename, data.imageUrl), (data.pairImageFilename, data.pairImageUrl) })
+            .DistinctBy(image => image.Item1)
             .ToList();
         AmountPics += images.Count;
         var photos = new List<Photo>();
-        foreach (var data in images)
+        foreach (var (fileName, address) in images)
         {
-            Log.Info("Download: " + data.imageFilename);
-            var picture = await TellwickTools.DownloadFile(data.imageUrl ?? "");
-            photos.Add(new Photo
-            {
-                AssetName = data.imageFilename ?? "",
-                Id = data.imageFilename ?? "",
-                Image = picture,
-                Default = false,
-                Landscape = picture.Width >= picture.Height,
-                Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
-            });
+            photos.Add(await DownloadPhoto(fileName ?? "", address));
             LoadedPics++;
         }
         return photos;
+    }
+
+    /// <summary>The player's own photos, shown in their replies and kept out of the gallery.</summary>
+    public async Task<List<PhotoFromPlayer>> CreatePlayerPhotos(List<Flow> flows)
+    {
+        var images = ImageNodes(flows).Where(data => !string.IsNullOrEmpty(data.playerPhotoId)).DistinctBy(data => data.playerPhotoId).ToList();
+        AmountPics += images.Count;
+        var sent = new List<PhotoFromPlayer>();
+        foreach (var data in images)
+        {
+            sent.Add(new PhotoFromPlayer { AssetName = data.playerPhotoId!, Photo = await DownloadPhoto(data.playerPhotoId!, data.imageUrl) });
+            LoadedPics++;
+        }
+        return sent;
+    }
+
+    private static IEnumerable<NodeData> ImageNodes(List<Flow> flows) =>
+        flows.SelectMany(flow => flow.nodes ?? []).Where(node => node.type == "image")
+            .Select(node => node.data ?? throw new ImportFailedException($"the image node \"{node.id}\" has no data"));
+
+    private async Task<Photo> DownloadPhoto(string fileName, string? address)
+    {
+        Log.Info("Download: " + fileName);
+        var picture = await TellwickTools.DownloadFile(address ?? "");
+        return new Photo
+        {
+            AssetName = fileName,
+            Id = fileName,
+            Image = picture,
+            Default = false,
+            Landscape = picture.Width >= picture.Height,
+            Preview = TellwickTools.LazyPreview(picture, 384, 512, false),
+        };
     }
 
     public async Task<List<global::Chapter>> CreateChapters(List<Tellwick.Chapter> chapters)
@@ -247,8 +284,14 @@ public class TellwickImporter : Component
     public async Task<List<Actor>> CreateContacts(List<Contact> contacts)
     {
         var built = new List<Actor>();
-        foreach (var contact in contacts)
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
+            if (string.IsNullOrEmpty(contact._id))
+            {
+                Report(ImportPlaces.Problem(ProblemCodes.MissingId, $"contact {i + 1}", "it has no \"_id\", so it is left out of the story; give it the id its flows' contact nodes name"));
+                continue;
+            }
             Log.Info("Download: " + contact.avatar);
             AmountPics++;
             var picture = await TellwickTools.DownloadFile(contact.avatar ?? "");
@@ -303,6 +346,8 @@ public class TellwickImporter : Component
                 && videoDict.TryGetValue(video.nextVideo, out var next))
                 record.NextVideo = next;
         }
+        foreach (var record in built.Where(VideoChain.ComesBack))
+            Report(ImportPlaces.Problem(ProblemCodes.VideoLoop, $"video \"{record.Id}\"", VideoChain.LoopMessage, ProblemSeverity.Error));
         return built;
     }
 
@@ -317,7 +362,9 @@ public class TellwickImporter : Component
             NextVideoId = video.nextVideo ?? "",
         };
         record.Clip = ClipOf(await DownloadVideoFile(video.video ?? "", downloadedVideos), record.AssetName);
-        record.Preview = new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512));
+        record.Preview = string.IsNullOrEmpty(video.preview)
+            ? new Picture(record.AssetName, () => PictureSampling.Filled(384, 512, 0.2f, 0.2f, 0.2f, 1f), () => (384, 512))
+            : await DownloadPoster(video.preview);
         if (video.subVideos is { Count: > 0 } subVideos)
             record.SubVideos = await CreateSubVideos(subVideos, videoDict, downloadedVideos);
         videoDict[video._id ?? ""] = record;
@@ -342,6 +389,16 @@ public class TellwickImporter : Component
             built.Add(record);
         }
         return built;
+    }
+
+    private async Task<Picture> DownloadPoster(string address)
+    {
+        AmountPics++;
+        Log.Info("Download: " + address);
+        var picture = await TellwickTools.DownloadFile(address);
+        LoadedPics++;
+        // Shown as it is, at its own proportions, as a story folder's poster is.
+        return picture;
     }
 
     /// <summary>The stored file's path relative to the workspace ("Videos/name"), or the empty text when it could not be had.</summary>
@@ -396,16 +453,23 @@ public class TellwickImporter : Component
             Log.Warning("Config is null, keeping default values");
             return built;
         }
-        if (config.startTime != null)
-        {
-            built.startHours = config.startTime.hours;
-            built.startMinutes = config.startTime.minutes;
-        }
+        if (config.startTime is { } start)
+            (built.startHours, built.startMinutes) = StartClock(start.hours, start.minutes);
         built.patreonUrl = config.patreonUrl ?? "";
         built.itchUrl = config.itchUrl ?? "";
         built.backgroundUrl = config.background ?? "";
         built.configId = config._id ?? "";
         return built;
+    }
+
+    /// <summary>A start time that is no time of day is brought round into the day, as a saved clock is, with a warning.</summary>
+    private (int Hours, int Minutes) StartClock(int hours, int minutes)
+    {
+        if (hours is >= 0 and < 24 && minutes is >= 0 and < 60)
+            return (hours, minutes);
+        var clock = GameStateData.TimeOfDay((long)hours * 60 + minutes);
+        Report(ImportPlaces.Problem(ProblemCodes.BadStartTime, "config", $"the start time {hours}:{minutes} is not a time of day; the clock starts at {clock.Hours}:{clock.Minutes:D2}"));
+        return clock;
     }
 
     private string? ChooseToken()
@@ -492,6 +556,9 @@ public class TellwickImporter : Component
         set.Actors.AddRange(contactsLibrary.Actors);
         set.Chapters.AddRange(chaptersLibrary.Chapters);
         set.Photos.AddRange(photoLibrary.Photos);
+        set.PhotoPairs.AddRange(TellwickFlows.PhotoPairs);
+        set.PlayerPhotos.AddRange(TellwickFlows.PlayerPhotos);
+        set.Videos.AddRange(recordedVideos);
         set.LiveStreams.AddRange(liveStreamLibrary.Lives);
         set.Voices.AddRange(audiosLibrary.AudioMessages);
         set.Triggers.AddRange(triggers);
@@ -526,6 +593,17 @@ public class TellwickImporter : Component
             Files.CreateDirectory(WorkspaceFolder);
         Files.WriteAllBytes(partial, body);
         File.Move(partial, path, overwrite: true);
+    }
+
+    /// <summary>A problem of the document that the import goes past: kept for the content check and logged at once.</summary>
+    private void Report(ContentProblem problem)
+    {
+        problems.Add(problem);
+        var line = $"{problem.Where}: {problem.Message}";
+        if (problem.IsError)
+            Log.Error(line);
+        else
+            Log.Warning(line);
     }
 
     private void Fail(string reason)

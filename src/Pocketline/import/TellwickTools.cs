@@ -44,7 +44,7 @@ public class TellwickTools : Component
     {
         var path = Path.Combine(AudioFolder(MediaFolder), AddressNames.Hashed(url) + ".mp3");
         if (KeptOnly)
-            return File.Exists(path) ? new AudioClip(AddressNames.LastPart(url), path) : null;
+            return File.Exists(path) ? new AudioClip(AddressNames.LastPart(url), path, SoundLength.OfFile(path) ?? 0) : null;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var response = await Web.GetFile(url, path, MediaLimits.ClipBytes);
         var error = response.IsSuccess ? AudioProblem(response, path) : response.Error;
@@ -53,7 +53,7 @@ public class TellwickTools : Component
             Log.Error("Failed to download audio: " + error);
             return null;
         }
-        return new AudioClip(AddressNames.LastPart(url), path);
+        return new AudioClip(AddressNames.LastPart(url), path, SoundLength.OfFile(path) ?? 0);
     }
 
     public static Picture CreateImagePreview(Picture source, int maxWidth, int maxHeight, bool round) =>
@@ -117,7 +117,8 @@ public class TellwickTools : Component
         }
         catch (Exception error) when (error is not (ImportFailedException or OutOfMemoryException))
         {
-            throw new ImportFailedException($"the picture {url} is damaged: {error.Message}");
+            // The decoder's own words for a cut file can be a buffer of NULs: they are not shown.
+            throw new ImportFailedException($"the picture {url} is damaged or cut short, so it cannot be shown; upload it to the service again");
         }
         return size;
     }

@@ -10,4 +10,13 @@ public class Video
     public string? video;
     public string? nextVideo;
     public List<SubVideo>? subVideos;
+
+    // Keys the service never sends, written by the stand-in from a story folder; absent, the
+    // video is a live stream with a plain poster.
+
+    /// <summary>A recorded video, played in the video viewer, rather than a live stream.</summary>
+    public bool? recorded;
+
+    /// <summary>Address of the poster picture.</summary>
+    public string? preview;
 }

@@ -19,6 +19,10 @@ public sealed class VideoPlayer : Component
     private int endsSeen;
     private bool atEnd;
     private Routine? pacing;
+    private double openedAt;
+
+    /// <summary>Seconds a source may take to show its first picture before the stand-in plays instead.</summary>
+    public const double PrepareSeconds = 10;
 
     /// <summary>Raised on the game thread each time the video reaches its end.</summary>
     public event Action<VideoPlayer>? LoopPointReached;
@@ -120,6 +124,7 @@ public sealed class VideoPlayer : Component
         {
             playback = Videos.Backend.Open(source);
             playback.Looping = IsLooping;
+            openedAt = EngineTime.Now;
             ApplyVolume();
         }
         pacing ??= StartRoutine(Pace());
@@ -171,6 +176,13 @@ public sealed class VideoPlayer : Component
         if (playback.Error is { } error)
         {
             Log.Warning($"The video {Source} cannot be played: {error}");
+            playback.Dispose();
+            StandIn();
+        }
+        else if (!IsStandIn && !playback.IsPrepared && EngineTime.Now > openedAt + PrepareSeconds)
+        {
+            // A source that neither decodes nor fails (a pipe nobody writes to) would hold whatever waits for its end.
+            Log.Warning($"The video {Source} cannot be played: it showed no picture in {PrepareSeconds:0} s");
             playback.Dispose();
             StandIn();
         }

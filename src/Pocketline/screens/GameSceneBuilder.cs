@@ -87,6 +87,7 @@ public sealed class GameSceneBuilder
         phone.StoryEndWindow = ModalBuilder.ComingSoon(layer);
         phone.ViewerComing = ModalBuilder.ViewerComing(layer);
         phone.ConfirmWindow = ModalBuilder.Confirm(layer);
+        phone.Toast = ModalBuilder.Toast(layer);
     }
 
     private static ChatController BuildScheduler(Scene scene, Phone phone) =>

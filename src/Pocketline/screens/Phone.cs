@@ -18,8 +18,8 @@ namespace Windows;
 public sealed class Phone : IStoryScreens, IChatScreens
 {
     private readonly List<ShellApp> apps = [];
-    private Action<Photo>? photoViewer;
-    private Action<VideoFrames>? videoViewer;
+    private Action<Photo, string>? photoViewer;
+    private Action<VideoFrames, string>? videoViewer;
     private Action<VideoFrames>? livePlayer;
 
     public Phone(Scene scene, ShellLayers layers, ContentHolder content)
@@ -55,6 +55,11 @@ public sealed class Phone : IStoryScreens, IChatScreens
 
     public ConfirmWindow? ConfirmWindow { get; set; }
 
+    public ToastWidget? Toast { get; set; }
+
+    /// <summary>Says in a short line, over everything, that something happened or why nothing did.</summary>
+    public void ShowToast(UiText text) => Toast?.Show(text);
+
     /// <summary>Puts an app on the home screen; its screen is opened by its icon and by <see cref="OpenApp"/>.</summary>
     public ShellApp AddApp(ShellApp app)
     {
@@ -88,17 +93,22 @@ public sealed class Phone : IStoryScreens, IChatScreens
         Messenger.Contacts.ContactClicked(actor);
     }
 
-    /// <summary>The photo viewer's entry; until one is added, a window says it is coming.</summary>
-    public void OpenPhoto(Photo photo) => Open(photoViewer, photo, ShellTexts.PhotoViewerComing);
+    /// <summary>The photo viewer's entry; until one is added, a window says it is coming. <paramref name="from"/> names the sender and time, from a chat.</summary>
+    public void OpenPhoto(Photo photo, string from = "") => Open(photoViewer is { } open ? shown => open(shown, from) : null, photo, ShellTexts.PhotoViewerComing);
 
-    public void OpenVideo(VideoFrames video) => Open(videoViewer, video, ShellTexts.VideoViewerComing);
+    public void OpenVideo(VideoFrames video, string from = "") => Open(videoViewer is { } open ? shown => open(shown, from) : null, video, ShellTexts.VideoViewerComing);
 
     public void OpenLive(VideoFrames liveStream) => Open(livePlayer, liveStream, ShellTexts.LivePlayerComing);
 
     /// <summary>Makes <paramref name="open"/> the phone's photo viewer, for chat tiles and the gallery alike.</summary>
-    public void AddPhotoViewer(Action<Photo> open) => photoViewer = open;
+    public void AddPhotoViewer(Action<Photo> open) => photoViewer = (photo, _) => open(photo);
 
-    public void AddVideoViewer(Action<VideoFrames> open) => videoViewer = open;
+    /// <summary>A photo viewer that also shows where the photo came from.</summary>
+    public void AddPhotoViewer(Action<Photo, string> open) => photoViewer = open;
+
+    public void AddVideoViewer(Action<VideoFrames> open) => videoViewer = (video, _) => open(video);
+
+    public void AddVideoViewer(Action<VideoFrames, string> open) => videoViewer = open;
 
     public void AddLivePlayer(Action<VideoFrames> open) => livePlayer = open;
 

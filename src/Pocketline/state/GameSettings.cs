@@ -61,6 +61,22 @@ public static class GameSettings
         set => SetSetting(nameof(ShowClock), value);
     }
 
+    /// <summary>
+    /// What the phone showed when the player last left it: "" for the home screen, "app:" and an
+    /// app's key, or "chat:" and a contact's id. Written only when it changes.
+    /// </summary>
+    public static string OpenScreen
+    {
+        get => Preferences.Store.GetString(KeyPrefix + nameof(OpenScreen), "") ?? "";
+        set
+        {
+            if (value == OpenScreen)
+                return;
+            Preferences.Store.SetString(KeyPrefix + nameof(OpenScreen), value);
+            Preferences.Store.Save();
+        }
+    }
+
     /// <summary>Whether the player's store holds a value for the setting (a first start holds none).</summary>
     public static bool IsStored(string name) => Preferences.Store.HasKey(KeyPrefix + name);
 

@@ -195,7 +195,13 @@ public class GameState : Component
         return id == null ? null : AppLibrary.Instance?.PhotoLibrary.Get(id);
     }
 
-    public void SaveState(int slot) => SaveLoadService.Save(slot, currentState);
+    /// <summary>Writes the playthrough into the slot; a manual slot keeps the replies that can be gone back to with it.</summary>
+    public void SaveState(int slot)
+    {
+        if (slot > 0)
+            RewindHistory.KeepWithSlot(slot);
+        SaveLoadService.Save(slot, currentState);
+    }
 
     /// <summary>Keeps the playthrough as it is before the player's reply, so it can be gone back to.</summary>
     public void RecordReply(Chat chat, DSDialogueSO node, int reply, string text) =>
@@ -233,7 +239,10 @@ public class GameState : Component
             Log.Error($"Slot {slot} cannot be read, so it is not loaded; the current playthrough goes on");
             return;
         }
-        RewindHistory.Clear();
+        if (slot > 0)
+            RewindHistory.RestoreFromSlot(slot);
+        else
+            RewindHistory.Clear();
         SaveLoadService.Save(0, state);
         Restart();
     }

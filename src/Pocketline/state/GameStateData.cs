@@ -68,10 +68,12 @@ public sealed class GameStateData
         return chat;
     }
 
-    private void SetClock(long totalMinutes)
+    /// <summary>The time of day that many minutes after midnight comes to, whole days left out.</summary>
+    public static (int Hours, int Minutes) TimeOfDay(long totalMinutes)
     {
         var minuteOfDay = (int)(((totalMinutes % MinutesPerDay) + MinutesPerDay) % MinutesPerDay);
-        GameHours = minuteOfDay / 60;
-        GameMinutes = minuteOfDay % 60;
+        return (minuteOfDay / 60, minuteOfDay % 60);
     }
+
+    private void SetClock(long totalMinutes) => (GameHours, GameMinutes) = TimeOfDay(totalMinutes);
 }

@@ -47,6 +47,12 @@ public class AutoplayTests
         { "name": "r1", "next": "r2" }, { "name": "r2", "next": "r1" }
         """;
 
+    // The graph's silent first node jumps to the graph itself, that is back to that node: every
+    // jump is a message, but one that shows nothing.
+    private const string JumpRing = """
+        { "name": "again", "start": true, "attachment": { "kind": "graph", "id": "main" } }
+        """;
+
     public static TheoryData<string, string[], string[], string[], bool> Stories => new()
     {
         // nodes never reached, waits as "kind node", silent rings by node, failed
@@ -55,6 +61,7 @@ public class AutoplayTests
         { NodeNobodyReaches, ["lost"], [], [], false },
         { SilentNodesBetweenLines, [], [], [], false },
         { SilentRing, [], [], ["r2"], true },
+        { JumpRing, [], [], ["again"], true },
     };
 
     [Theory]

@@ -53,6 +53,14 @@ public class ContentCheckerTests
             ]
         },
         {
+            "videos.json",
+            "{ \"liveStreams\": [\n  { \"id\": \"gig\", \"clip\": \"clip.mp4\", \"text\": { \"en\": \"Pick\", \"fr\": \"Choisis\", \"de\": \"Wähl\", \"pt\": \"Escolhe\", \"es\": \"Elige\" }, \"textRu\": \"Выбери\",\n    \"subVideos\": [ { \"answer\": { \"en\": \"Slow\", \"de\": \"Langsam\" }, \"answerRu\": \"Медленно\", \"text\": \"Calm now\", \"clip\": \"clip.mp4\" } ] }\n] }",
+            [
+                "warning: videos.json:2: live stream \"gig\": the choice \"Slow\" has no French, Portuguese, Spanish translation",
+                "warning: videos.json:2: live stream \"gig\": the subtitle \"Calm now\" after the choice \"Slow\" has no Russian, French, German, Portuguese, Spanish translation",
+            ]
+        },
+        {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"kind\": \"MultipleChoice\", \"choices\": [ { \"text\": { \"en\": \"Emoji Heart\", \"ru\": \"Эмодзи Сердце\" } } ] }\n] }",
             [
@@ -77,7 +85,7 @@ public class ContentCheckerTests
         {
             "graphs/main.json",
             "{ \"nodes\": [\n  { \"name\": \"a\", \"start\": true, \"attachment\": { \"kind\": \"trigger\", \"id\": \"flag\" }, \"next\": \"b\" },\n  { \"name\": \"b\", \"kind\": \"Relationship\", \"text\": \"1\", \"next\": \"c\" },\n  { \"name\": \"c\", \"next\": \"b\" }\n] }",
-            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" lead only to each other and show nothing: a conversation that gets here goes no further"]
+            ["error: graphs/main.json:3: node \"b\": the nodes \"b\" > \"c\" of graph \"main\" lead only to each other and show nothing: a conversation that gets here goes no further"]
         },
         {
             "graphs/main.json",

@@ -193,7 +193,7 @@ public class ContentProblemTests
         {
             "videos.json",
             "{ \"liveStreams\": [\n  { \"id\": \"live\", \"clip\": \"clip.mp4\", \"next\": \"live\" }\n] }",
-            "warning: videos.json:2: live stream \"live\": its chain of next videos comes back to it and never ends"
+            "error: videos.json:2: live stream \"live\": its chain of next videos comes back to it; the player ends the stream after one pass, so end the chain with a video without \"next\""
         },
         {
             "videos.json",

@@ -90,7 +90,11 @@ public class FixtureStoryTests
         var deeper = Assert.Single(left.SubVideos);
         Assert.Equal(("Deeper", "deeper"), (deeper.Answer, deeper.Clip!.AssetName));
         Assert.Empty(deeper.SubVideos);
-        Assert.Empty(walk.SubVideos[1].SubVideos);
+        var right = walk.SubVideos[1];
+        Assert.Empty(right.SubVideos);
+        Assert.Equal(("Right", "Направо", "Rechts", "À droite"), (right.Answer, right.AnswerRu, right.AnswerTranslations.German, right.AnswerTranslations.French));
+        Assert.Equal(("Left", "Налево", "Links"), (left.Answer, left.AnswerRu, left.AnswerTranslations.German));
+        Assert.Equal("Konzert", concert.TextTranslations.German);
     }
 
     [Fact]

@@ -46,6 +46,69 @@ public class ReloadTests
         Assert.DoesNotContain(loaded.Data.Chats.SelectMany(chat => chat.MessagesQueue), message => !message.Branch);
     }
 
+    public static TheoryData<string, bool> LiveStreamReloads() => new()
+    {
+        { "restart from slot 0", true },
+        { "manual slot's load", true },
+        { "watched before the save", false },
+    };
+
+    /// <summary>
+    /// A live stream that reached the chat before the save holds the conversation after the
+    /// reload as it did before it, until it is watched to its end; one watched already does not.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LiveStreamReloads))]
+    public void AnUnwatchedLiveStreamStillHoldsItsConversationAfterAReload(string how, bool holds)
+    {
+        var story = new Story();
+        var live = story.Live("live");
+        var graph = new GraphBuilder("Main").Say("N1", "hello").Start().Then("N2")
+            .Say("N2", "watch this").Attach(live).Then("N3")
+            .Say("N3", "the slow one or the loud one?").Build();
+        var contact = story.Contact("c1", graph);
+        var store = new RecordingPreferenceStore();
+        var game = new GameScene(story, store).Start();
+        try
+        {
+            Assert.True(game.RunUntil(() => game.ChatWith(contact).Messages.Any(message => message.Attachment == live), 20));
+            game = Leave(game, how, live, story, store);
+            var chat = game.ChatWith(contact);
+            game.RunFor(20);
+
+            Assert.Equal(!holds, GameScene.Transcript(chat).Contains("the slow one or the loud one?"));
+            Assert.Equal(holds, ReferenceEquals(ChatController.WaitLive, chat));
+            game.State.SetLiveEnded(live);
+            game.RunFor(5);
+            Assert.Equal(["hello", "watch this", "Sent an attachment [live]", "the slow one or the loud one?"], GameScene.Transcript(chat));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>Leaves the playthrough as the row says, and returns the scene that plays on from it.</summary>
+    private static GameScene Leave(GameScene game, string how, VideoFrames live, Story story, RecordingPreferenceStore store)
+    {
+        switch (how)
+        {
+            case "manual slot's load":
+                game.State.SaveState(1);
+                game.State.SetLiveEnded(live);
+                Assert.True(game.RunUntil(() => game.Data.Chats[0].Messages.Count == 4, 10));
+                game.State.ReloadProgress(1);
+                game.RunFrames(2);
+                return game;
+            case "watched before the save":
+                game.State.SetLiveEnded(live);
+                game.State.SaveState(0);
+                break;
+        }
+        game.Dispose();
+        return new GameScene(story, store).Start();
+    }
+
     [Fact]
     public void ASaveOfANodeHalfDeliveredDeliversTheRestOnce()
     {

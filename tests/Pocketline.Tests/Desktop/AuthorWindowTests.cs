@@ -1,3 +1,4 @@
+using Pocketline.Desktop;
 using Pocketline.Tests.Content;
 
 namespace Pocketline.Tests.Desktop;
@@ -32,6 +33,19 @@ public sealed class AuthorWindowTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("pocketline: --open: the story has no contact \"Sma\" (did you mean \"sam\"?); its contacts are sam, alex (see --help)", run.Error);
         Assert.False(File.Exists(Path.Combine(folder, "shot.png")));
+    }
+
+    [WindowedFact]
+    public void Open_with_a_very_long_contact_shows_it_cut_and_printable()
+    {
+        var id = "\u001b[31m" + new string('s', 5000);
+
+        var run = ProgramRun.UnderXvfb("--content", ContentFolders.Skeleton, "--data-dir", Path.Combine(folder, "data"), "--open", id, "--screenshot", Path.Combine(folder, "shot.png"));
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.StartsWith("pocketline: --open", StringComparison.Ordinal));
+        Assert.StartsWith("pocketline: --open: the story has no contact \"\\u001B[31m" + new string('s', CommandLine.LongestShownValue - 10) + "…\"", line);
+        Assert.InRange(line.Length, 1, 300);
     }
 
     [WindowedFact]

@@ -68,6 +68,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(expected, options.CheckContentDir);
     }
 
+    public static TheoryData<string, string> ShownLanguages => new()
+    {
+        { new string('k', 5000), $"Unknown language '{new string('k', CommandLine.LongestShownValue)}…': use one of English" },
+        { "Klingon\u0007", "Unknown language 'Klingon\\u0007': use one of English" },
+    };
+
+    /// <summary>A bad value is shown back recognisable but printable and short, so its message stays one line.</summary>
+    [Theory]
+    [MemberData(nameof(ShownLanguages))]
+    public void ALongOrUnprintableLanguageIsShownCutAndEscaped(string language, string expected)
+    {
+        var result = CommandLine.Parse(["--language", language], TextWriter.Null);
+
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        Assert.StartsWith(expected, result.Error);
+    }
+
     [Theory]
     [InlineData(new[] { "--language", "Klingon" }, "Unknown language 'Klingon'")]
     [InlineData(new[] { "--language", "Japanese" }, "Unknown language 'Japanese'")]
@@ -99,6 +116,20 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]
     [InlineData(new[] { "--check-content", "--open", "mira" }, "--open only goes with playing in the window")]
     [InlineData(new[] { "--demo", "--open", "mira" }, "--open only goes with playing in the window")]
+    [InlineData(new[] { "--check-content", "--export-texts", "po" }, "--check-content and --export-texts cannot be used together")]
+    [InlineData(new[] { "--content", ".", "--export-texts", "po", "--import-texts", "." }, "--export-texts and --import-texts cannot be used together")]
+    [InlineData(new[] { "--import-texts", "." }, "--import-texts writes into a story folder: give it with --content DIR")]
+    [InlineData(new[] { "--import-texts", "/no/such/folder" }, "The folder /no/such/folder for --import-texts does not exist")]
+    [InlineData(new[] { "--export-texts", " " }, "--export-texts needs a folder")]
+    [InlineData(new[] { "--import", "t", "--export-texts", "po" }, "--export-texts and --import cannot be used together")]
+    [InlineData(new[] { "--map", "story.svg" }, "--map only goes with --check-content")]
+    [InlineData(new[] { "--start", "mira" }, "--start needs CONTACT:NODE, a contact's id and a node's name, not 'mira'")]
+    [InlineData(new[] { "--start", ":m_news" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:" }, "--start needs CONTACT:NODE")]
+    [InlineData(new[] { "--start", "mira:m_news", "--open", "noor" }, "--start only goes with playing a story folder")]
+    [InlineData(new[] { "--start", "mira:m_news", "--check-content" }, "--start only goes with playing a story folder")]
+    [InlineData(new[] { "--check-content", "--map", "story.pdf" }, "--map needs a file ending in .svg, .png, .dot, not 'story.pdf'")]
+    [InlineData(new[] { "--check-content", "--map", "/no/such/folder/story.svg" }, "The folder /no/such/folder for the map does not exist")]
     public void BadInputIsAUsageErrorWithOneLine(string[] args, string expected)
     {
         var result = CommandLine.Parse(args, TextWriter.Null);

@@ -75,32 +75,36 @@ public sealed class DesktopImportTests : IAsyncDisposable
     }
 
     [Fact]
-    public void Checking_an_import_lists_the_problems_of_the_workspace()
+    public void Checking_an_import_of_the_shipped_story_passes_as_the_folder_does()
     {
         WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
 
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
+        var folderRun = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--check-content", ContentFolders.Shipped);
 
-        // The service's format cannot carry a player photo, so the exported "Emoji Photo" reply is an emoji without a view.
-        Assert.Equal(1, run.ExitCode);
-        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains(lines, line => line.StartsWith("error: workspace: flow \"mira_main\", node \"m_view-choices\": choice 1 \"Emoji Photo\"", StringComparison.Ordinal));
-        Assert.DoesNotContain(lines, line => line.Contains("translation", StringComparison.Ordinal));
-        Assert.EndsWith("5 graphs, 95 nodes, 3 contacts, 2 chapters, 9 photos, 0 videos, 3 live streams", lines[^1]);
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Equal(0, folderRun.ExitCode);
+        var summary = run.Output.Trim().Split('\n')[^1];
+        var folderSummary = folderRun.Output.Trim().Split('\n')[^1];
+        Assert.EndsWith(": 0 error(s), 0 warning(s); 5 graphs, 75 nodes, 3 contacts, 2 chapters, 8 photos, 2 videos, 1 live streams", folderSummary);
+        Assert.Equal(folderSummary[folderSummary.IndexOf(": ", StringComparison.Ordinal)..], summary[summary.IndexOf(": ", StringComparison.Ordinal)..]);
     }
 
     [Fact]
     public void A_kept_workspace_is_checked_from_its_folder_without_asking_the_service()
     {
         WorkspaceExporter.Publish(ContentFolders.Skeleton, server, Token);
-        Assert.Equal(0, ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content").ExitCode);
+        var imported = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
+        Assert.True(imported.ExitCode == 0, imported.Output + imported.Error);
         var kept = Assert.Single(Directory.GetDirectories(Path.Combine(Data, "workspaces")));
         var asked = server.Requests.Count;
 
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Path.Combine(folder, "elsewhere"), "--workspace", kept, "--check-content");
 
+        // The same story, the same report: the kept folder's path, no problem, the same counts.
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
-        Assert.EndsWith("2 graphs, 13 nodes, 2 contacts, 0 chapters, 1 photos, 0 videos, 0 live streams", run.Output.Trim());
+        Assert.Equal(imported.Output, run.Output);
+        Assert.Contains(" 2 contacts, ", run.Output);
         Assert.Equal(asked, server.Requests.Count);
         Assert.Contains("--workspace cannot be used with --import", CommandLine.Parse(["--workspace", kept, "--import", Token], TextWriter.Null).Error);
     }
@@ -113,12 +117,26 @@ public sealed class DesktopImportTests : IAsyncDisposable
         var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint,
             "--check-content", "--autoplay", "20", "--seed", "7");
 
-        // The check's one error (the reply picture the service cannot carry) still fails the run.
-        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.ExitCode == 0, run.Output);
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(lines, line => line.StartsWith("Autoplay: 20 random playthroughs (seed 7)", StringComparison.Ordinal));
-        Assert.Contains(lines, line => line.StartsWith("Nodes reached: ", StringComparison.Ordinal) && line.Contains(" of 95 ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Nodes reached: ", StringComparison.Ordinal) && line.Contains(" of 75 ", StringComparison.Ordinal));
         Assert.Contains("Autoplay passed: every conversation came to an end", lines);
+    }
+
+    [Fact]
+    public void An_import_is_drawn_as_a_map_with_every_imported_node()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Shipped, server, Token);
+        var map = Path.Combine(folder, "map.dot");
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint,
+            "--check-content", "--map", map);
+
+        // The check's summary counts the imported nodes; the map draws each of them once.
+        var nodes = System.Text.RegularExpressions.Regex.Match(run.Output, @"graphs, (\d+) nodes,").Groups[1].Value;
+        Assert.Contains($"Map: {map}, {nodes} nodes", run.Output);
+        Assert.Equal(int.Parse(nodes, System.Globalization.CultureInfo.InvariantCulture), File.ReadAllLines(map).Count(line => line.StartsWith("      \"", StringComparison.Ordinal)));
     }
 
     [Fact]

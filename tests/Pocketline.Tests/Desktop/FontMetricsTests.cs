@@ -24,6 +24,7 @@ public class FontMetricsTests
     [InlineData("ÄÖÜäöüßÉÈÊËéèêëÇçÑñÃãÕõÁáÍíÓóÚú¿¡")]
     [InlineData("ŁłŚśŻżČčŠšŽžŐőŰű")]
     [InlineData("—–…«»“”‘’•€№")]
+    [InlineData("←↑→↓")]
     public void EveryLanguageOfTheGameHasItsOwnGlyphs(string text)
     {
         foreach (var rune in text.EnumerateRunes())

@@ -11,9 +11,11 @@ internal sealed class LibVlcFactAttribute : FactAttribute
 {
     public LibVlcFactAttribute()
     {
-        if (!IsInstalled && !ContinuousIntegration.IsOn)
-            Skip = "libvlc5 is not installed (the CI script installs it)";
+        Skip = SkipReason;
     }
+
+    /// <summary>Why a test of the decoder is skipped here; none where it runs.</summary>
+    public static string? SkipReason => !IsInstalled && !ContinuousIntegration.IsOn ? "libvlc5 is not installed (the CI script installs it)" : null;
 
     private static bool IsInstalled
     {

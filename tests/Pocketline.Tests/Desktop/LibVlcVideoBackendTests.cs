@@ -34,12 +34,31 @@ public sealed class LibVlcVideoBackendTests : IDisposable
         Assert.False(playback.CopyNewFrame(later) && playback.CopyNewFrame(later), "the same frame was copied twice");
     }
 
-    [LibVlcFact]
-    public void AMissingFileIsReportedByNameWithoutOpeningAnything()
+    public static TheoryData<string, string> Unplayable => new()
     {
-        using var playback = backend.Open("/nowhere/clip.mp4");
+        { "missing", "there is no file {0}" },
+        { "folder", "{0} is a folder, not a video file" },
+        { "empty", "the file {0} is empty or no regular file" },
+        { "pipe", "the file {0} is empty or no regular file" },
+    };
 
-        Assert.Equal("there is no file /nowhere/clip.mp4", playback.Error);
+    /// <summary>libvlc would wait for ever on a pipe and show nothing for an empty file: what cannot be a video is not opened.</summary>
+    [LibVlcTheory]
+    [MemberData(nameof(Unplayable))]
+    public void ASourceThatCannotBeAVideoIsReportedByNameWithoutOpeningAnything(string kind, string error)
+    {
+        using var folder = new TempContentFolder();
+        var path = Path.Combine(folder.Path, "unplayable.mp4");
+        if (kind == "folder")
+            Directory.CreateDirectory(path);
+        if (kind == "empty")
+            File.WriteAllBytes(path, []);
+        if (kind == "pipe")
+            Assert.Equal(0, Process.Start("mkfifo", [path]).WaitForExitAsync().Wait(5000) ? 0 : 1);
+
+        using var playback = backend.Open(path);
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, error, path), playback.Error);
         Assert.Equal(0, LibVlcPlayback.OpenCount);
     }
 

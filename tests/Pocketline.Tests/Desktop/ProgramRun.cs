@@ -17,6 +17,13 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         return StartUnderXvfb([DotnetHost(), ProgramPath, .. args]);
     }
 
+    /// <summary>The program under xvfb-run, with <paramref name="meanwhile"/> run by the test while the program runs.</summary>
+    public static ProgramRun UnderXvfbWhile(Action meanwhile, params string[] args)
+    {
+        RequireXvfb();
+        return StartUnderXvfb([DotnetHost(), ProgramPath, .. args], meanwhile);
+    }
+
     /// <summary>A shell command under xvfb-run; "{program}" in it stands for the command that starts the program.</summary>
     public static ProgramRun ShellUnderXvfb(string command)
     {
@@ -29,12 +36,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     /// folder on the way out and, when that fails (seen with many windowed runs at once), ends
     /// with its own exit code 5 in place of the program's.
     /// </summary>
-    private static ProgramRun StartUnderXvfb(string[] command)
+    private static ProgramRun StartUnderXvfb(string[] command, Action? meanwhile = null)
     {
         var authority = Path.GetTempFileName();
         try
         {
-            return Start(["xvfb-run", "-a", "-f", authority, "-s", "-screen 0 1280x1024x24", .. command], environment: null);
+            return Start(["xvfb-run", "-a", "-f", authority, "-s", "-screen 0 1280x1024x24", .. command], environment: null, meanwhile);
         }
         finally
         {
@@ -47,7 +54,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start([DotnetHost(), ProgramPath, .. args], environment);
 
-    private static ProgramRun Start(string[] command, IReadOnlyDictionary<string, string?>? environment)
+    private static ProgramRun Start(string[] command, IReadOnlyDictionary<string, string?>? environment, Action? meanwhile = null)
     {
         var info = new ProcessStartInfo(command[0])
         {
@@ -67,6 +74,15 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            meanwhile?.Invoke();
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);

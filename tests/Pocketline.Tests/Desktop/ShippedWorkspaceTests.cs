@@ -32,6 +32,7 @@ public sealed class ShippedWorkspaceTests : IDisposable
         // The demo and the benchmark play the story folder.
         new Options { Demo = true },
         new Options { Benchmark = true },
+        new Options { StartAt = ("sam", "hello") },
     };
 
     [Theory]

@@ -32,6 +32,19 @@ public class SilentLoopCheckTests
         Assert.Contains("\"a\" > \"b\" > \"c\"", problem.Message);
     }
 
+    [Fact]
+    public void A_ring_through_jumps_between_graphs_is_reported_once()
+    {
+        var (a, b) = (Node("a"), Node("b"));
+        var (first, second) = (new DSDialogueContainerSO { FileName = "first", UngroupedDialogues = [a] }, new DSDialogueContainerSO { FileName = "second", UngroupedDialogues = [b] });
+        (a.IsStartingDialogue, a.Attachment, b.IsStartingDialogue, b.Attachment) = (true, second, true, first);
+        var set = new ContentSet();
+        set.Graphs.AddRange([first, second]);
+
+        var problem = Assert.Single(ContentChecker.Check(set), problem => problem.Message.Contains("lead only to each other", StringComparison.Ordinal));
+        Assert.Contains("\"a\" of graph \"first\" > \"b\" of graph \"second\"", problem.Message);
+    }
+
     [Theory]
     [InlineData("text")]
     [InlineData("way out")]

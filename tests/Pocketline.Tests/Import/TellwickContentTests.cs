@@ -40,31 +40,35 @@ public class TellwickContentTests
         Assert.Equal(["JSON parsed successfully."], log.LinesAt(LogLevel.Info));
     }
 
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { """{"config":{"startTime":{"hours":null,"minutes":0}}}""", "the value at $.config.startTime.hours (line 1, byte 37) is not a whole number; write a whole number there" },
+        { """{"config":{"startTime":{"hours":"9"}}}""", "the value at $.config.startTime.hours (line 1, byte 36) is not a whole number; write a whole number there" },
+        { """{"config":{"startTime":{"minutes":1.5}}}""", "the value at $.config.startTime.minutes (line 1, byte 38) is not a whole number; write a whole number there" },
+        { """{"flows":[{"nodes":[{"data":{"playerSends":null}}]}]}""", "the value at $.flows[0].nodes[0].data.playerSends (line 1, byte 48) is not true or false; write true or false there" },
+        { """{"contacts":[{"default":"yes"}]}""", "the value at $.contacts[0].default (line 1, byte 30) is not true or false; write true or false there" },
+        { """{"contacts":[{"default":null}]}""", "the value at $.contacts[0].default (line 1, byte 29) is not true or false; write true or false there" },
+        { """{"flows":{"_id":"not a list"}}""", "the value at $.flows (line 1, byte 11) is not a list; write a list there" },
+        { """{"flows":[{"_id":5}]}""", "the value at $.flows[0]._id (line 1, byte 19) is not a text; write a text there" },
+        { """{"flows":[{"nodes":[{"data":{"timeValue":"2"}}]}]}""", "the value at $.flows[0].nodes[0].data.timeValue (line 1, byte 45) is not a whole number; write a whole number there" },
+        { """{"flows":[""", "the document is not well-formed JSON at $.flows[0] (line 1, byte 11): Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed." },
+        { """{"flows":[],}""", "the document is not well-formed JSON at $ (line 1, byte 13): The JSON object contains a trailing comma at the end which is not supported in this mode." },
+        { """[]""", "the document is not an object; it must be one JSON object" },
+        { """null""", "the document is null, not an object" },
+        { "", "the document is empty" },
+        { """{"productName":"P"} trailing""", "the document is not well-formed JSON at $ (line 1, byte 21): 't' is invalid after a single JSON value. Expected end of data." },
+    };
+
+    /// <summary>The reader's fault in the format's words: where, what is wrong there, and what to write.</summary>
     [Theory]
-    [InlineData("""{"config":{"startTime":{"hours":null,"minutes":0}}}""")]
-    [InlineData("""{"config":{"startTime":{"hours":"9"}}}""")]
-    [InlineData("""{"config":{"startTime":{"minutes":1.5}}}""")]
-    [InlineData("""{"flows":[{"nodes":[{"data":{"playerSends":null}}]}]}""")]
-    [InlineData("""{"contacts":[{"default":"yes"}]}""")]
-    [InlineData("""{"contacts":[{"default":null}]}""")]
-    [InlineData("""{"flows":{"_id":"not a list"}}""")]
-    [InlineData("""{"flows":[{"_id":5}]}""")]
-    [InlineData("""{"flows":[{"nodes":[{"data":{"timeValue":"2"}}]}]}""")]
-    [InlineData("""{"flows":[""")]
-    [InlineData("""{"flows":[],}""")]
-    [InlineData("""[]""")]
-    [InlineData("""null""")]
-    [InlineData("")]
-    [InlineData("""{"productName":"P"} trailing""")]
-    public void An_unreadable_document_gives_none_and_logs_why(string json)
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_document_gives_none_and_logs_why(string json, string why)
     {
         using var log = Log.Capture();
 
         Assert.Null(TellwickContent.ParseJson(json));
 
-        var error = Assert.Single(log.LinesAt(LogLevel.Error));
-        Assert.StartsWith("Error parsing JSON: ", error);
-        Assert.True(error.Length > "Error parsing JSON: ".Length, "The reader's message is missing.");
+        Assert.Equal("Error parsing JSON: " + why, Assert.Single(log.LinesAt(LogLevel.Error)));
         Assert.Empty(log.LinesAt(LogLevel.Info));
     }
 
@@ -78,16 +82,21 @@ public class TellwickContentTests
         Assert.Equal(expected, field(TellwickContent.ParseJson(withBom)!));
     }
 
+    public static TheoryData<byte[], string> NotUtf8 => new()
+    {
+        { new byte[] { 0x7B, 0xFF, 0x7D }, "the document is not well-formed JSON at $ (line 1, byte 2): '0xFF' is an invalid start of a property name. Expected a '\"'." },
+        { "{\"productName\":\""u8.ToArray().Concat(new byte[] { 0xC3, 0x28 }).Concat("\"}"u8.ToArray()).ToArray(), "the text at $.productName (line 1, byte 20) is not UTF-8; save the document as UTF-8" },
+        { new byte[] { 0xEF, 0xBB }, "the document is not well-formed JSON at $ (line 1, byte 1): '0xEF' is an invalid start of a value." },
+    };
+
     [Theory]
-    [InlineData(new byte[] { 0x7B, 0xFF, 0x7D })]
-    [InlineData(new byte[] { 0x7B, 0x22, 0x70, 0x72, 0x6F, 0x64, 0x75, 0x63, 0x74, 0x4E, 0x61, 0x6D, 0x65, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })]
-    [InlineData(new byte[] { 0xEF, 0xBB })]
-    public void Bytes_that_are_not_a_utf8_document_are_unreadable(byte[] body)
+    [MemberData(nameof(NotUtf8))]
+    public void Bytes_that_are_not_a_utf8_document_are_unreadable(byte[] body, string why)
     {
         using var log = Log.Capture();
 
         Assert.Null(TellwickContent.ParseJson(body));
-        Assert.StartsWith("Error parsing JSON: ", Assert.Single(log.LinesAt(LogLevel.Error)));
+        Assert.Equal("Error parsing JSON: " + why, Assert.Single(log.LinesAt(LogLevel.Error)));
     }
 
     [Fact]

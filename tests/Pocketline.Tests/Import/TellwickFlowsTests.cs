@@ -17,7 +17,11 @@ public class TellwickFlowsTests
     private readonly global::Chapter chapter = new() { Id = "ch", AssetName = "ch" };
     private readonly Actor contact = new() { Id = "noor", AssetName = "noor" };
     private readonly VideoFrames live = new() { Id = "live", AssetName = "live" };
-    private readonly TellwickFlows builder = new() { Delays = BuiltInTimeSkips.Create() };
+    private readonly TellwickFlows builder = new()
+    {
+        Delays = BuiltInTimeSkips.Create(),
+        PlayerPhotos = [new PhotoFromPlayer { AssetName = "mine" }],
+    };
 
     private List<DSDialogueContainerSO> Build(params Flow[] flows) =>
         builder.CreateFlows([.. flows], [flag], [photo], [chapter], [contact], [live]);
@@ -42,7 +46,34 @@ public class TellwickFlowsTests
         { "branch", new NodeData { triggerId = "flag" }, DSDialogueType.BranchChoice, "flag", false },
         { "branch", new NodeData { triggerId = "missing" }, DSDialogueType.BranchChoice, null, false },
         { "relationship", new NodeData { value = -3 }, DSDialogueType.Relationship, null, false },
+        // Keys a document written by the stand-in adds for what the service's kinds cannot hold.
+        { "image", new NodeData { imageFilename = "beach.jpg", pairId = "pair", pairImageFilename = "beach.jpg" }, DSDialogueType.SingleChoice, "pair", false },
+        { "image", new NodeData { imageFilename = "mine", playerPhotoId = "mine", playerSends = true }, DSDialogueType.SingleChoice, "mine", true },
+        { "branch", new NodeData { chapterId = "ch" }, DSDialogueType.BranchChoice, "ch", false },
+        { "branch", new NodeData { videoId = "live" }, DSDialogueType.BranchChoice, "live", false },
+        { "branch", new NodeData { contactId = "noor" }, DSDialogueType.BranchChoice, "noor", false },
+        { "branch", new NodeData { imageFilename = "beach.jpg" }, DSDialogueType.BranchChoice, "beach.jpg", false },
+        { "branch", new NodeData { triggerId = "missing", chapterId = "ch" }, DSDialogueType.BranchChoice, null, false },
     };
+
+    public static TheoryData<string, NodeData, DSDialogueType, string, string[]> Spoken => new()
+    {
+        { "image", new NodeData { imageFilename = "beach.jpg", enText = " Look ", text = "Смотри", answers = [new Answer { enText = "Wow" }, new Answer { enText = "Nice" }] }, DSDialogueType.MultipleChoice, "Look", ["Wow", "Nice"] },
+        { "chapter", new NodeData { chapterId = "ch", enText = "Later that day" }, DSDialogueType.SingleChoice, "Later that day", ["Next Dialogue"] },
+        { "video", new NodeData { videoId = "live", text = "Смотри" }, DSDialogueType.SingleChoice, "", ["Next Dialogue"] },
+    };
+
+    /// <summary>An attachment node that carries lines or replies says them, as a node of a story folder does, and keeps its attachment.</summary>
+    [Theory]
+    [MemberData(nameof(Spoken))]
+    public void An_attachment_node_with_lines_of_its_own_says_them_and_keeps_its_attachment(string type, NodeData data, DSDialogueType kind, string text, string[] exits)
+    {
+        var node = Only(data, type);
+
+        Assert.Equal((kind, text, data.text ?? ""), (node.DialogueType, node.Text, node.Russian));
+        Assert.NotNull(node.Attachment);
+        Assert.Equal(exits, node.Choices.Select(choice => choice.Text));
+    }
 
     [Theory]
     [MemberData(nameof(Kinds))]

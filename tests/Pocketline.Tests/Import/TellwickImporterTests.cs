@@ -40,6 +40,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         var voice = Media("voice.mp3", Mp3, "audio/mpeg");
         Media("clip.mp4?sig=1", new byte[5000], "video/mp4");
         Media("left.mp4", new byte[300], "video/mp4");
+        Media("cut.png", TinyPng.Solid(16, 16)[..^20]);
         return new RootObject
         {
             flows =
@@ -128,6 +129,19 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(["tall", "voice"], story.Voices.Select(voice => voice.targetNode));
         Assert.Same(story.Voices[0].audioClip, story.Voices[1].audioClip);
         Assert.Equal((13, 30), (story.Config.startHours, story.Config.startMinutes));
+    }
+
+    [Fact]
+    public void The_check_of_an_import_names_each_record_by_its_place_in_the_workspace()
+    {
+        Publish(Document());
+        using var run = Run();
+        Assert.True(run.RunToEnd());
+
+        var lines = ContentChecker.Check(run.Holder.Content!, translations: false).Select(problem => problem.ToString()).ToList();
+
+        Assert.Contains("warning: workspace: the voice clip of node \"tall\": the node has no text message to carry the clip", lines);
+        Assert.All(lines, line => Assert.Matches("^(warning|error): workspace: ", line));
     }
 
     [Fact]
@@ -296,6 +310,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         { "no triggers", doc => doc.triggers = null, "no \"triggers\" list" },
         { "image without data", doc => doc.flows![0].nodes!.Add(new Node { id = "bare", type = "image" }), "\"bare\" has no data" },
         { "missing avatar", doc => doc.contacts![1].avatar = "http://127.0.0.1:1/none.png", "could not be downloaded" },
+        { "avatar cut short", doc => doc.contacts![1].avatar = doc.contacts[0].avatar!.Replace("square.png", "cut.png", StringComparison.Ordinal), "cut.png is damaged or cut short, so it cannot be shown; upload it to the service again" },
         { "malformed flow", doc => doc.flows![1].nodes!.Add(new Node { id = "x", type = "dialogue" }), "\"x\" has no data" },
     };
 
@@ -313,9 +328,44 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.True(run.Failed);
         Assert.Equal(0, run.GameLoads);
         Assert.False(TellwickImporter.Ready);
-        Assert.Contains(reason, run.Scene.Find("ImportFailedReason")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
+        var shown = run.Scene.Find("ImportFailedReason")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text;
+        Assert.Contains(reason, shown);
+        Assert.Equal(Printable.Text(shown, shown.Length), shown);
+        run.Host.RunFrames(3);
+        Assert.Equal("", run.Scene.Find("Progress")!.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text);
         Assert.Contains(run.Log.LinesAt(LogLevel.Error), line => line.StartsWith("The import ended early: ", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(Workspace, TellwickImporter.DocumentFileName)));
+    }
+
+    public static TheoryData<string, Action<RootObject>, string> Mended => new()
+    {
+        { "contact without an id", doc => doc.contacts!.Insert(1, new Contact { name = "Nobody", flow = "main" }), "warning: workspace: contact 2: it has no \"_id\"" },
+        { "contact with an empty id", doc => doc.contacts!.Add(new Contact { _id = "", name = "Nobody", flow = "main" }), "warning: workspace: contact 3: it has no \"_id\"" },
+        { "start time out of range", doc => doc.config = new Config { startTime = new StartTime { hours = int.MaxValue, minutes = int.MaxValue } }, "warning: workspace: config: the start time 2147483647:2147483647 is not a time of day; the clock starts at 9:07" },
+        { "negative start time", doc => doc.config = new Config { startTime = new StartTime { hours = -1, minutes = 30 } }, "warning: workspace: config: the start time -1:30 is not a time of day; the clock starts at 23:30" },
+        { "chain of videos that comes back", doc => doc.videos![1].nextVideo = "v1", "error: workspace: video \"v1\": its chain of next videos comes back to it" },
+    };
+
+    /// <summary>What the document may leave out, hold out of range or get wrong: the import completes, and the log and the check say so.</summary>
+    [Theory]
+    [MemberData(nameof(Mended))]
+    public void A_document_with_a_gap_the_format_allows_imports_the_rest_and_warns(string name, Action<RootObject> spoil, string warning)
+    {
+        var document = Document();
+        spoil(document);
+        Publish(document);
+        using var run = Run();
+
+        Assert.True(run.RunToEnd(), name);
+
+        Assert.Equal(1, run.GameLoads);
+        var story = run.Holder.Content!;
+        Assert.Equal(["mira", "noor"], story.Actors.Select(actor => actor.Id));
+        Assert.Equal("main", story.Actors[0].EntryDialogue?.FileName);
+        Assert.Contains(story.Problems, problem => problem.ToString().StartsWith(warning, StringComparison.Ordinal));
+        Assert.InRange(story.Config.startHours, 0, 23);
+        Assert.InRange(story.Config.startMinutes, 0, 59);
+        Assert.Contains(run.Log.Entries, entry => entry.Text.StartsWith(warning[(warning.IndexOf(": ", StringComparison.Ordinal) + 2)..], StringComparison.Ordinal));
     }
 
     public static TheoryData<string, StandInReply, string> Unfetchable => new()
@@ -337,7 +387,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.True(run.RunToEnd(), name);
 
         Assert.True(run.Failed);
-        Assert.StartsWith(error, run.Log.LinesAt(LogLevel.Error).First());
+        // One line says what went wrong with the document, and no second one guesses at more.
+        Assert.StartsWith(error, Assert.Single(run.Log.LinesAt(LogLevel.Error), line => line.Contains("JSON", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Log.LinesAt(LogLevel.Info), line => line.StartsWith("FLOWS", StringComparison.Ordinal));
     }
 
@@ -383,6 +434,38 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.DoesNotContain(game.Deliveries, delivery => delivery.Chat.Actor.Id == "stuck");
         // The later flow of a repeated id takes the first one's graph, as the builder is made to do.
         Assert.Equal(["other"], story.Graphs[1].UngroupedDialogues.Select(node => node.DialogueName));
+    }
+
+    [Fact]
+    public void Flows_whose_jumps_lead_to_each_other_are_a_ring_the_check_names_and_autoplay_reports()
+    {
+        var avatar = Media("square.png", TinyPng.Solid(4, 4));
+        Publish(new RootObject
+        {
+            flows =
+            [
+                Flow("main", [Say("hi", "Hello"), Kind("go", "nextflow", new NodeData { flowId = "ping" })], Start("hi"), Link("hi", "go")),
+                Flow("ping", [Kind("p", "nextflow", new NodeData { flowId = "pong" })], Start("p")),
+                Flow("pong", [Kind("q", "nextflow", new NodeData { flowId = "ping" })], Start("q")),
+            ],
+            contacts = [new Contact { _id = "mira", name = "Mira", avatar = avatar, flow = "main", _default = true }],
+            chapters = [],
+            triggers = [],
+        });
+        ContentSet story;
+        using (var run = Run())
+        {
+            Assert.True(run.RunToEnd());
+            story = run.Holder.Content!;
+        }
+
+        var problem = Assert.Single(ContentChecker.Check(story, translations: false), problem => problem.IsError);
+        Assert.Equal("error: workspace: flow \"ping\", node \"p\": the nodes \"p\" of graph \"ping\" > \"q\" of graph \"pong\" lead only to each other and show nothing: a conversation that gets here goes no further", problem.ToString());
+        using var statics = new GameStatics();
+        var report = Pocketline.Autoplay.AutoplayRun.Run(story, 3);
+        var ring = Assert.Single(report.SilentRings);
+        Assert.Equal(("mira", "q", 3), (ring.Contact, ring.Node.DialogueName, ring.Count));
+        Assert.True(report.Failed);
     }
 
     [Fact]

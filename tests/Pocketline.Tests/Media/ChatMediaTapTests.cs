@@ -63,6 +63,31 @@ public sealed class ChatMediaTapTests : IDisposable
         Assert.True(decoder.Last.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("PhotoTile", "PhotoWindow", "PhotoFrom")]
+    [InlineData("PlayMark", "VideoWindow", "VideoFrom")]
+    public void AViewerOpenedFromAChatNamesTheSenderAndTheStoryTimeOfTheMessage(string tile, string viewer, string from)
+    {
+        var clock = $"{GameState.Instance!.GameHours}:{GameState.Instance.GameMinutes:00}";
+
+        phone.Click(tile);
+        phone.RunFor(0.2);
+
+        Assert.True(phone.IsShown(viewer));
+        Assert.True(phone.IsShown(from));
+        Assert.Equal($"Anna · {clock}", phone.Probe.Text(from));
+    }
+
+    [Fact]
+    public void TheVideoViewerShowsTheTimePlayedAndTheVideosLength()
+    {
+        phone.Click("PlayMark");
+        phone.RunFor(1.2);
+
+        Assert.Equal("0:01", phone.Probe.Text("VideoElapsed"));
+        Assert.Equal(ClipTime.Of(decoder.Last.Length), phone.Probe.Text("VideoTotal"));
+    }
+
     [Fact]
     public void TheLiveTileOpensThePlayerAndTheConversationGoesOnOnceTheStreamEnds()
     {

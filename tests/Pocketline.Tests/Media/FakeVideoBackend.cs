@@ -19,6 +19,9 @@ internal sealed class FakeVideoBackend : IVideoBackend
     /// <summary>Sources that open but cannot be decoded.</summary>
     public HashSet<string> Broken { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Sources that open and then neither show a picture nor fail, as a pipe nobody writes to.</summary>
+    public HashSet<string> Hanging { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Frames a playback needs before it is ready.</summary>
     public int PrepareFrames { get; set; } = 2;
 
@@ -36,7 +39,7 @@ internal sealed class FakeVideoBackend : IVideoBackend
 
     IVideoPlayback IVideoBackend.Open(string source)
     {
-        var playback = new FakePlayback(source, Lengths.GetValueOrDefault(source, DefaultLength), PrepareFrames, Broken.Contains(source));
+        var playback = new FakePlayback(source, Lengths.GetValueOrDefault(source, DefaultLength), Hanging.Contains(source) ? int.MaxValue : PrepareFrames, Broken.Contains(source));
         opened.Add(playback);
         return playback;
     }

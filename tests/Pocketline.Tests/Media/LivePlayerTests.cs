@@ -114,21 +114,62 @@ public sealed class LivePlayerTests : IDisposable
         Assert.Null(scene.Live.CurrentSubVideo);
     }
 
-    [Fact]
-    public void AReplyWithoutAClipClosesTheRepliesAndLeavesTapsIgnored()
+    public static TheoryData<string, double> UnplayableReplies => new()
+    {
+        { "no clip", TimedVideoBackend.Length },
+        { "a clip that cannot be decoded", TimedVideoBackend.Length },
+        { "a clip that never shows a picture", VideoPlayer.PrepareSeconds + TimedVideoBackend.Length },
+    };
+
+    /// <summary>A reply whose clip cannot play goes on as a played one would: its subtitle, the tap hint, and the end of the stream.</summary>
+    [Theory]
+    [MemberData(nameof(UnplayableReplies))]
+    public void AReplyWhoseClipCannotPlayStillLeadsToTheEndOfTheStream(string clip, double playsFor)
     {
         var gig = Stream("gig", length: 1);
-        gig.SubVideos.Add(new VideoFrames.VideoSubVideo { Answer = "Nothing" });
+        var reply = new VideoFrames.VideoSubVideo { Answer = "Play it", Text = "Played anyway" };
+        if (clip != "no clip")
+            reply.Clip = scene.Clip("reply.mp4");
+        if (clip == "a clip that cannot be decoded")
+            scene.Decoder.Broken.Add("reply.mp4");
+        if (clip == "a clip that never shows a picture")
+            scene.Decoder.Hanging.Add("reply.mp4");
+        gig.SubVideos.Add(reply);
         scene.Start().OpenLive(gig);
         scene.RunFor(1.6);
 
         scene.Click("LiveOption2");
-        scene.RunFor(3);
+        scene.RunFor(playsFor + 0.5);
+        Assert.True(scene.IsShown("SubtitleBox"), clip);
+        Assert.Equal("Played anyway", scene.Probe.Text("SubtitleText"));
+        scene.RunFor(LivePlayer.SubtitleLockSeconds + 0.1);
+        TapScreen();
+        scene.RunFor(0.5);
+        Assert.Equal(1f, scene.Live.TapHint!.Alpha);
         TapScreen();
 
-        Assert.False(scene.Live.OptionsAnimator!.GetBool("Visible"));
-        Assert.True(scene.Live.SceneObject.ActiveSelf);
-        Assert.False(scene.State.LiveEnded(gig));
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(gig));
+    }
+
+    [Fact]
+    public void AChainOfNextStreamsThatComesBackEndsAfterOnePass()
+    {
+        var first = Stream("first", length: 1);
+        var second = Stream("second", length: 1);
+        first.NextVideo = second;
+        second.NextVideo = first;
+        scene.Start().OpenLive(first);
+
+        scene.RunFor(1.6);
+        TapScreen();
+        Assert.Same(second, scene.Live.CurrentRootVideo);
+        scene.RunFor(1.6);
+        TapScreen();
+
+        Assert.False(scene.Live.SceneObject.ActiveSelf);
+        Assert.True(scene.State.LiveEnded(first));
+        Assert.Contains("The chain of next videos of the live stream \"first\" comes back to \"first\"; the stream ends after one pass", scene.Log.LinesAt(LogLevel.Warning));
     }
 
     [Fact]
@@ -149,21 +190,27 @@ public sealed class LivePlayerTests : IDisposable
         Assert.True(scene.Decoder.Last.EndsReached >= 3);
     }
 
-    [Fact]
-    public void RussianRepliesShowTheirRussianTextEvenWhenEmptyAndABlankRussianSubtitleFallsBackToEnglish()
+    [Theory]
+    [InlineData("Russian", "Hello", "Медленную", "Сыграйте громче")]
+    [InlineData("German", "Hallo", "Die langsame", "Loud")]
+    [InlineData("Spanish", "Hello", "Slow", "Loud")]
+    public void SubtitlesAndRepliesShowInThePlayersLanguageAndBlankOnesInEnglish(string language, string subtitle, string slow, string loud)
     {
-        GameSettings.Locale = SystemLanguage.Russian;
+        GameSettings.Locale = Enum.Parse<SystemLanguage>(language);
         var gig = Stream("gig", length: 1, text: "Hello", textRu: "  ");
-        gig.SubVideos.Add(Choice("Slow", "slow.mp4", answerRu: "Медленную"));
-        gig.SubVideos.Add(Choice("Loud", "loud.mp4", answerRu: ""));
+        gig.TextTranslations.German = "Hallo";
+        var first = Choice("Slow", "slow.mp4", answerRu: "Медленную");
+        first.AnswerTranslations.German = "Die langsame";
+        gig.SubVideos.Add(first);
+        gig.SubVideos.Add(Choice("Loud", "loud.mp4", answerRu: "Сыграйте громче"));
         scene.Start().OpenLive(gig);
 
         scene.RunFor(1.1);
-        Assert.Equal("Hello", scene.Probe.Text("SubtitleText"));
+        Assert.Equal(subtitle, scene.Probe.Text("SubtitleText"));
         scene.RunFor(3.1);
         TapScreen();
 
-        Assert.Equal(["Медленную", ""], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
+        Assert.Equal([slow, loud], [scene.Live.Options[1].Text, scene.Live.Options[2].Text]);
     }
 
     [Theory]
@@ -175,11 +222,16 @@ public sealed class LivePlayerTests : IDisposable
     [InlineData("Russian", "Hi", " \t", "Hi")]
     [InlineData("Russian", "Hi", null, "Hi")]
     [InlineData("Russian", "", "", "")]
-    public void StreamTextsComeInEnglishAndRussianOnly(string language, string? english, string? russian, string expected)
+    [InlineData("French", "Hi", "Привет", "Salut")]
+    [InlineData("German", "Hi", "Привет", "Hallo")]
+    [InlineData("Portuguese", "Hi", "Привет", "Oi")]
+    [InlineData("Spanish", "Hi", "Привет", "Hi")]
+    public void StreamTextsComeInSixLanguagesWithEnglishForABlankOne(string language, string? english, string? russian, string expected)
     {
         GameSettings.Locale = Enum.Parse<SystemLanguage>(language);
+        var others = new Translations { French = "Salut", German = "Hallo", Portuguese = "Oi", Spanish = " " };
 
-        Assert.Equal(expected, LivePlayer.GetLocalizedText(english, russian));
+        Assert.Equal(expected, LivePlayer.GetLocalizedText(english, russian, others));
     }
 
     [Fact]
@@ -209,21 +261,41 @@ public sealed class LivePlayerTests : IDisposable
         Assert.Equal(Math.Clamp(MathF.Sin(3 * (float)scene.Now) + 0.5f, 0, 1), dot[^1], 3);
     }
 
-    [Fact]
-    public void TheTapHintStaysHiddenWhileTheSubtitleIsUpAndShowsInFullOnceNothingElseIsAwaited()
+    /// <summary>
+    /// A one-second stream is opened and run until just past its loop point; then the row waits,
+    /// maybe taps the screen, waits again and reads the tap hint. The subtitle's lock ends 3 s
+    /// after the loop point, 2.8 s into the wait.
+    /// </summary>
+    public static TheoryData<string, string, bool, double, bool, double, float, float, bool> HintRows => new()
     {
-        var gig = Stream("gig", length: 1, text: "Bye");
+        { "lock passed, subtitle up", "Bye", false, 3.2, false, 0, 1, 1, true },
+        { "during the lock, untouched", "Bye", false, 1, false, 0.3, 0, 0, true },
+        { "during the lock, tapped: the hint rises", "Bye", false, 1, true, 0.3, 0.6f, 1, true },
+        { "during the lock, tapped: the pulse is over", "Bye", false, 1, true, 0.8, 0, 0, true },
+        { "lock passed, tapped, nothing left", "Bye", false, 3.2, true, 0.5, 1, 1, false },
+        { "lock passed, tapped, replies up", "Bye", true, 3.2, true, 0.5, 0, 0, false },
+        { "no subtitle, nothing left", "", false, 0.5, false, 0, 1, 1, false },
+        { "no subtitle, replies up", "", true, 0.5, false, 0, 0, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintRows))]
+    public void TheTapHintShowsOnceATapWouldCountAndPulsesAtATapThatCameTooEarly(
+        string row, string text, bool replies, double wait, bool tap, double after, float min, float max, bool subtitleUp)
+    {
+        var gig = Stream("gig", length: 1, text: text);
+        if (replies)
+            gig.SubVideos.Add(Choice("Again", "again.mp4"));
         scene.Start().OpenLive(gig);
         scene.RunFor(1.2);
-        Assert.True(scene.IsShown("SubtitleBox"));
-        scene.RunFor(3);
-        Assert.Equal(0f, scene.Live.TapHint!.Alpha);
 
-        TapScreen();
+        scene.RunFor(wait);
+        if (tap)
+            TapScreen();
+        scene.RunFor(after);
 
-        Assert.Equal(1f, scene.Live.TapHint.Alpha);
-        scene.RunFor(1);
-        Assert.Equal(1f, scene.Live.TapHint.Alpha);
+        Assert.True(subtitleUp == scene.IsShown("SubtitleBox"), row);
+        Assert.InRange(scene.Live.TapHint!.Alpha, min, max);
     }
 
     [Fact]

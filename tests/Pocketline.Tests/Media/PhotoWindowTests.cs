@@ -38,10 +38,17 @@ public sealed class PhotoWindowTests
             scene.Phone.OpenPhoto(photo);
             scene.RunFrame();
 
+            Assert.False(scene.IsShown("Toast"));
+            Assert.False(scene.IsShown("PhotoFrom"));
             scene.Click("PhotoSetWallpaper");
 
             Assert.Same(photo.Image, scene.Background.Image!.Picture);
             Assert.True(scene.IsShown("PhotoSetWallpaper"));
+            scene.RunFor(0.3);
+            Assert.True(scene.IsShown("Toast"));
+            Assert.Equal("Set as your wallpaper", scene.Probe.Text("ToastText"));
+            scene.RunFor(2.5);
+            Assert.False(scene.IsShown("Toast"));
             Assert.Contains("\"Wallpaper\":\"lake\"", store.GetString("SAVE_SLOT_0"), StringComparison.Ordinal);
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pocketline.Platform;
 using Pocketline.Tests.Fixtures;
 using Video;
+using Windows;
 using Windows.Chat;
 
 namespace Pocketline.Tests.Media;
@@ -66,9 +67,11 @@ public sealed class VideoWindowTests : IDisposable
         scene.Start();
         Open(lake);
 
+        Assert.Same(MediaIcons.Sound, scene.Frames.SoundButton!.Icon);
         scene.Click("VideoSoundButton");
         scene.RunFrames(2);
         Assert.Equal(0f, scene.Decoder.Last.Volume);
+        Assert.Same(MediaIcons.SoundOff, scene.Frames.SoundButton.Icon);
 
         scene.PressBack();
         Open(lake);
@@ -76,6 +79,7 @@ public sealed class VideoWindowTests : IDisposable
 
         Assert.False(scene.Frames.IsMuted);
         Assert.Equal(1f, scene.Decoder.Last.Volume);
+        Assert.Same(MediaIcons.Sound, scene.Frames.SoundButton.Icon);
     }
 
     [Fact]

@@ -60,14 +60,33 @@ public sealed class AppControllerTests : IDisposable
     [Theory]
     [InlineData("OpenPatreon", "Patreon URL not configured in GameConfig")]
     [InlineData("OpenItch", "Itch URL not configured in GameConfig")]
-    public void A_link_that_is_not_configured_logs_its_warning_and_opens_nothing(string button, string warning)
+    public void A_link_that_is_not_configured_is_not_offered_and_asked_for_anyway_logs_its_warning_and_opens_nothing(string button, string warning)
     {
         phone.Open(SettingsApp.Key);
 
-        phone.Click(button);
+        Assert.False(phone.Phone.IsShown(button));
+        Assert.True(phone.Phone.IsShown("ExitGame"));
+        if (button == "OpenPatreon")
+            Controller.OpenPatreon();
+        else
+            Controller.OpenItch();
 
         Assert.Empty(opened);
         Assert.Contains(warning, phone.Phone.Log.LinesAt(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("https://www.patreon.com/pocketline", "", true, false)]
+    [InlineData("", "https://pocketline.itch.io/game", false, true)]
+    [InlineData("  ", "https://pocketline.itch.io/game", false, true)]
+    public void Only_the_pages_the_story_gives_an_address_for_are_offered(string patreon, string itch, bool patreonShown, bool itchShown)
+    {
+        phone.Library.GameConfig.patreonUrl = patreon;
+        phone.Library.GameConfig.itchUrl = itch;
+
+        phone.Open(SettingsApp.Key);
+
+        Assert.Equal((patreonShown, itchShown), (phone.Phone.IsShown("OpenPatreon"), phone.Phone.IsShown("OpenItch")));
     }
 
     [Fact]

@@ -51,6 +51,7 @@ internal sealed class MenuPhone : IDisposable
             { "videos": [ { "id": "clip", "clip": "clip.mp4", "preview": "p1.png" } ],
               "liveStreams": [ { "id": "live", "clip": "clip.mp4" } ] }
             """);
+        folder.Write("emoji.json", """{ "pictures": [ { "name": "Emoji Heart", "image": "p1.png" } ] }""");
         folder.Write("graphs/ben.json", """{ "nodes": [ { "name": "b1", "start": true, "text": "Ben here." } ] }""");
         folder.WriteMainGraph("""
             { "name": "a1", "start": true, "text": "Hi, it's Anna.\nLook at this.", "next": "a2" },

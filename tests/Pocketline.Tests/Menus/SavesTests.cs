@@ -64,9 +64,10 @@ public sealed class SavesTests : IDisposable
         Assert.Equal(SaveLoadService.Serialize(phone.State.CurrentState), Slot(2));
         Assert.Equal(writes + 1, phone.Store.SaveCount);
         Assert.Equal("", Slot(1) + Slot(3));
-        Assert.Equal(16, phone.Probe.Text("Slot2Datetime").Length);
-        Assert.Equal(SaveLoadService.GetSlotDateTime(2), phone.Probe.Text("Slot2Datetime"));
+        Assert.Equal(16, SaveLoadService.GetSlotDateTime(2).Length);
+        Assert.Equal(StorageWindow.SaveTime(SaveLoadService.GetSlotDateTime(2)), phone.Probe.Text("Slot2Datetime"));
         Assert.Equal("Anna: Do you like it?", phone.Probe.Text("Slot2Description"));
+        Assert.Equal("Chapter 1 · 13:30", phone.Probe.Text("Slot2Details"));
         var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Thumbnail").Picture!;
         Assert.Equal((SlotPreview.Width, SlotPreview.Height), (picture.Width, picture.Height));
         Assert.Equal(SlotPreview.Paint(phone.Anna).Rgba, picture.Data.Rgba);
@@ -148,9 +149,105 @@ public sealed class SavesTests : IDisposable
         phone.Start();
         OpenSaves();
 
-        Assert.Equal("03.04.2025 09:15", phone.Probe.Text("Slot4Datetime"));
+        Assert.Equal("4/3/2025 9:15 AM", phone.Probe.Text("Slot4Datetime"));
         Assert.Same(MenuIcons.NoThumbnail, phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot4Thumbnail").Picture);
         Assert.False(phone.Phone.IsShown("Slot4Description"));
+        Assert.False(phone.Phone.IsShown("Slot4Details"));
+    }
+
+    [Fact]
+    public void A_slot_saved_with_only_its_line_shows_that_line_as_it_was_written()
+    {
+        phone.WriteSlot(4, """{"Playtime":120}""");
+        phone.Store.SetString(SlotPreview.DescriptionKey(4), "Jonas: Sent an attachment");
+        phone.Start();
+        OpenSaves();
+
+        Assert.Equal("Jonas: Sent an attachment", phone.Probe.Text("Slot4Description"));
+        Assert.False(phone.Phone.IsShown("Slot4Details"));
+    }
+
+    /// <summary>Anna has asked her question; one more message is the chat's last, then slot 2 is saved in the row's language.</summary>
+    public static TheoryData<string, string, string, bool> DescriptionRows => new()
+    {
+        { "a contact's text", "English", "Anna: Do you like it?", false },
+        { "the player's text", "English", "You: I love it", false },
+        { "the player's emoji", "English", "You:", true },
+        { "a contact's photo", "German", "Anna: ein Foto", false },
+        { "the player's photo", "French", "Vous: une photo", false },
+        { "a contact's card", "Spanish", "Anna: un contacto", false },
+        { "a flag after the player's text", "Russian", "Вы: I love it", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DescriptionRows))]
+    public void A_slot_names_who_spoke_last_and_what_in_the_players_language_with_its_chapter_and_story_time(string row, string language, string line, bool emoji)
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        var messages = phone.Anna.Messages;
+        switch (row)
+        {
+            case "the player's text":
+                messages.Add(new Game.Models.Message("a3", "I love it", null, false, true, false, false));
+                break;
+            case "the player's emoji":
+                messages.Add(new Game.Models.Message("a3", "Emoji Heart", null, false, true, false, false));
+                break;
+            case "a contact's photo":
+                messages.Add(new Game.Models.Message("a2", "", phone.Library.PhotoLibrary.Photos[1], false, false, false, false));
+                break;
+            case "the player's photo":
+                messages.Add(new Game.Models.Message("a2", "", new PhotoFromPlayer { Photo = phone.Library.PhotoLibrary.Photos[0] }, false, false, false, true));
+                break;
+            case "a contact's card":
+                messages.Add(new Game.Models.Message("a2", "", phone.Library.ActorsLibrary.Actors[1], false, false, false, false));
+                break;
+            case "a flag after the player's text":
+                messages.Add(new Game.Models.Message("a3", "I love it", null, false, true, false, false));
+                messages.Add(new Game.Models.Message("a3", "", new Configs.Trigger { Id = "t" }, false, false, false, false));
+                break;
+        }
+        GameSettings.Locale = Enum.Parse<Pocketline.Platform.SystemLanguage>(language);
+
+        SaveInto(2);
+
+        Assert.True(line == phone.Probe.Text("Slot2Description"), $"{row}: {phone.Probe.Text("Slot2Description")}");
+        Assert.True(emoji == phone.Phone.IsShown("Slot2DescriptionEmoji"), row);
+        if (emoji)
+            Assert.Same(phone.Library.EmojiLibrary.Preview.Single(), phone.Probe.Get<ImageElement>("Slot2DescriptionEmoji").Picture);
+        // The small story's chapters are written in English only, which every language then shows.
+        Assert.Equal("Chapter 1 · 13:30", phone.Probe.Text("Slot2Details"));
+    }
+
+    [Theory]
+    [InlineData("English", "4/3/2025 9:05 PM")]
+    [InlineData("Russian", "03.04.2025 21:05")]
+    [InlineData("French", "03/04/2025 21:05")]
+    [InlineData("German", "03.04.2025 21:05")]
+    [InlineData("Portuguese", "03/04/2025 21:05")]
+    [InlineData("Spanish", "3/4/2025 21:05")]
+    public void A_slot_s_date_is_written_as_the_players_language_writes_dates(string language, string shown)
+    {
+        phone.WriteSlot(4, """{"Playtime":120}""", "03.04.2025 21:05");
+        phone.Start();
+        GameSettings.Locale = Enum.Parse<Pocketline.Platform.SystemLanguage>(language);
+        OpenSaves();
+
+        Assert.Equal(shown, phone.Probe.Text("Slot4Datetime"));
+    }
+
+    [Fact]
+    public void An_empty_slot_shows_an_empty_frame_and_a_filled_one_its_picture()
+    {
+        phone.Start();
+        phone.ReachTheQuestion();
+        SaveInto(1);
+
+        Assert.True(phone.Phone.IsShown("Slot2EmptyFrame"));
+        Assert.Null(phone.Probe.Find("Slot2EmptyMark", includeInactive: true));
+        Assert.False(phone.Phone.IsShown("Slot1EmptyFrame"));
+        Assert.True(phone.Phone.IsShown("Slot1Thumbnail"));
     }
 
     [Fact]

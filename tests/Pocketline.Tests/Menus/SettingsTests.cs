@@ -124,7 +124,7 @@ public sealed class SettingsTests : IDisposable
         phone.Click("ResetProgress");
         phone.RunFor(0.3);
         Assert.Equal("Reset all progress?", phone.Probe.Text("ConfirmTitle"));
-        Assert.Same(PhoneIcons.Settings, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
+        Assert.Same(PhoneIcons.Warning, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
         phone.Click("ConfirmCancel");
 
         Assert.Equal(4, phone.Anna.Messages.Count);

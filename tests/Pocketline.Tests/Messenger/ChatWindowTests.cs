@@ -339,6 +339,58 @@ public sealed class ChatWindowTests : IDisposable
         Assert.False(game.Probe.IsVisible(Window.Spawned[^1].SceneObject));
     }
 
+    /// <summary>
+    /// A long chat that asks for a reply; the row scrolls up or not, then either the player
+    /// answers or the contact writes, and reads where the list stands and whether the pill shows.
+    /// </summary>
+    [Theory]
+    [InlineData("own reply while scrolled up", true, true, true, false)]
+    [InlineData("a message arriving while scrolled up", true, false, false, true)]
+    [InlineData("a message arriving at the bottom already", false, false, true, false)]
+    [InlineData("own reply at the bottom already", false, true, true, false)]
+    public void The_list_follows_the_players_reply_and_a_pill_tells_of_a_message_below(string row, bool scrolledUp, bool reply, bool atBottom, bool pill)
+    {
+        var (ben, chat) = ContactAsking("Tea", "Coffee");
+        for (var i = 0; i < 30; i++)
+            chat.Messages.Add(MessengerScene.Text($"m{i}"));
+        game.OpenChat(ben);
+        game.RunFrame();
+        if (scrolledUp)
+            Scroll().ScrollBy(-300);
+        game.RunFrame();
+
+        if (reply)
+            game.Press(Key.Digit1);
+        else
+            chat.AddMessage(MessengerScene.Text("newest"));
+        game.RunFrames(2);
+
+        Assert.True(atBottom == Scroll().IsAtBottom, row);
+        Assert.True(atBottom == game.Probe.IsVisible(Window.Spawned[^1].SceneObject), row);
+        Assert.True(pill == game.Probe.IsVisible("NewMessagesPill"), row);
+    }
+
+    [Fact]
+    public void A_tap_on_the_pill_scrolls_to_the_newest_message_and_the_pill_goes()
+    {
+        for (var i = 0; i < 30; i++)
+            Chat.Messages.Add(MessengerScene.Text($"m{i}"));
+        game.OpenChat(anna);
+        game.RunFrame();
+        Scroll().ScrollBy(-300);
+        game.RunFrame();
+        Chat.AddMessage(MessengerScene.Text("newest"));
+        game.RunFrame();
+        Assert.Equal("New messages ↓", game.Probe.Text("NewMessagesText"));
+
+        game.Probe.Click("NewMessagesPill");
+        game.RunFrames(2);
+
+        Assert.True(Scroll().IsAtBottom);
+        Assert.True(game.Probe.IsVisible(Window.Spawned[^1].SceneObject));
+        Assert.False(game.Probe.IsVisible("NewMessagesPill"));
+    }
+
     [Fact]
     public void A_short_chat_sits_at_the_bottom_of_the_list()
     {

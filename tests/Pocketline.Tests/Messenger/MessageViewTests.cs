@@ -101,6 +101,9 @@ public sealed class MessageViewTests : IDisposable
 
         Assert.True(bubble.IsVoiceMode);
         Assert.Equal("-\n-", bubble.Text!.Text);
+        Assert.Equal("0:02", bubble.Duration!.Text);
+        game.RunFrame();
+        Assert.True(game.Probe.IsVisible(bubble.Duration.SceneObject));
         Assert.Same(bubble.PlayIcon, bubble.ButtonPlay!.Icon);
         Assert.True(bubble.ButtonExpand!.SceneObject.ActiveInHierarchy);
         Assert.False(bubble.ButtonCollapse!.SceneObject.ActiveSelf);
@@ -115,6 +118,24 @@ public sealed class MessageViewTests : IDisposable
 
         game.ClickOn(bubble.ButtonCollapse.SceneObject);
         Assert.True(bubble.IsVoiceMode);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(7.4, "0:07")]
+    [InlineData(59.6, "1:00")]
+    [InlineData(754, "12:34")]
+    [InlineData(3723, "1:02:03")]
+    public void A_voice_message_shows_its_length_when_the_clip_s_length_is_known(double seconds, string? shown)
+    {
+        var bubble = Show<TextMessage>(MessengerScene.Text("Hello there"));
+
+        bubble.SetAudio(new AudioClip("voice", "voice.ogg", seconds));
+        game.RunFrame();
+
+        Assert.Equal(shown != null, game.Probe.IsVisible(bubble.Duration!.SceneObject));
+        if (shown != null)
+            Assert.Equal(shown, bubble.Duration.Text);
     }
 
     [Fact]
@@ -277,6 +298,33 @@ public sealed class MessageViewTests : IDisposable
         Assert.Same(heart, shown.GetComponent<ImageElement>()!.Picture);
         Assert.Equal(EmojiMessage.EmojiSize, shown.GetComponent<LayoutRect>()!.WorldRect.Width, 2);
         Assert.Null(view.SceneObject.Find("EmojiTransform"));
+    }
+
+    /// <summary>A 16 x 16 emoji picture drawn only inside a box; the rest is clear.</summary>
+    [Theory]
+    [InlineData(0, 0, 16, 16, 112, 112)]
+    [InlineData(2, 0, 12, 8, 112, 74.67)]
+    [InlineData(4, 4, 4, 8, 56, 112)]
+    public void An_emoji_message_is_the_size_of_its_picture_without_the_clear_margins(int left, int bottom, int width, int height, float shownWidth, float shownHeight)
+    {
+        var data = new PictureData(16, 16);
+        for (var y = bottom; y < bottom + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+                data.Rgba[((y * 16) + x) * 4 + 3] = 255;
+        }
+        game.Library.EmojiLibrary.Templates.Add(MessagesApp.EmojiView("Emoji Star", new Picture(data, "Emoji Star")));
+
+        var view = Show<EmojiMessage>(MessengerScene.With(null, "Emoji Star"));
+        game.RunFrame();
+
+        var shown = view.ContentRoot!.Children.Single();
+        var picture = shown.GetComponent<ImageElement>()!.Picture!;
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        var rect = shown.GetComponent<LayoutRect>()!.WorldRect;
+        Assert.Equal(shownWidth, rect.Width, 1);
+        Assert.Equal(shownHeight, rect.Height, 1);
+        Assert.InRange(view.SceneObject.GetComponent<LayoutRect>()!.WorldRect.Height, shownHeight, shownHeight + 12);
     }
 
     [Fact]

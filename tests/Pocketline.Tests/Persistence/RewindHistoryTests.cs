@@ -70,18 +70,62 @@ public class RewindHistoryTests
         Assert.Contains(game.Log.LinesAt(LogLevel.Error), line => line.Contains("\"reply 1\" cannot be read", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Loading_a_slot_or_starting_anew_forgets_the_replies_of_the_playthrough_left()
+    /// <summary>Three replies are played and saved into slot 2, two more are played, then the row loads or starts anew.</summary>
+    [Theory]
+    [InlineData("a manual slot brings back its own replies", new[] { 0, 1, 2 })]
+    [InlineData("a slot saved before slots kept their replies", new int[0])]
+    [InlineData("a slot whose replies cannot be read", new int[0])]
+    [InlineData("the current slot", new int[0])]
+    [InlineData("a new playthrough", new int[0])]
+    public void Loading_a_slot_brings_back_the_replies_saved_with_it_and_nothing_else(string row, int[] kept)
     {
         using var game = new GameScene(new Story(), withScheduler: false).Start();
         Replies(game.State, 3);
         game.State.SaveState(2);
+        var data = game.State.CurrentState;
+        RewindHistory.Record(data, Point(3));
+        RewindHistory.Record(data, Point(4));
 
-        game.State.ReloadProgress(2);
-        Assert.Empty(RewindHistory.Points());
+        switch (row)
+        {
+            case "a slot saved before slots kept their replies":
+                game.Store.DeleteKey(RewindHistory.SlotRingKey(2));
+                game.State.ReloadProgress(2);
+                break;
+            case "a slot whose replies cannot be read":
+                game.Store.SetString(RewindHistory.SlotRingKey(2), "[{\"Point\":");
+                game.State.ReloadProgress(2);
+                Assert.Contains(game.Log.LinesAt(LogLevel.Warning), line => line.Contains("kept with slot 2", StringComparison.Ordinal));
+                break;
+            case "the current slot":
+                game.State.ReloadProgress(0);
+                break;
+            case "a new playthrough":
+                game.State.ResetProgress();
+                break;
+            default:
+                game.State.ReloadProgress(2);
+                break;
+        }
 
-        Replies(game.State, 2);
-        game.State.ResetProgress();
-        Assert.Empty(RewindHistory.Points());
+        Assert.Equal(kept, RewindHistory.Points().Select(point => point.Sequence));
+        Assert.Equal(kept.Length, RewindHistory.Next);
+    }
+
+    [Fact]
+    public void A_reply_brought_back_with_a_slot_can_be_gone_back_to()
+    {
+        using var game = new GameScene(new Story(), withScheduler: false).Start();
+        Replies(game.State, 3);
+        game.State.SaveState(1);
+        Replies(game.State, 1);
+        game.State.ReloadProgress(1);
+
+        var point = RewindHistory.Points()[1];
+        Assert.Equal("reply 1", point.Text);
+        Assert.True(RewindHistory.RewindTo(point, SaveLoadService.Load(0)));
+
+        Assert.Equal(["p0"], SaveLoadService.Load(0).Gallery);
+        Assert.Equal([0], RewindHistory.Points().Select(kept => kept.Sequence));
     }
 }

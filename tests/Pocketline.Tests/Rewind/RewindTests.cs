@@ -73,6 +73,28 @@ public sealed class RewindTests : IDisposable
     }
 
     [Fact]
+    public void An_emoji_reply_is_listed_and_asked_about_as_its_picture_not_its_name()
+    {
+        Reply();
+        // The heart as a reply of Mira's chat, kept as the chat keeps a picked emoji reply.
+        const string sent = "Emoji Heart";
+        var chat = ChatWindow.OpenedChat!;
+        RewindHistory.Record(GameState.Instance!.CurrentState, new RewindPoint(RewindHistory.Next, chat.Actor.Id, "g", "n", 0, sent, 21, 0));
+        chat.Messages.Add(new Game.Models.Message("n", sent, null, false, true, false, false));
+        var picture = AppLibrary.Instance!.EmojiLibrary.Preview.Single(emoji => emoji.AssetName == sent);
+
+        phone.Click("RewindButton");
+
+        Assert.DoesNotContain("Emoji", phone.Probe.Text("RewindRowText"));
+        Assert.True(phone.IsShown("RewindRowEmoji"));
+        Assert.Same(picture, phone.Probe.Get<ImageElement>("RewindRowEmoji").Picture);
+        Assert.Single(phone.Probe.FindAll("RewindRowEmoji"));
+        ClickRow(0);
+        Assert.DoesNotContain("Emoji", phone.Probe.Text("ConfirmText"));
+        Assert.Same(picture, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
+    }
+
+    [Fact]
     public void The_list_says_so_before_the_first_reply()
     {
         phone.Click("RewindButton");

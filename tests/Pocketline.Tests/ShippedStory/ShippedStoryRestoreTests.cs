@@ -75,4 +75,33 @@ public class ShippedStoryRestoreTests
         Assert.Empty(loaded.Log.LinesAt(LogLevel.Error));
         Assert.Empty(loaded.Log.LinesAt(LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_game_quit_before_the_live_stream_was_watched_waits_for_it_again_after_the_restart()
+    {
+        const string Question = "So, honestly: the slow one or the loud one?";
+        var jonas = set.Actors.Single(actor => actor.Id == "jonas");
+        var live = set.LiveStreams.Single();
+        string save;
+        using (var game = new GameScene(set).Start())
+        {
+            game.AnswerWith(StoryPlayer.First);
+            game.CloseChapterWindows(StoryPlayer.ChapterWindowSeconds);
+            Assert.True(game.RunUntil(() => game.Data.Chats.Any(chat => chat.Actor == jonas && chat.Messages.Any(message => message.Attachment == live)), StoryPlayer.TimeoutSeconds));
+            save = game.Store.WritesOf(SaveLoadService.SlotKey(0))[^1];
+        }
+
+        var store = new RecordingPreferenceStore();
+        store.SetString(SaveLoadService.SlotKey(0), save);
+        using var loaded = new GameScene(set, store).Start();
+        loaded.AnswerWith(StoryPlayer.First);
+        loaded.CloseChapterWindows(StoryPlayer.ChapterWindowSeconds);
+        loaded.RunFor(60);
+        var chat = loaded.ChatWith(jonas);
+
+        Assert.DoesNotContain(Question, GameScene.Transcript(chat));
+        Assert.Same(chat, ChatController.WaitLive);
+        loaded.State.SetLiveEnded(live);
+        Assert.True(loaded.RunUntil(() => GameScene.Transcript(chat).Contains(Question), 30));
+    }
 }

@@ -71,6 +71,34 @@ public sealed class ControlTests
         Assert.Equal(new Rect(20, 850 - 192, 300, 64), ui.Probe.RectOf("Item English"));
     }
 
+    [Fact]
+    public void ABorderedListWithAShadowKeepsItsItemsInsideTheLineAndTheShadowOutsideTheList()
+    {
+        using var ui = new UiFixture();
+        var dropdown = MakeDropdown(ui);
+        dropdown.BorderColor = Color.Black;
+        dropdown.ShadowColor = Color.Black.WithAlpha(0.2f);
+        ui.Layout();
+
+        dropdown.Open();
+        ui.Host.RunFrame();
+
+        var list = ui.Probe.RectOf("Locale List");
+        Assert.Equal(new Rect(20, 160, 300, (3 * 64) + 2), list);
+        Assert.Equal(new Rect(21, 161, 298, 64), ui.Probe.RectOf("Item English"));
+        var shadows = ui.Probe.FindAll("Locale Shadow");
+        Assert.Equal(2, shadows.Count);
+        Assert.All(shadows, shadow =>
+        {
+            var rect = shadow.GetComponent<LayoutRect>()!.WorldRect;
+            Assert.True(rect.X < list.X && rect.Right > list.Right && rect.Bottom > list.Bottom, $"{rect} does not reach past {list}");
+        });
+        Assert.Equal(Color.Black, dropdown.List!.GetComponent<ImageElement>()!.Color);
+
+        dropdown.Close();
+        Assert.Empty(ui.Probe.FindAll("Locale Shadow"));
+    }
+
     [Theory]
     [InlineData(2, 2, "Deutsch")]
     [InlineData(-1, -1, "")]

@@ -37,7 +37,8 @@ public static class GraphReader
             new NodeBuilder(context, source).Build();
     }
 
-    private static IEnumerable<string> GraphFiles(string contentFolder, string graphsFolder) =>
+    /// <summary>The graph files under the folder, relative to the content folder with '/', in the order they are read.</summary>
+    public static IEnumerable<string> GraphFiles(string contentFolder, string graphsFolder) =>
         Directory.EnumerateFiles(graphsFolder, "*.json", SearchOption.AllDirectories)
             .Select(path => Path.GetRelativePath(contentFolder, path).Replace(Path.DirectorySeparatorChar, '/'))
             .Order(StringComparer.Ordinal);

@@ -51,7 +51,7 @@ public sealed class MediaFiles
     public AudioClip? Audio(string? path, SourcePlace where, string what)
     {
         var fullPath = Locate(path, where, what, ContentFiles.LargestSound);
-        return fullPath == null ? null : new AudioClip(Path.GetFileNameWithoutExtension(fullPath), fullPath);
+        return fullPath == null ? null : new AudioClip(Path.GetFileNameWithoutExtension(fullPath), fullPath, SoundLength.OfFile(fullPath) ?? 0);
     }
 
     public VideoClip? Video(string? path, SourcePlace where, string what)

@@ -35,14 +35,16 @@ public static class VideoReader
     {
         if (context.Identify(file, entry, path, kind, entry.Id) is not { } where)
             return;
+        var text = StoryLanguages.Read(entry.Text, where, context.Problems);
         var video = new VideoFrames
         {
             Id = entry.Id!,
             AssetName = entry.Id!,
             Preview = context.Media.Picture(entry.Preview, file.Place($"{path}.preview", where.Place), "preview"),
             Clip = Clip(context, file, entry.Clip, $"{path}.clip", where.Place),
-            Text = entry.Text ?? "",
-            TextRu = entry.TextRu ?? "",
+            Text = text.En,
+            TextRu = Russian(text, entry.TextRu),
+            TextTranslations = StoryLanguages.TranslationsOf(text),
             SubVideos = SubVideos(context, file, entry.SubVideos, $"{path}.subVideos", where.Place),
         };
         list.Add(video);
@@ -56,22 +58,31 @@ public static class VideoReader
         var result = new List<VideoFrames.VideoSubVideo>();
         foreach (var (entry, path) in context.Entries(file, entries, listPath))
         {
-            var place = $"{owner}, choice \"{entry.Answer}\"";
+            var place = $"{owner}, choice \"{entry.Answer?.En}\"";
             file.ReportUnknown(entry, path, place, context.Problems);
-            if (string.IsNullOrWhiteSpace(entry.Answer))
-                context.Problems.Warning(ProblemCodes.NoAnswer, file.Place(path, place), "the choice has no \"answer\" to show on its button");
+            var where = file.Place(path, place);
+            var answer = StoryLanguages.Read(entry.Answer, where, context.Problems);
+            var text = StoryLanguages.Read(entry.Text, where, context.Problems);
+            if (string.IsNullOrWhiteSpace(answer.En))
+                context.Problems.Warning(ProblemCodes.NoAnswer, where, "the choice has no \"answer\" to show on its button");
             result.Add(new VideoFrames.VideoSubVideo
             {
-                Answer = entry.Answer ?? "",
-                AnswerRu = entry.AnswerRu ?? "",
-                Text = entry.Text ?? "",
-                TextRu = entry.TextRu ?? "",
+                Answer = answer.En,
+                AnswerRu = Russian(answer, entry.AnswerRu),
+                AnswerTranslations = StoryLanguages.TranslationsOf(answer),
+                Text = text.En,
+                TextRu = Russian(text, entry.TextRu),
+                TextTranslations = StoryLanguages.TranslationsOf(text),
                 Clip = Clip(context, file, entry.Clip, $"{path}.clip", place),
                 SubVideos = SubVideos(context, file, entry.SubVideos, $"{path}.subVideos", place),
             });
         }
         return result;
     }
+
+    /// <summary>The Russian of a six-language text, else the separate Russian member older files use.</summary>
+    private static string Russian(LocalizedText text, string? separate) =>
+        string.IsNullOrWhiteSpace(text.Ru) ? separate ?? "" : text.Ru;
 
     private static Pocketline.Platform.VideoClip? Clip(LoadContext context, ContentFile<VideosFile> file, string? clip, string path, string place)
     {
@@ -94,16 +105,7 @@ public static class VideoReader
 
     private static void ReportEndlessChain(LoadContext context, ContentFile<VideosFile> file, VideoFrames start, string path)
     {
-        var seen = new HashSet<VideoFrames>(ReferenceEqualityComparer.Instance) { start };
-        for (var current = start.NextVideo; current != null; current = current.NextVideo)
-        {
-            if (current == start)
-            {
-                context.Problems.Warning(ProblemCodes.VideoLoop, file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), "its chain of next videos comes back to it and never ends");
-                return;
-            }
-            if (!seen.Add(current))
-                return;
-        }
+        if (VideoChain.ComesBack(start))
+            context.Problems.Error(ProblemCodes.VideoLoop, file.Place($"{path}.next", context.Set.PlaceOf(start)!.Value.Place), VideoChain.LoopMessage);
     }
 }

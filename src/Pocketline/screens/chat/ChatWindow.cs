@@ -67,6 +67,9 @@ public class ChatWindow : Component
     /// <summary>The panel around the replies: shown while they are.</summary>
     public SceneObject? OptionsPanel;
 
+    /// <summary>"New messages ↓": shown while a message has come in below a list scrolled up; a tap scrolls down.</summary>
+    public SceneObject? NewMessagesPill;
+
     private readonly List<BaseMessage> spawned = [];
     private readonly List<OptionButton> spawnedOptions = [];
     private double notTypingToTime;
@@ -105,8 +108,15 @@ public class ChatWindow : Component
             AddMessage(message);
         chat.OnChoicesUpdated += SetOptions;
         chat.OnAddMessage += AddMessage;
-        if (SceneObject.GetComponentInChildren<ScrollView>(includeInactive: true) is { } scroll)
+        ScrollToLatest();
+    }
+
+    /// <summary>Brings the newest message into view and keeps the list there as more arrive.</summary>
+    public void ScrollToLatest()
+    {
+        if (Scroll is { } scroll)
             scroll.VerticalNormalizedPosition = 0;
+        NewMessagesPill?.SetActive(false);
     }
 
     public void SetActor(Actor actor)
@@ -150,6 +160,8 @@ public class ChatWindow : Component
         if (GameSettings.Sounds)
             AnswerSound?.Play();
         chat.SelectChoice(choiceData);
+        // The player's own reply, and the answer to it, belong in view wherever they had scrolled.
+        ScrollToLatest();
     }
 
     /// <summary>Appends the view of one message; the message counts as read from now on.</summary>
@@ -170,6 +182,8 @@ public class ChatWindow : Component
         GiveVoice(message, view);
         spawned.Add(view);
         StartRoutine(AnimateMessage(view));
+        if (!message.IsAnswer && Scroll is { IsAtBottom: false, MaxOffset: > 0 })
+            NewMessagesPill?.SetActive(true);
         TypingMessage?.SetAsLastSibling();
         TypingMessageContent?.SetActive(false);
         notTypingToTime = EngineTime.Now + (GameSettings.FastMode ? FastNotTypingSeconds : NotTypingSeconds);
@@ -215,6 +229,8 @@ public class ChatWindow : Component
         TypingMessageContent?.SetActive(EngineTime.Now > notTypingToTime && chat.IsActorTypingMessage);
         ShowOptions(chat.CanAnswer && !answered);
         PickByKey();
+        if (NewMessagesPill?.ActiveSelf == true && Scroll?.IsAtBottom == true)
+            NewMessagesPill.SetActive(false);
     }
 
     protected internal override void LateUpdate() => KeepMessagesAtTheBottom();
@@ -227,6 +243,8 @@ public class ChatWindow : Component
         AlreadyHasVoice.Clear();
         Phone?.Messenger?.Contacts.Repaint();
     }
+
+    private ScrollView? Scroll => MessagesRoot?.Parent?.GetComponent<ScrollView>();
 
     private ViewTemplate? TextTemplateFor(Message message)
     {

@@ -112,6 +112,19 @@ public static class ChatWindowView
         viewport.AddComponent<ScrollView>(scroll => scroll.Content = contentRect);
         window.MessagesRoot = content;
         BuildTyping(content, window);
+        BuildNewMessagesPill(viewport, window);
+    }
+
+    /// <summary>An accent pill over the bottom of the list, with a soft shadow so it reads over any bubble.</summary>
+    private static void BuildNewMessagesPill(SceneObject viewport, ChatWindow window)
+    {
+        var pill = UiBuilder.Place("NewMessagesPill", viewport, Alignment.BottomCenter, new Vector2(220, 40), new Vector2(0, -12));
+        UiBuilder.Panel(UiBuilder.Fill("NewMessagesShadow", pill, new Padding(-2, 0, -2, -3)), new Color(0, 0, 0, 0.18f), 22);
+        UiBuilder.Panel(UiBuilder.Fill("NewMessagesFill", pill), PhoneTheme.Accent, 20).RaycastTarget = true;
+        UiBuilder.Label(UiBuilder.Fill("NewMessagesText", pill), MessengerTexts.NewMessages, PhoneTheme.TextBody - 1, PhoneTheme.TextOnAccent, Alignment.Center, bold: true);
+        pill.AddComponent<Button>().OnClick.AddListener(window.ScrollToLatest);
+        pill.SetActive(false);
+        window.NewMessagesPill = pill;
     }
 
     private static void BuildTyping(SceneObject content, ChatWindow window)

@@ -17,6 +17,9 @@ public static class MessengerTexts
 
     public static readonly UiText WatchAgain = new("Watch again", "Смотреть снова", "Revoir", "Erneut ansehen", "Assistir de novo", "Ver de nuevo");
 
+    public static readonly UiText NewMessages = new(
+        "New messages ↓", "Новые сообщения ↓", "Nouveaux messages ↓", "Neue Nachrichten ↓", "Novas mensagens ↓", "Mensajes nuevos ↓");
+
     public static readonly UiText ContactCard = new("Contact", "Контакт", "Contact", "Kontakt", "Contato", "Contacto");
 
     /// <summary>The relationship popup's caption; "{0}" stands for the contact's name.</summary>

@@ -37,7 +37,7 @@ public sealed class PhotoMessage : BaseMessage
         }
     }
 
-    public void OnPhotoClicked(Photo photo) => Phone?.OpenPhoto(photo);
+    public void OnPhotoClicked(Photo photo) => Phone?.OpenPhoto(photo, Shown != null ? ViewerCaption.Of(Shown, ChatWindow.OpenedChat?.Actor) : "");
 
     /// <summary>Two tiles of one height, side by side, each in its picture's proportions.</summary>
     private void ShowPair(PhotoGroup group)

@@ -22,6 +22,9 @@ public sealed class TextMessage : BaseMessage
     /// <summary>The voice-player row; hidden until the bubble gets a voice clip.</summary>
     public SceneObject? AudioPlayer;
 
+    /// <summary>The clip's length beside its progress bar; hidden for a clip whose length is not known.</summary>
+    public TextElement? Duration;
+
     public ButtonControl? ButtonPlay;
     public ButtonControl? ButtonExpand;
     public ButtonControl? ButtonCollapse;
@@ -53,6 +56,11 @@ public sealed class TextMessage : BaseMessage
     public void SetAudio(AudioClip clip)
     {
         _audioClip = clip;
+        if (Duration != null)
+        {
+            Duration.Text = ClipTime.Of(clip.Length);
+            Duration.SceneObject.SetActive(clip.Length > 0);
+        }
         ToggleAudio();
         foreach (var button in new[] { ButtonPlay, ButtonExpand, ButtonCollapse })
         {
@@ -157,7 +165,7 @@ public sealed class TextMessage : BaseMessage
     {
         var row = ChatLayout.Row(name, side);
         var bubble = ChatLayout.Bubble("Bubble", row, side);
-        var player = BuildPlayer(bubble, side, out var play, out var expand, out var progress);
+        var player = BuildPlayer(bubble, side, out var play, out var expand, out var progress, out var duration);
         var text = UiBuilder.Label(ChatLayout.Child("Text", bubble), "", Game.TextSize.Of(PhoneTheme.TextBody), ChatLayout.TextColor(side), Alignment.TopLeft);
         var collapse = BuildCollapse(bubble, side);
         var source = row.AddComponent<AudioSource>();
@@ -165,6 +173,7 @@ public sealed class TextMessage : BaseMessage
         {
             view.Text = text;
             view.AudioPlayer = player;
+            view.Duration = duration;
             view.ButtonPlay = play;
             view.ButtonExpand = expand;
             view.ButtonCollapse = collapse;
@@ -176,7 +185,7 @@ public sealed class TextMessage : BaseMessage
         return row;
     }
 
-    private static SceneObject BuildPlayer(SceneObject bubble, MessageSide side, out ButtonControl play, out ButtonControl expand, out ImageElement progress)
+    private static SceneObject BuildPlayer(SceneObject bubble, MessageSide side, out ButtonControl play, out ButtonControl expand, out ImageElement progress, out TextElement duration)
     {
         var player = ChatLayout.Child("AudioPlayer", bubble);
         player.AddComponent<HorizontalLayout>(layout =>
@@ -188,6 +197,10 @@ public sealed class TextMessage : BaseMessage
         });
         play = RoundButton("ButtonPlay", player, 36, ChatLayout.MarkColor(side), ChatLayout.BubbleColor(side), 18);
         progress = BuildProgress(player, side);
+        var length = ChatLayout.Child("Duration", player);
+        duration = UiBuilder.Label(length, "", PhoneTheme.TextCaption, ChatLayout.TextColor(side), Alignment.MiddleLeft);
+        duration.Wrap = false;
+        length.SetActive(false);
         expand = RoundButton("ButtonExpand", player, 32, Color.Clear, ChatLayout.MarkColor(side), 22);
         expand.SetIcon(MessengerIcons.Expand);
         player.SetActive(false);

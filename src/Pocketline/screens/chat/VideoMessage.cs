@@ -21,7 +21,7 @@ public sealed class VideoMessage : BaseMessage
         Videos.Backend.WarmUp();
     }
 
-    public void OnVideoClicked(VideoFrames frames) => Phone?.OpenVideo(frames);
+    public void OnVideoClicked(VideoFrames frames) => Phone?.OpenVideo(frames, Shown != null ? ViewerCaption.Of(Shown, ChatWindow.OpenedChat?.Actor) : "");
 
     private static SceneObject Build(string name)
     {

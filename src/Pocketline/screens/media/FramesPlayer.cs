@@ -3,6 +3,7 @@ using System.Numerics;
 using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
+using Windows;
 
 namespace Video;
 
@@ -23,7 +24,18 @@ public sealed class FramesPlayer : Component
     public Picture? PauseSprite;
     public ButtonControl? PlayButton;
     public ButtonControl? SoundButton;
+
+    /// <summary>The sound button's icon while the video is heard, and while it is muted.</summary>
+    public Picture? SoundOnSprite;
+
+    public Picture? SoundOffSprite;
+
     public Slider? PlaySlider;
+
+    /// <summary>The time played and the video's length, under the two ends of the slider.</summary>
+    public TextElement? ElapsedText;
+
+    public TextElement? TotalText;
 
     /// <summary>Shown over the poster when the video's own pictures cannot be shown.</summary>
     public SceneObject? PosterNote;
@@ -37,6 +49,10 @@ public sealed class FramesPlayer : Component
     private bool isMuted;
     private CameraShaker? cameraShaker;
     private Routine? preparing;
+
+    // The whole seconds last written to the two times, so they are written only when they change.
+    private long shownElapsed = -1;
+    private long shownTotal = -1;
 
     public VideoPlayer? Player => videoPlayer;
 
@@ -88,7 +104,7 @@ public sealed class FramesPlayer : Component
         if (VideoImage != null && VideoTarget != null)
             VideoImage.Picture = VideoTarget.Picture;
         PlayButton?.OnClick.AddListener(TogglePause);
-        SoundButton?.OnClick.AddListener(() => isMuted = !isMuted);
+        SoundButton?.OnClick.AddListener(() => SetMuted(!isMuted));
         PlaySlider?.OnValueChanged.AddListener(Seek);
     }
 
@@ -102,8 +118,9 @@ public sealed class FramesPlayer : Component
     {
         isPaused = false;
         PlayButton?.SetIcon(PauseSprite);
-        isMuted = false;
+        SetMuted(false);
         PlaySlider?.SetValueWithoutNotify(0);
+        shownElapsed = shownTotal = -1;
         ShowPoster();
         if (VideoFrames?.Clip is { } clip && videoPlayer != null)
         {
@@ -133,6 +150,7 @@ public sealed class FramesPlayer : Component
                 p = 0;
             PlaySlider.SetValueWithoutNotify(p);
         }
+        ShowTimes(videoPlayer.Time, videoPlayer.Length);
         if (videoPlayer.AudioOutputMode == VideoAudioOutputMode.AudioSource && videoPlayer.ControlledAudioTrackCount > 0
             && videoPlayer.GetTargetAudioSource(0) is { } track)
         {
@@ -149,6 +167,23 @@ public sealed class FramesPlayer : Component
         videoPlayer!.Prepare();
         StopRoutine(preparing);
         preparing = StartRoutine(WaitForVideoPrepare());
+    }
+
+    private void ShowTimes(double time, double length)
+    {
+        var (elapsed, total) = ((long)Math.Round(Math.Max(0, time)), (long)Math.Round(Math.Max(0, length)));
+        if (elapsed != shownElapsed && ElapsedText != null)
+            ElapsedText.Text = ClipTime.Of(elapsed);
+        if (total != shownTotal && TotalText != null)
+            TotalText.Text = length > 0 ? ClipTime.Of(total) : "";
+        (shownElapsed, shownTotal) = (elapsed, total);
+    }
+
+    private void SetMuted(bool muted)
+    {
+        isMuted = muted;
+        if (SoundButton != null && (muted ? SoundOffSprite : SoundOnSprite) is { } icon)
+            SoundButton.SetIcon(icon);
     }
 
     private void TogglePause()

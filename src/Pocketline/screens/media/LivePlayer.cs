@@ -18,6 +18,9 @@ public sealed class LivePlayer : Component
     public const float SecondsBeforeTaps = 1.5f;
     public const float SubtitleLockSeconds = 3;
 
+    /// <summary>How long the tap hint flashes up when a tap on a subtitle comes too early to count.</summary>
+    public const float HintPulseSeconds = 0.6f;
+
     public VideoFrames? VideoFrames;
     public ImageElement? VideoImage;
     public OffscreenImage? VideoTarget;
@@ -49,6 +52,10 @@ public sealed class LivePlayer : Component
     private bool firstPlayCompleted;
     private bool waitingForSubtitle;
     private bool waitingForOptions;
+    private double hintPulseStart = double.NegativeInfinity;
+
+    // The streams of the chain played since the player opened: a chain that comes back ends there.
+    private readonly HashSet<VideoFrames> chainPlayed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The player's video player, created with the player.</summary>
     public VideoPlayer? Player => videoPlayer;
@@ -57,16 +64,12 @@ public sealed class LivePlayer : Component
 
     public VideoFrames.VideoSubVideo? CurrentSubVideo => currentSubVideo;
 
-    public static string GetLocalizedText(string? textEn, string? textRu)
-    {
-        if (string.IsNullOrEmpty(textEn) && string.IsNullOrEmpty(textRu))
-            return "";
-        if (string.IsNullOrEmpty(textRu))
-            return textEn!;
-        if (GameSettings.Locale == SystemLanguage.Russian)
-            return string.IsNullOrWhiteSpace(textRu) ? textEn ?? "" : textRu;
-        return textEn ?? "";
-    }
+    /// <summary>
+    /// The text in the player's language, or the English one where that language's is blank; a
+    /// stream carries the same six languages as the rest of the story.
+    /// </summary>
+    public static string GetLocalizedText(string? textEn, string? textRu, Translations? others = null) =>
+        Game.LanguageText.Pick(textEn ?? "", textRu ?? "", others?.French ?? "", others?.German ?? "", others?.Portuguese ?? "", others?.Spanish ?? "");
 
     public void PlayVideo(VideoFrames rootVideo, VideoFrames.VideoSubVideo? subVideo)
     {
@@ -91,8 +94,8 @@ public sealed class LivePlayer : Component
         firstPlayCompleted = true;
         waitClick = true;
         var text = currentSubVideo != null
-            ? GetLocalizedText(currentSubVideo.Text, currentSubVideo.TextRu)
-            : GetLocalizedText(currentRootVideo?.Text, currentRootVideo?.TextRu);
+            ? GetLocalizedText(currentSubVideo.Text, currentSubVideo.TextRu, currentSubVideo.TextTranslations)
+            : GetLocalizedText(currentRootVideo?.Text, currentRootVideo?.TextRu, currentRootVideo?.TextTranslations);
         if (string.IsNullOrEmpty(text))
         {
             ShowOptionsIfAvailable();
@@ -124,7 +127,6 @@ public sealed class LivePlayer : Component
         var n = subVideos.Count;
         foreach (var option in Options)
             option.SceneObject.SetActive(false);
-        var russian = GameSettings.Locale == SystemLanguage.Russian;
         for (var i = 0; i < n; i++)
         {
             var index = i + Options.Count - n;
@@ -132,7 +134,7 @@ public sealed class LivePlayer : Component
                 continue;
             var subVideo = subVideos[i];
             var button = Options[index];
-            button.SetText(russian ? subVideo.AnswerRu : subVideo.Answer);
+            button.SetText(GetLocalizedText(subVideo.Answer, subVideo.AnswerRu, subVideo.AnswerTranslations));
             button.SceneObject.SetActive(true);
             button.OnClick.AddListener(() => MakeChoice(subVideo));
         }
@@ -151,20 +153,28 @@ public sealed class LivePlayer : Component
         OptionsAnimator?.SetBool("Visible", false);
         RemoveOptions();
         optionsShown = waitingForOptions = waitClick = false;
-        if (subVideo.Clip != null && currentRootVideo != null)
+        // A reply whose clip cannot play is played by the video player's timed stand-in, so the stream still ends.
+        if (currentRootVideo != null)
             PlayVideo(currentRootVideo, subVideo);
     }
 
     public void ClickNext()
     {
-        if (!waitClick || startAnimation > EngineTime.Now)
+        if (!waitClick)
             return;
-        if (SubtitleBox?.ActiveSelf == true)
+        var subtitleShown = SubtitleBox?.ActiveSelf == true;
+        if (startAnimation > EngineTime.Now || (subtitleShown && lockSubtitleToTime >= EngineTime.Now))
         {
-            if (lockSubtitleToTime >= EngineTime.Now)
-                return;
-            SubtitleBox.SetActive(false);
+            // A tap that cannot count yet still answers, so the player knows the stream has not frozen.
+            if (subtitleShown)
+                hintPulseStart = EngineTime.Now;
+            return;
+        }
+        if (subtitleShown)
+        {
+            SubtitleBox?.SetActive(false);
             waitingForSubtitle = false;
+            SetAlpha(TapHint, 0);
             ShowOptionsIfAvailable();
             return;
         }
@@ -178,8 +188,12 @@ public sealed class LivePlayer : Component
         SetAlpha(TapHint, 0);
         if (currentRootVideo?.NextVideo is { } next)
         {
-            PlayVideo(next, null);
-            return;
+            if (chainPlayed.Add(next))
+            {
+                PlayVideo(next, null);
+                return;
+            }
+            Log.Warning($"The chain of next videos of the live stream \"{VideoFrames?.Id}\" comes back to \"{next.Id}\"; the stream ends after one pass");
         }
         if (VideoFrames != null)
             GameState.Instance?.SetLiveEnded(VideoFrames);
@@ -226,6 +240,9 @@ public sealed class LivePlayer : Component
         likeAlpha = -1;
         waitClick = false;
         currentRootVideo = VideoFrames;
+        chainPlayed.Clear();
+        if (VideoFrames != null)
+            chainPlayed.Add(VideoFrames);
         optionsShown = firstPlayCompleted = waitingForSubtitle = waitingForOptions = false;
         startAnimation = EngineTime.Now + SecondsBeforeTaps;
         PosterNote?.SetActive(false);
@@ -249,6 +266,8 @@ public sealed class LivePlayer : Component
         if (videoPlayer != null && videoPlayer.IsPlaying && waitClick && startAnimation < now && lockSubtitleToTime < now
             && !optionsShown && !waitingForSubtitle && !waitingForOptions && TapHint != null)
             TapHint.Alpha += (1 - TapHint.Alpha) * Math.Min(1, Math.Max(0, 3 * deltaTime));
+        if (waitingForSubtitle)
+            SetAlpha(TapHint, SubtitleHintAlpha(now));
         likeAlpha += 3 * deltaTime;
         SetAlpha(Like, Math.Clamp(likeAlpha, 0, 1));
         if (audioSource != null)
@@ -256,6 +275,18 @@ public sealed class LivePlayer : Component
         // A video's frames can change size when a stream of another size starts.
         if (VideoImage != null && VideoTarget?.Picture is { } frame && VideoImage.Picture != frame && videoPlayer?.ShowsPictures == true)
             ShowPicture();
+    }
+
+    /// <summary>
+    /// Under a subtitle the hint shows in full once a tap would dismiss it; before that it only
+    /// flashes up, rising and falling, after a tap that came too early.
+    /// </summary>
+    private float SubtitleHintAlpha(double now)
+    {
+        if (waitClick && lockSubtitleToTime < now && startAnimation < now)
+            return 1;
+        var pulse = (now - hintPulseStart) / HintPulseSeconds;
+        return pulse is >= 0 and < 1 ? MathF.Sin(MathF.PI * (float)pulse) : 0;
     }
 
     private static void SetAlpha(OpacityGroup? group, float alpha)

@@ -12,11 +12,15 @@ public static class MediaIcons
 
     private static readonly Lazy<Picture> heart = new(() => Paint("Heart icon", HeartShape));
     private static readonly Lazy<Picture> soundOn = new(() => Paint("Sound icon", p => Sdf.Union(Speaker(p), Waves(p))));
+    private static readonly Lazy<Picture> soundOff = new(() => Paint("Sound off icon", p => Sdf.Union(Speaker(p), Muted(p))));
     private static readonly Lazy<Picture> close = new(() => Paint("Close icon", Cross));
 
     public static Picture Heart => heart.Value;
 
     public static Picture Sound => soundOn.Value;
+
+    /// <summary>The loudspeaker crossed out: the video is muted.</summary>
+    public static Picture SoundOff => soundOff.Value;
 
     public static Picture Close => close.Value;
 
@@ -47,6 +51,9 @@ public static class MediaIcons
         var outer = Sdf.Intersect(Sdf.Outline(Sdf.Circle(p, new Vector2(52, Middle.Y), 30), 6), right);
         return Sdf.Union(inner, outer);
     }
+
+    private static float Muted(Vector2 p) =>
+        Sdf.Union(Sdf.Segment(p, new Vector2(62, 36), new Vector2(84, 60), 5), Sdf.Segment(p, new Vector2(84, 36), new Vector2(62, 60), 5));
 
     private static float Cross(Vector2 p) =>
         Sdf.Union(Sdf.Segment(p, new Vector2(26, 26), new Vector2(70, 70), 9), Sdf.Segment(p, new Vector2(70, 26), new Vector2(26, 70), 9));

@@ -38,15 +38,20 @@ public static class MediaLayout
     }
 
     /// <summary>The bar over the top of a page: its title and a back arrow that closes the page.</summary>
-    public static void TopBar(SceneObject root, string key, UiText title)
+    /// <summary>The bar with its title and back arrow; returns its caption, which names where the picture came from once a viewer is told.</summary>
+    public static ViewerCaption TopBar(SceneObject root, string key, UiText title)
     {
         var bar = UiBuilder.Place(key + "Header", root, Alignment.TopLeft, new Vector2(Canvas.PhoneResolution.X, BarHeight));
         UiBuilder.Panel(bar, BarShade);
         var caption = UiBuilder.Place(key + "Title", bar, Alignment.BottomCenter, new Vector2(360, PhoneTheme.HeaderHeight));
         UiBuilder.Label(caption, title, PhoneTheme.TextTitle, PhoneTheme.TextOnAccent, Alignment.Center, bold: true);
+        var from = UiBuilder.Place(key + "From", bar, Alignment.BottomCenter, new Vector2(360, 20), new Vector2(0, -8));
+        var fromText = UiBuilder.Label(from, "", PhoneTheme.TextCaption, PhoneTheme.TextOnAccent.WithAlpha(0.8f), Alignment.Center);
+        from.SetActive(false);
         var back = UiBuilder.Place(key + "Back", bar, Alignment.BottomLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, -PhoneTheme.Gap));
         UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(() => root.SetActive(false));
+        return new ViewerCaption(caption.GetComponent<LayoutRect>()!, fromText);
     }
 
     /// <summary>A round, dark button with a white icon.</summary>

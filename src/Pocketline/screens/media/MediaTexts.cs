@@ -11,6 +11,9 @@ public static class MediaTexts
     public static readonly UiText SetAsWallpaper = new(
         "Set as wallpaper", "Сделать обоями", "Définir comme fond d'écran", "Als Hintergrund festlegen", "Definir como papel de parede", "Poner como fondo");
 
+    public static readonly UiText WallpaperSet = new(
+        "Set as your wallpaper", "Установлено как обои", "Défini comme fond d'écran", "Als Hintergrund festgelegt", "Definido como papel de parede", "Puesto como fondo");
+
     public static readonly UiText Photo = new("Photo", "Фото", "Photo", "Foto", "Foto", "Foto");
 
     public static readonly UiText Video = new("Video", "Видео", "Vidéo", "Video", "Vídeo", "Vídeo");

@@ -14,6 +14,12 @@ public sealed class PhotoWindow : Component
     public ImageElement? Photo;
     public SceneObject? SetButton;
 
+    /// <summary>The bar's title, and the line under it that names the photo's sender.</summary>
+    public ViewerCaption? Caption;
+
+    /// <summary>Told once the photo has become the wallpaper, so the player hears that it has.</summary>
+    public Action? WallpaperSet;
+
     /// <summary>The area the photo is fitted into.</summary>
     public Vector2 ScreenSize = Canvas.PhoneResolution;
 
@@ -36,6 +42,7 @@ public sealed class PhotoWindow : Component
             return;
         state.SetStateWallpaper(currentPhoto);
         state.SaveState(0);
+        WallpaperSet?.Invoke();
     }
 
     private void ShowNativeSize(Picture? picture)

@@ -17,10 +17,12 @@ public static class PhotoWindowView
     {
         var window = Build(phone.Layers.Windows.SceneObject);
         MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddPhotoViewer(photo =>
+        window.WallpaperSet = () => phone.ShowToast(MediaTexts.WallpaperSet);
+        phone.AddPhotoViewer((photo, from) =>
         {
             MediaLayout.Open(window.SceneObject);
             window.SetPhoto(photo);
+            window.Caption?.Show(from);
         });
     }
 
@@ -29,12 +31,13 @@ public static class PhotoWindowView
         var root = MediaLayout.Page("PhotoWindow", layer);
         var area = UiBuilder.Fill("PhotoArea", root, new Padding(0, MediaLayout.BarHeight, 0, BottomHeight));
         var photo = UiBuilder.Place("PhotoPicture", area, Alignment.Center, Vector2.Zero).AddComponent<ImageElement>(element => element.RaycastTarget = false);
-        MediaLayout.TopBar(root, "Photo", MediaTexts.Photo);
+        var caption = MediaLayout.TopBar(root, "Photo", MediaTexts.Photo);
         var set = UiBuilder.Place("PhotoSetWallpaper", root, Alignment.BottomCenter, new Vector2(320, PhoneTheme.ButtonHeight), new Vector2(0, -(BottomHeight - PhoneTheme.ButtonHeight) / 2));
         var window = root.AddComponent<PhotoWindow>(viewer =>
         {
             viewer.Photo = photo;
             viewer.SetButton = set;
+            viewer.Caption = caption;
             viewer.ScreenSize = new Vector2(Canvas.PhoneResolution.X, Canvas.PhoneResolution.Y - MediaLayout.BarHeight - BottomHeight);
         });
         UiBuilder.ActionButton(set, MediaTexts.SetAsWallpaper, PhoneTheme.Accent, PhoneTheme.TextOnAccent).OnClick.AddListener(window.SetAsWallpaper);

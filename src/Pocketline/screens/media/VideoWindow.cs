@@ -8,6 +8,9 @@ public sealed class VideoWindow : Component
 {
     public FramesPlayer? FramesPlayer;
 
+    /// <summary>The bar's title, and the line under it that names the video's sender.</summary>
+    public ViewerCaption? Caption;
+
     public void SetFrames(VideoFrames videoFrames)
     {
         if (FramesPlayer != null)

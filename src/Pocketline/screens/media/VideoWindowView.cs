@@ -20,9 +20,10 @@ public static class VideoWindowView
     {
         var window = Build(phone.Layers.Windows.SceneObject);
         MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddVideoViewer(video =>
+        phone.AddVideoViewer((video, from) =>
         {
             window.SetFrames(video);
+            window.Caption?.Show(from);
             MediaLayout.Open(window.SceneObject);
         });
     }
@@ -33,12 +34,15 @@ public static class VideoWindowView
         var area = UiBuilder.Fill("VideoArea", root, new Padding(0, MediaLayout.BarHeight, 0, ControlsHeight));
         var image = UiBuilder.Place("VideoPicture", area, Alignment.Center, new Vector2(Canvas.PhoneResolution.X, 0)).AddComponent<ImageElement>(element => element.RaycastTarget = false);
         var note = MediaLayout.PosterNote(area, "VideoPosterNote");
-        MediaLayout.TopBar(root, "Video", MediaTexts.Video);
+        var caption = MediaLayout.TopBar(root, "Video", MediaTexts.Video);
         var controls = UiBuilder.Place("VideoControls", root, Alignment.BottomCenter, new Vector2(Canvas.PhoneResolution.X, ControlsHeight));
         UiBuilder.Panel(controls, MediaLayout.BarShade);
         var play = MediaLayout.IconButton("VideoPlayButton", controls, Alignment.MiddleLeft, MessengerIcons.Pause, ButtonSize, new Vector2(PhoneTheme.Margin, 0));
         var sound = MediaLayout.IconButton("VideoSoundButton", controls, Alignment.MiddleRight, MediaIcons.Sound, ButtonSize, new Vector2(-PhoneTheme.Margin, 0));
         var slider = Slider(controls);
+        var side = PhoneTheme.Margin + ButtonSize + PhoneTheme.Margin;
+        var elapsed = TimeLabel(controls, "VideoElapsed", Alignment.BottomLeft, side, Alignment.MiddleLeft);
+        var total = TimeLabel(controls, "VideoTotal", Alignment.BottomRight, -side, Alignment.MiddleRight);
         var player = root.AddComponent<FramesPlayer>(frames =>
         {
             frames.VideoImage = image;
@@ -47,11 +51,28 @@ public static class VideoWindowView
             frames.PauseSprite = MessengerIcons.Pause;
             frames.PlayButton = play;
             frames.SoundButton = sound;
+            frames.SoundOnSprite = MediaIcons.Sound;
+            frames.SoundOffSprite = MediaIcons.SoundOff;
             frames.PlaySlider = slider;
+            frames.ElapsedText = elapsed;
+            frames.TotalText = total;
             frames.PosterNote = note;
             frames.ScreenSize = new Vector2(Canvas.PhoneResolution.X, Canvas.PhoneResolution.Y - MediaLayout.BarHeight - ControlsHeight);
         });
-        return root.AddComponent<VideoWindow>(window => window.FramesPlayer = player);
+        return root.AddComponent<VideoWindow>(window =>
+        {
+            window.FramesPlayer = player;
+            window.Caption = caption;
+        });
+    }
+
+    /// <summary>A small time under one end of the slider.</summary>
+    private static TextElement TimeLabel(SceneObject controls, string name, Alignment anchor, float x, Alignment alignment)
+    {
+        var node = UiBuilder.Place(name, controls, anchor, new Vector2(80, 18), new Vector2(x, -8));
+        var label = UiBuilder.Label(node, "", PhoneTheme.TextCaption, Color.White.WithAlpha(0.85f), alignment);
+        label.Wrap = false;
+        return label;
     }
 
     /// <summary>A thin track between the two buttons; its fill and round handle follow the value, and dragging anywhere on it seeks.</summary>

@@ -11,7 +11,8 @@ public static class GalleryApp
     {
         frame.Root.AddComponent<PauseNotifications>();
         var gallery = GalleryWindowView.Build(frame.Body);
-        gallery.PhotoWindow = phone.OpenPhoto;
-        gallery.VideoWindow = phone.OpenVideo;
+        gallery.PhotoWindow = photo => phone.OpenPhoto(photo);
+        gallery.VideoWindow = video => phone.OpenVideo(video);
+        gallery.LockedClicked = () => phone.ShowToast(MenuTexts.FoundLater);
     }
 }

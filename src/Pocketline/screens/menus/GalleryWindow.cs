@@ -44,6 +44,9 @@ public class GalleryWindow : Component
     /// <summary>The look of a photo or video not unlocked yet.</summary>
     public ViewTemplate? LockedTemplate;
 
+    /// <summary>A locked tile was tapped: the player is told how it unlocks.</summary>
+    public Action? LockedClicked;
+
     /// <summary>The visible part of the grid; previews are decoded for the tiles near it.</summary>
     public LayoutRect? Viewport;
 
@@ -162,6 +165,10 @@ public class GalleryWindow : Component
         var total = library.PhotoLibrary.Photos.Count(photo => !photos.Contains(photo))
             + library.VideoLibrary.Videos.Count(video => !videos.Contains(video));
         for (var i = 0; i < total; i++)
-            lockedTiles.Add(LockedTemplate.InstantiateObject(Grid));
+        {
+            var tile = LockedTemplate.InstantiateObject(Grid);
+            tile.GetComponent<Button>()?.OnClick.AddListener(() => LockedClicked?.Invoke());
+            lockedTiles.Add(tile);
+        }
     }
 }

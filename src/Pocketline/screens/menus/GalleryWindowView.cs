@@ -103,7 +103,8 @@ public static class GalleryWindowView
     {
         var tile = new SceneObject("GalleryLocked");
         tile.AddComponent<LayoutRect>();
-        UiBuilder.Panel(tile, PhoneTheme.Divider, PhoneTheme.RadiusSmall);
+        UiBuilder.Panel(tile, PhoneTheme.Divider, PhoneTheme.RadiusSmall).RaycastTarget = true;
+        tile.AddComponent<Button>();
         var icon = UiBuilder.Place("GalleryLockIcon", tile, Alignment.Center, new Vector2(40));
         UiBuilder.Picture(icon, MenuIcons.Lock).Color = PhoneTheme.TextSecondary.WithAlpha(0.6f);
         return tile;

@@ -10,6 +10,33 @@ public static class MenuTexts
     // Saves
     public static readonly UiText CurrentSlot = new("Current game", "Текущая игра", "Partie en cours", "Aktuelles Spiel", "Jogo atual", "Partida actual");
     public static readonly UiText ManualSlot = new("Slot {0}", "Слот {0}", "Emplacement {0}", "Platz {0}", "Espaço {0}", "Ranura {0}");
+    public static readonly UiText ChaptersReached = new("Chapters reached", "Пройдено глав", "Chapitres atteints", "Erreichte Kapitel", "Capítulos alcançados", "Capítulos alcanzados");
+
+    public static readonly UiText PhotosFound = new("Photos found", "Найдено фото", "Photos trouvées", "Gefundene Fotos", "Fotos encontradas", "Fotos encontradas");
+
+    public static readonly UiText VideosFound = new("Videos found", "Найдено видео", "Vidéos trouvées", "Gefundene Videos", "Vídeos encontrados", "Vídeos encontrados");
+
+    /// <summary>What a tap on a locked photo, video or chapter says.</summary>
+    public static readonly UiText FoundLater = new(
+        "Found as the story goes on", "Откроется по ходу истории", "Se débloque au fil de l'histoire",
+        "Wird im Lauf der Geschichte gefunden", "Liberado ao longo da história", "Se desbloquea a lo largo de la historia");
+
+    /// <summary>The player, as a slot's description names who spoke last.</summary>
+    public static readonly UiText You = new("You", "Вы", "Vous", "Du", "Você", "Tú");
+
+    public static readonly UiText APhoto = new("a photo", "фото", "une photo", "ein Foto", "uma foto", "una foto");
+
+    public static readonly UiText AVideo = new("a video", "видео", "une vidéo", "ein Video", "um vídeo", "un vídeo");
+
+    public static readonly UiText ALiveStream = new("a live stream", "трансляция", "un direct", "ein Livestream", "uma transmissão ao vivo", "una transmisión en vivo");
+
+    public static readonly UiText AContact = new("a contact", "контакт", "un contact", "ein Kontakt", "um contato", "un contacto");
+
+    public static readonly UiText AnAttachment = new("an attachment", "вложение", "une pièce jointe", "ein Anhang", "um anexo", "un adjunto");
+
+    /// <summary>How a slot's save time is written in each language, as a .NET date pattern read with the invariant culture.</summary>
+    public static readonly UiText SaveTimePattern = new("M/d/yyyy h:mm tt", "dd.MM.yyyy H:mm", "dd/MM/yyyy HH:mm", "dd.MM.yyyy HH:mm", "dd/MM/yyyy HH:mm", "d/M/yyyy H:mm");
+
     public static readonly UiText EmptySlot = new("Empty", "Пусто", "Vide", "Leer", "Vazio", "Vacío");
     public static readonly UiText Save = new("Save", "Сохранить", "Sauver", "Sichern", "Salvar", "Guardar");
     public static readonly UiText Load = new("Load", "Загрузить", "Charger", "Laden", "Carregar", "Cargar");

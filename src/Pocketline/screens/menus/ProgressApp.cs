@@ -10,6 +10,6 @@ public static class ProgressApp
     public static void Build(AppScreen frame, Phone phone)
     {
         frame.Root.AddComponent<PauseNotifications>();
-        ProgressWindowView.Build(frame.Body);
+        ProgressWindowView.Build(frame.Body).LockedClicked = () => phone.ShowToast(MenuTexts.FoundLater);
     }
 }

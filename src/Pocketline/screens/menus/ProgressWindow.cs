@@ -1,4 +1,5 @@
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 
 namespace Windows;
 
@@ -12,6 +13,9 @@ public class ProgressWindow : Component
     public ViewTemplate<ProgressItem>? LockedChapter;
     public SceneObject? ChaptersRoot;
     public SceneObject? SecondSeparator;
+
+    /// <summary>A locked chapter was tapped: the player is told how it unlocks.</summary>
+    public Action? LockedClicked;
 
     private readonly List<ProgressItem> spawned = [];
 
@@ -33,7 +37,7 @@ public class ProgressWindow : Component
         }
         SecondSeparator?.SetAsLastSibling();
         foreach (var chapter in library.ChaptersLibrary.Chapters.Where(chapter => !opened.Contains(chapter)))
-            Spawn(LockedChapter, chapter);
+            Spawn(LockedChapter, chapter)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => LockedClicked?.Invoke());
     }
 
     protected internal override void OnDisable()

@@ -30,7 +30,9 @@ public static class ProgressWindowView
         var item = new SceneObject(name);
         item.AddComponent<LayoutRect>();
         item.AddComponent<LayoutElement>(element => element.PreferredHeight = ItemHeight);
-        UiBuilder.Panel(item, reached ? PhoneTheme.Surface : PhoneTheme.SurfacePressed, PhoneTheme.RadiusMedium);
+        UiBuilder.Panel(item, reached ? PhoneTheme.Surface : PhoneTheme.SurfacePressed, PhoneTheme.RadiusMedium).RaycastTarget = !reached;
+        if (!reached)
+            item.AddComponent<Button>();
         var iconNode = UiBuilder.Place("ChapterIcon", item, Alignment.MiddleLeft, new Vector2(IconSize), new Vector2(10, 0));
         var icon = reached ? UiBuilder.Picture(iconNode, PhoneIcons.Chapter) : UiBuilder.Picture(iconNode, MenuIcons.Lock);
         icon.CornerRadius = reached ? 12 : 0;

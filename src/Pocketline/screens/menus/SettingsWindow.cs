@@ -23,6 +23,11 @@ public class SettingsWindow : Component
     public ButtonControl? ResetProgress;
     public TextElement? GameVersion;
 
+    /// <summary>The rows of the game's pages: shown only for a page the story gives an address for.</summary>
+    public SceneObject? PatreonLink;
+
+    public SceneObject? ItchLink;
+
     /// <summary>Asks the player (title, text, confirm caption, action); without one, reset goes at once.</summary>
     public Action<Picture, UiText, UiText, UiText, Action>? Confirm;
 
@@ -57,7 +62,7 @@ public class SettingsWindow : Component
         if (Confirm == null)
             OnResetProgress();
         else
-            Confirm(PhoneIcons.Settings, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
+            Confirm(PhoneIcons.Warning, MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, OnResetProgress);
     }
 
     protected internal override void OnCreate() => ResetProgress?.OnClick.AddListener(AskResetProgress);
@@ -88,6 +93,15 @@ public class SettingsWindow : Component
         ShowClockSwitch?.OnValueChanged.AddListener(ShowClockChanged);
         if (GameVersion != null)
             GameVersion.Text = "Game Version " + Application.Version;
+        ShowConfiguredLinks();
+    }
+
+    /// <summary>A button that would open nothing is not offered.</summary>
+    private void ShowConfiguredLinks()
+    {
+        var config = AppLibrary.Instance?.GameConfig;
+        PatreonLink?.SetActive(!string.IsNullOrWhiteSpace(config?.patreonUrl));
+        ItchLink?.SetActive(!string.IsNullOrWhiteSpace(config?.itchUrl));
     }
 
     protected internal override void OnDisable()

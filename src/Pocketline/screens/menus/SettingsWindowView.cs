@@ -34,8 +34,8 @@ public static class SettingsWindowView
         var fastMode = SwitchRow(switches, "FastMode", MenuTexts.FastMode);
         var showClock = SwitchRow(switches, "ShowClock", MenuTexts.ShowClock);
         var links = MenuPage.Card(page, "LinksCard", PhoneTheme.Gap);
-        LinkRow(links, "OpenPatreon", MenuTexts.SupportOnPatreon, app.OpenPatreon);
-        LinkRow(links, "OpenItch", MenuTexts.PageOnItch, app.OpenItch);
+        var patreon = LinkRow(links, "OpenPatreon", MenuTexts.SupportOnPatreon, app.OpenPatreon);
+        var itch = LinkRow(links, "OpenItch", MenuTexts.PageOnItch, app.OpenItch);
         LinkRow(links, "ExitGame", MenuTexts.Quit, app.ExitGame);
         var reset = UiBuilder.ActionButton(MenuPage.Row(page, "ResetProgress", PhoneTheme.ButtonHeight), MenuTexts.ResetProgress, PhoneTheme.Badge, PhoneTheme.TextOnAccent);
         var version = UiBuilder.Label(MenuPage.Row(page, "GameVersion", 32), "", PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.Center);
@@ -49,6 +49,8 @@ public static class SettingsWindowView
             window.ShowClockSwitch = showClock;
             window.ResetProgress = reset;
             window.GameVersion = version;
+            window.PatreonLink = patreon;
+            window.ItchLink = itch;
         });
     }
 
@@ -66,6 +68,9 @@ public static class SettingsWindowView
             dropdown.ItemHeight = 48;
             dropdown.FontSize = PhoneTheme.TextBody;
             dropdown.TextColor = PhoneTheme.TextPrimary;
+            dropdown.BorderColor = PhoneTheme.Divider;
+            dropdown.ShadowColor = Color.Black.WithAlpha(0.16f);
+            dropdown.ListCornerRadius = PhoneTheme.RadiusSmall;
         });
         // The open list is the topmost window: the back key folds it away, not the whole screen under it.
         locale.OnClick.AddListener(() => locale.List?.AddComponent<AndroidBackButton>(back => back.OnBack = locale.Close));
@@ -92,9 +97,10 @@ public static class SettingsWindowView
         });
     }
 
-    private static void LinkRow(SceneObject card, string name, UiText caption, Action action)
+    private static SceneObject LinkRow(SceneObject card, string name, UiText caption, Action action)
     {
         var row = MenuPage.Row(card, name, 44);
         UiBuilder.ActionButton(row, caption, PhoneTheme.SurfacePressed, PhoneTheme.TextPrimary).OnClick.AddListener(action);
+        return row;
     }
 }

@@ -23,6 +23,12 @@ public class StorageSlot : Component
     /// <summary>The last line of the chat saved in the slot.</summary>
     public TextElement? Description;
 
+    /// <summary>The emoji the last line was, drawn just after its speaker's name.</summary>
+    public ImageElement? DescriptionEmoji;
+
+    /// <summary>The slot's chapter and story time.</summary>
+    public TextElement? Details;
+
     /// <summary>The width the description wraps in, and the lines it may take; a longer one is cut.</summary>
     public float DescriptionWidth;
 
@@ -50,19 +56,25 @@ public class StorageSlot : Component
         Show(EmptyIcon, true);
         Show(EmptyText, true);
         Show(Description, false);
+        Show(DescriptionEmoji, false);
+        Show(Details, false);
         if (Load != null)
             Load.Interactable = false;
     }
 
     /// <summary>Shows the slot's picture (the neutral one when it has none) and the last line of its chat.</summary>
-    public void SetPreview(Picture? thumbnail, string description)
+    public void SetPreview(Picture? thumbnail, string description, Picture? emoji = null, string details = "")
     {
         if (FilledIcon != null)
             FilledIcon.Picture = thumbnail ?? MenuIcons.NoThumbnail;
+        if (Details != null)
+            Details.Text = details;
+        Show(Details, details.Length > 0);
         if (Description == null)
             return;
         Description.Text = DescriptionWidth > 0 ? TextShortener.Shorten(Description, description, DescriptionWidth, DescriptionLines) : description;
         Show(Description, description.Length > 0);
+        InlineEmoji.Place(Description, DescriptionEmoji, emoji);
     }
 
     private static void Show(UiElement? element, bool shown) => element?.SceneObject.SetActive(shown);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
@@ -32,6 +33,7 @@ public class StorageWindow : Component
             return;
         // The picture and the line go into the store first, so the slot's own save writes them with it.
         SlotPreview.Write(Preferences.Store, slotNumber, SlotPreview.LatestChat(state.CurrentState));
+        SlotSummary.Write(Preferences.Store, slotNumber, SlotSummary.Of(state.CurrentState));
         state.SaveState(slotNumber);
         Refresh();
     }
@@ -55,7 +57,7 @@ public class StorageWindow : Component
     public void AskSaveToSlot(int slotNumber)
     {
         if (SaveLoadService.Exist(slotNumber))
-            Ask(MenuTexts.OverwriteTitle, MenuTexts.OverwriteText, MenuTexts.Overwrite, () => SaveToSlot(slotNumber));
+            Ask(MenuTexts.OverwriteTitle, MenuTexts.OverwriteText, MenuTexts.Overwrite, () => SaveToSlot(slotNumber), PhoneIcons.Warning);
         else
             SaveToSlot(slotNumber);
     }
@@ -72,7 +74,7 @@ public class StorageWindow : Component
             Ask(MenuTexts.LoadTitle, MenuTexts.LoadText, MenuTexts.Load, () => LoadFromSlot(slotNumber));
     }
 
-    public void AskResetProgress() => Ask(MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, ResetProgress);
+    public void AskResetProgress() => Ask(MenuTexts.ResetTitle, MenuTexts.ResetText, MenuTexts.Reset, ResetProgress, PhoneIcons.Warning);
 
     protected internal override void OnCreate()
     {
@@ -95,16 +97,29 @@ public class StorageWindow : Component
     private void Refresh()
     {
         // The current slot is the running game: its picture is drawn from it, not read back.
-        var current = GameState.Instance is { } state ? SlotPreview.LatestChat(state.CurrentState) : null;
-        Show(CurrentSlot, 0, () => (new Picture(SlotPreview.Paint(current), "Current game thumbnail"), SlotPreview.Describe(current)));
+        var state = GameState.Instance?.CurrentState;
+        var current = state != null ? SlotPreview.LatestChat(state) : null;
+        Show(CurrentSlot, 0, () => new Picture(SlotPreview.Paint(current), "Current game thumbnail"), () => state != null ? SlotSummary.Of(state) : null, () => "");
         for (var i = 0; i < ManualSlots.Count; i++)
         {
             var slot = i + 1;
-            Show(ManualSlots[i], slot, () => (SlotPreview.ReadThumbnail(Preferences.Store, slot), SlotPreview.ReadDescription(Preferences.Store, slot)));
+            Show(
+                ManualSlots[i],
+                slot,
+                () => SlotPreview.ReadThumbnail(Preferences.Store, slot),
+                () => SlotSummary.Read(Preferences.Store, slot),
+                () => SlotPreview.ReadDescription(Preferences.Store, slot));
         }
     }
 
-    private static void Show(StorageSlot? row, int slot, Func<(Picture? Thumbnail, string Description)> preview)
+    /// <summary>The stored save time written as the player's language writes dates; a text that is no such time is shown as it is.</summary>
+    public static string SaveTime(string stored) =>
+        DateTime.TryParseExact(stored, SaveLoadService.DateTimePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+            ? time.ToString(MenuTexts.SaveTimePattern.InCurrentLanguage(), CultureInfo.InvariantCulture)
+            : stored;
+
+    /// <summary>A slot saved with a summary describes itself in the current language; an older one shows the line it was saved with.</summary>
+    private static void Show(StorageSlot? row, int slot, Func<Picture?> thumbnail, Func<SlotSummary?> summary, Func<string> olderDescription)
     {
         if (row == null)
             return;
@@ -113,19 +128,22 @@ public class StorageWindow : Component
             row.SetEmpty();
             return;
         }
-        row.SetContent(SaveLoadService.GetSlotDateTime(slot));
-        var (thumbnail, description) = preview();
-        row.SetPreview(thumbnail, description);
+        row.SetContent(SaveTime(SaveLoadService.GetSlotDateTime(slot)));
+        if (summary() is { } described)
+            row.SetPreview(thumbnail(), described.Line(), described.Emoji, described.Details());
+        else
+            row.SetPreview(thumbnail(), olderDescription());
     }
 
-    private void Ask(UiText title, UiText text, UiText confirm, Action action)
+    /// <summary>Asks first; the icon is the saves' own, or the warning for a yes that destroys a save.</summary>
+    private void Ask(UiText title, UiText text, UiText confirm, Action action, Picture? icon = null)
     {
         if (Confirm == null)
         {
             action();
             return;
         }
-        Confirm(PhoneIcons.Saves, title, text, confirm, action);
+        Confirm(icon ?? PhoneIcons.Saves, title, text, confirm, action);
     }
 
     private void ShowNotice(bool shown) => Notice?.SceneObject.SetActive(shown);

@@ -55,14 +55,18 @@ public static class StorageWindowView
         var picture = UiBuilder.Place(name + "Picture", card, Alignment.MiddleLeft, new Vector2(SlotPreview.Width, SlotPreview.Height), new Vector2(PhoneTheme.Gap + 4, 0));
         var filled = UiBuilder.Picture(UiBuilder.Fill(name + "Thumbnail", picture), MenuIcons.NoThumbnail);
         filled.CornerRadius = 4;
-        var empty = UiBuilder.Panel(UiBuilder.Fill(name + "EmptyIcon", picture), PhoneTheme.SurfacePressed, 4);
-        UiBuilder.Picture(UiBuilder.Place(name + "EmptyMark", empty.SceneObject, Alignment.Center, new Vector2(28)), MenuIcons.Lock).Color = PhoneTheme.Divider;
+        // An empty slot is an empty frame: nothing is locked, there is just nothing in it yet.
+        var empty = UiBuilder.Panel(UiBuilder.Fill(name + "EmptyIcon", picture), PhoneTheme.Divider, 5);
+        UiBuilder.Panel(UiBuilder.Fill(name + "EmptyFrame", empty.SceneObject, Padding.All(2)), PhoneTheme.Surface, 3);
         var texts = UiBuilder.Fill(name + "Texts", card, new Padding(TextsLeft, PhoneTheme.Gap, TextsRight, PhoneTheme.Gap));
         UiBuilder.Column(texts, 2);
         var title = UiBuilder.Label(MenuPage.Row(texts, name + "Name"), caption, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
         var datetime = UiBuilder.Label(MenuPage.Row(texts, name + "Datetime"), "", PhoneTheme.TextCaption + 1, PhoneTheme.Accent, Alignment.MiddleLeft, bold: true);
         var emptyText = UiBuilder.Label(MenuPage.Row(texts, name + "EmptyText"), MenuTexts.EmptySlot, PhoneTheme.TextCaption + 1, PhoneTheme.TextSecondary, Alignment.MiddleLeft);
-        var description = MenuPage.WrappedLabel(MenuPage.Row(texts, name + "Description"), "", PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.TopLeft);
+        var descriptionRow = MenuPage.Row(texts, name + "Description");
+        var description = MenuPage.WrappedLabel(descriptionRow, "", PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.TopLeft);
+        var emoji = InlineEmoji.Create(descriptionRow, name + "DescriptionEmoji", PhoneTheme.TextCaption + 5);
+        var details = UiBuilder.Label(MenuPage.Row(texts, name + "Details"), "", PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.MiddleLeft);
         var buttons = UiBuilder.Place(name + "Buttons", card, Alignment.MiddleRight, new Vector2(ButtonWidth, (2 * ButtonHeight) + PhoneTheme.Gap), new Vector2(-PhoneTheme.Margin, 0));
         var save = Button(buttons, name + "Save", MenuTexts.Save, Alignment.TopCenter, PhoneTheme.Accent, PhoneTheme.TextOnAccent);
         save.SceneObject.SetActive(withSave);
@@ -75,6 +79,8 @@ public static class StorageWindowView
             slot.Datetime = datetime;
             slot.EmptyText = emptyText;
             slot.Description = description;
+            slot.DescriptionEmoji = emoji;
+            slot.Details = details;
             slot.DescriptionWidth = TextsWidth;
             slot.Save = save;
             slot.Load = load;

@@ -13,16 +13,24 @@ public class ConfirmWindow : Component
     public LocalizedUI? ConfirmCaption;
     public ImageElement? Icon;
 
+    /// <summary>The confirm button's face: the accent colour, or red for a question whose yes cannot be undone.</summary>
+    public ImageElement? ConfirmFill;
+
     private Action? pending;
 
     public bool IsAsking => Modal is { IsOn: true } && pending != null;
 
-    /// <summary>The icon says whose question it is: the saves, the settings, the chat's rewind.</summary>
+    /// <summary>
+    /// The icon says whose question it is: the saves, the settings, the chat's rewind; the
+    /// warning icon marks a yes that destroys something, and its button is red.
+    /// </summary>
     public void Ask(Picture icon, UiText title, UiText text, UiText confirm, Action onConfirm)
     {
         pending = onConfirm;
         if (Icon != null)
             Icon.Picture = icon;
+        if (ConfirmFill != null)
+            ConfirmFill.Color = icon == PhoneIcons.Warning ? PhoneTheme.Badge : PhoneTheme.Accent;
         SetText(Title, title);
         SetText(Text, text);
         SetText(ConfirmCaption, confirm);

@@ -35,6 +35,8 @@ public static class HomeScreenBuilder
 
     private static void BuildClock(SceneObject home)
     {
+        // The clock and the weather are white on whatever photo the player picked: a soft scrim keeps them readable on a light one.
+        UiBuilder.Picture(UiBuilder.Place("ClockScrim", home, Alignment.TopCenter, new Vector2(540, 260), new Vector2(0, 24)), PhoneIcons.Scrim).Color = Color.White.WithAlpha(0.8f);
         var widget = UiBuilder.Place("ClockWidget", home, Alignment.TopCenter, new Vector2(Canvas.PhoneResolution.X, 140), new Vector2(0, 76));
         var clock = UiBuilder.Place("BigClock", widget, Alignment.TopCenter, new Vector2(Canvas.PhoneResolution.X, 84));
         var clockText = UiBuilder.Label(clock, "", 76, PhoneTheme.TextOnWallpaper, Alignment.Center);
@@ -92,6 +94,7 @@ public static class HomeScreenBuilder
         var icon = UiBuilder.Place(app.Key + "Icon", cell, Alignment.TopCenter, new Vector2(PhoneTheme.AppIcon), new Vector2(0, 6));
         UiBuilder.Picture(icon, app.Icon, catchesTaps: true);
         icon.AddComponent<Button>().OnClick.AddListener(app.Open);
+        UiBuilder.Picture(UiBuilder.Place(app.Key + "LabelScrim", cell, Alignment.BottomCenter, new Vector2(Cell.X - 8, 30), new Vector2(0, 1)), PhoneIcons.Scrim);
         var label = UiBuilder.Place(app.Key + "Label", cell, Alignment.BottomCenter, new Vector2(Cell.X, 20), new Vector2(0, -4));
         UiBuilder.Label(label, app.Label, PhoneTheme.TextCaption, PhoneTheme.TextOnWallpaper, Alignment.Center);
         if (app.ShowsUnread)

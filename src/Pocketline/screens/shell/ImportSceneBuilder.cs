@@ -30,7 +30,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         var screen = LoadingSceneBuilder.BuildScreen(scene);
         var failure = BuildFailure(screen.Layer);
         var root = scene.CreateObject("Importer");
-        root.AddComponent<TellwickProgress>(progress =>
+        var counter = root.AddComponent<TellwickProgress>(progress =>
         {
             progress.Progress = screen.Progress;
             progress.BarFill = screen.BarFill;
@@ -39,7 +39,12 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         {
             importer.GameScene = GameSceneBuilder.SceneName;
             importer.Imported = holder.Fill;
-            importer.Failed = reason => ShowFailure(screen, failure, reason);
+            importer.Failed = reason =>
+            {
+                // The count of pictures would go on being written under the reason.
+                counter.Enabled = false;
+                ShowFailure(screen, failure, reason);
+            };
         });
     }
 

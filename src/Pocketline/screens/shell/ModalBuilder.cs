@@ -36,11 +36,12 @@ public static class ModalBuilder
         });
     }
 
-    /// <summary>The end of the story for now: "To be continued" and a word about the next episode.</summary>
+    /// <summary>The end of the story for now: what the player made of it, "To be continued" and a word about the next episode.</summary>
     public static SceneObject ComingSoon(SceneObject layer)
     {
         var modal = Card(layer, "ComingSoonWindow", PhoneIcons.ComingSoon, 96);
         Gap(modal.Card, 6);
+        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"));
         UiBuilder.Label(Row(modal.Card, "ComingSoonTitle"), ShellTexts.ToBeContinued, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         UiBuilder.Label(Row(modal.Card, "ComingSoonText"), ShellTexts.NextEpisode, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
         CloseButton(modal, "ComingSoonClose", ShellTexts.Close);
@@ -62,6 +63,29 @@ public static class ModalBuilder
         });
     }
 
+    /// <summary>A dark pill above the bottom edge, closed until it has something to say; it never takes a tap.</summary>
+    public static ToastWidget Toast(SceneObject layer)
+    {
+        var holder = UiBuilder.Fill("ToastHolder", layer);
+        var node = UiBuilder.Place("Toast", holder, Alignment.BottomCenter, new Vector2(440, 48), new Vector2(0, -120));
+        UiBuilder.Panel(node, new Color(0.1f, 0.1f, 0.12f, 0.92f), 24);
+        var label = UiBuilder.Label(UiBuilder.Fill("ToastText", node, new Padding(18, 0, 18, 0)), "", PhoneTheme.TextBody, Color.White, Alignment.Center);
+        var group = node.AddComponent<OpacityGroup>(fade =>
+        {
+            fade.Alpha = 0;
+            fade.BlocksRaycasts = false;
+            fade.Interactable = false;
+        });
+        var toast = holder.AddComponent<ToastWidget>(widget =>
+        {
+            widget.Pill = node;
+            widget.Label = label;
+            widget.Group = group;
+        });
+        node.SetActive(false);
+        return toast;
+    }
+
     /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
     public static ConfirmWindow Confirm(SceneObject layer)
     {
@@ -80,6 +104,7 @@ public static class ModalBuilder
         window.Text = text.GetComponent<LocalizedUI>();
         window.ConfirmCaption = yes.GetComponent<LocalizedUI>();
         window.Icon = modal.Icon;
+        window.ConfirmFill = yes.SceneObject.GetComponent<ImageElement>();
         return window;
     }
 

@@ -22,6 +22,7 @@ public static class PhoneIcons
     private static readonly Lazy<Picture> saves = new(() => App("Saves icon", "#FFD35C", "#F39A0B", SavesGlyph));
     private static readonly Lazy<Picture> settings = new(() => App("Settings icon", "#A7AFC0", "#5D6578", SettingsGlyph));
     private static readonly Lazy<Picture> chapter = new(() => App("Chapter icon", "#6E9BFF", "#3D5BDB", ChapterGlyph));
+    private static readonly Lazy<Picture> warning = new(() => App("Warning icon", "#FF8A73", "#E03A3E", WarningGlyph));
     private static readonly Lazy<Picture> comingSoon = new(() => App("Coming soon icon", "#4B5BA8", "#241E5C", NightGlyph));
     private static readonly Lazy<Picture> back = new(BackArrow);
     private static readonly Lazy<Picture> envelope = new(EnvelopePicture);
@@ -31,6 +32,7 @@ public static class PhoneIcons
     private static readonly Lazy<Picture> moon = new(MoonPicture);
     private static readonly Lazy<Picture> wallpaper = new(WallpaperPicture);
     private static readonly Lazy<Picture> shade = new(ShadePicture);
+    private static readonly Lazy<Picture> scrim = new(ScrimPicture);
 
     public static Picture Messages => messages.Value;
     public static Picture Gallery => gallery.Value;
@@ -43,6 +45,9 @@ public static class PhoneIcons
     public static Picture Chapter => chapter.Value;
 
     public static Picture ComingSoon => comingSoon.Value;
+
+    /// <summary>The icon of a question whose yes cannot be undone; the confirmation asks it in red.</summary>
+    public static Picture Warning => warning.Value;
     public static Picture Back => back.Value;
     public static Picture Envelope => envelope.Value;
     public static Picture Wifi => wifi.Value;
@@ -56,10 +61,13 @@ public static class PhoneIcons
     /// <summary>A darkening at the top and bottom of the wallpaper, so white text reads on any photo.</summary>
     public static Picture Shade => shade.Value;
 
+    /// <summary>A soft dark oval, darkest in its middle and fading out at its edges: laid under white text on the wallpaper.</summary>
+    public static Picture Scrim => scrim.Value;
+
     /// <summary>Paints every picture now, so that building the scene later finds them ready; safe on any thread.</summary>
     public static void PaintAll()
     {
-        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade];
+        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, warning, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade, scrim];
         foreach (var picture in all)
             _ = picture.Value;
     }
@@ -96,6 +104,15 @@ public static class PhoneIcons
         painter.Fill(p => Sdf.Segment(p, new Vector2(46, 36), new Vector2(46, 110), 8), Glyph);
         Vector2[] flag = [new(50, 36), new(104, 44), new(94, 58), new(104, 72), new(50, 68)];
         painter.Fill(p => Sdf.Polygon(p, flag) - 2, Glyph);
+    }
+
+    private static void WarningGlyph(PicturePainter painter)
+    {
+        Vector2[] triangle = [new(72, 30), new(116, 108), new(28, 108)];
+        painter.Fill(p => Sdf.Polygon(p, triangle) - 6, Glyph);
+        var mark = Hex("#E03A3E");
+        painter.Fill(p => Sdf.Segment(p, new Vector2(72, 58), new Vector2(72, 84), 6), mark);
+        painter.Fill(p => Sdf.Circle(p, new Vector2(72, 98), 6), mark);
     }
 
     private static void StatisticsGlyph(PicturePainter painter)
@@ -246,6 +263,21 @@ public static class PhoneIcons
     {
         var t = Math.Clamp(1 - (Vector2.Distance(point, center) / radius), 0f, 1f);
         return t * t;
+    }
+
+    private static Picture ScrimPicture()
+    {
+        var painter = new PicturePainter(64, 32);
+        painter.Paint(p =>
+        {
+            var x = (p.X / painter.Width * 2) - 1;
+            var y = (p.Y / painter.Height * 2) - 1;
+            var d = MathF.Min(1, MathF.Sqrt((x * x) + (y * y)));
+            // Flat under the text, then a smooth fall to nothing, so no edge shows on the photo.
+            var fall = Math.Clamp((d - 0.55f) / 0.45f, 0, 1);
+            return Color.Black.WithAlpha(0.6f * (1 - (fall * fall * (3 - (2 * fall)))));
+        });
+        return painter.ToPicture("Text scrim");
     }
 
     private static Picture ShadePicture()

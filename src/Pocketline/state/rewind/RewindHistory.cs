@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Game.Models;
 using Pocketline.Platform;
@@ -27,6 +28,9 @@ public static class RewindHistory
     public const string SnapshotPrefix = KeyPrefix + "SNAPSHOT_";
 
     public static string SnapshotKey(int index) => string.Create(CultureInfo.InvariantCulture, $"{SnapshotPrefix}{index}");
+
+    /// <summary>The ring as it stood when a manual slot was saved, kept beside that slot.</summary>
+    public static string SlotRingKey(int slot) => string.Create(CultureInfo.InvariantCulture, $"{KeyPrefix}SLOT_{slot}");
 
     public static string PointKey(int index) => string.Create(CultureInfo.InvariantCulture, $"{KeyPrefix}POINT_{index}");
 
@@ -92,6 +96,60 @@ public static class RewindHistory
 
     /// <summary>Forgets every point, for a playthrough replaced by a loaded slot or a new one.</summary>
     public static void Clear() => Forget(Math.Max(0, Next - Capacity));
+
+    /// <summary>Keeps a copy of the ring beside a manual slot, as the slot is saved; it reaches disk with the slot.</summary>
+    public static void KeepWithSlot(int slot)
+    {
+        var store = Preferences.Store;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (var point in Points())
+            {
+                var index = point.Sequence % Capacity;
+                json.WriteStartObject();
+                json.WriteString("Point", store.GetString(PointKey(index), ""));
+                json.WriteString("Snapshot", store.GetString(SnapshotKey(index), ""));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+        }
+        store.SetString(SlotRingKey(slot), Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+
+    /// <summary>
+    /// Makes the ring the copy kept with a manual slot, for the slot being loaded. A slot saved
+    /// before slots kept their rings, or whose copy cannot be read, loads with an empty ring.
+    /// </summary>
+    public static void RestoreFromSlot(int slot)
+    {
+        Clear();
+        var store = Preferences.Store;
+        var text = store.GetString(SlotRingKey(slot), "");
+        if (text.Length == 0)
+            return;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var next = 0;
+            foreach (var entry in document.RootElement.EnumerateArray())
+            {
+                var pointText = entry.GetProperty("Point").GetString() ?? "";
+                if (RewindPointText.Read(pointText) is not { } point || point.Sequence < 0)
+                    continue;
+                store.SetString(SnapshotKey(point.Sequence % Capacity), entry.GetProperty("Snapshot").GetString() ?? "");
+                store.SetString(PointKey(point.Sequence % Capacity), pointText);
+                next = Math.Max(next, point.Sequence + 1);
+            }
+            store.SetInt(NextKey, next);
+        }
+        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Warning($"The replies kept with slot {slot} under {SlotRingKey(slot)} cannot be read ({exception.Message}); the slot loads without them");
+            Clear();
+        }
+    }
 
     /// <summary>What rewinds took out of current playthroughs, as one more record for the gallery across saves.</summary>
     public static GameStateData? KeptGallery()

@@ -25,6 +25,28 @@ public static class TranslationCheck
             CheckChapter(checks, chapter, "number", chapter.Number, chapter.NumberTranslations, wanted);
             CheckChapter(checks, chapter, "name", chapter.Name, chapter.NameTranslations, wanted);
         }
+        foreach (var video in checks.Set.Videos.Concat(checks.Set.LiveStreams))
+        {
+            CheckStreamText(checks, video, $"the subtitle \"{video.Text}\"", video.Text, video.TextRu, video.TextTranslations, wanted);
+            CheckSubVideos(checks, video, video.SubVideos, wanted);
+        }
+    }
+
+    private static void CheckSubVideos(CheckList checks, VideoFrames video, List<VideoFrames.VideoSubVideo> subVideos, HashSet<string> wanted)
+    {
+        foreach (var subVideo in subVideos)
+        {
+            CheckStreamText(checks, video, $"the choice \"{subVideo.Answer}\"", subVideo.Answer, subVideo.AnswerRu, subVideo.AnswerTranslations, wanted);
+            CheckStreamText(checks, video, $"the subtitle \"{subVideo.Text}\" after the choice \"{subVideo.Answer}\"", subVideo.Text, subVideo.TextRu, subVideo.TextTranslations, wanted);
+            CheckSubVideos(checks, video, subVideo.SubVideos, wanted);
+        }
+    }
+
+    private static void CheckStreamText(CheckList checks, VideoFrames video, string described, string english, string russian, Translations others, HashSet<string> wanted)
+    {
+        var missing = Missing(wanted, english, russian, others.French, others.German, others.Portuguese, others.Spanish);
+        if (missing.Count > 0)
+            checks.Warning(ProblemCodes.MissingTranslation, video, $"{described} has no {string.Join(", ", missing)} translation");
     }
 
     private static void CheckChapter(CheckList checks, Chapter chapter, string member, string english, Translations translations, HashSet<string> wanted)

@@ -27,6 +27,8 @@ public sealed class Dropdown : Button
     /// <summary>The open list of items, built under the canvas; none while closed.</summary>
     public SceneObject? List => list;
 
+    private const float BorderWidth = 1;
+
     public float ItemHeight { get; set; } = 64;
 
     public float FontSize { get; set; } = 26;
@@ -36,6 +38,14 @@ public sealed class Dropdown : Button
     public Color SelectedColor { get; set; } = new(0.85f, 0.9f, 1f);
 
     public Color TextColor { get; set; } = Color.Black;
+
+    /// <summary>A line around the open list, so it stands apart from a card of its own colour; clear for none.</summary>
+    public Color BorderColor { get; set; } = Color.Clear;
+
+    /// <summary>A soft shadow under the open list, lifting it over the screen; clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    public float ListCornerRadius { get; set; }
 
     /// <summary>The selected item, none for −1.</summary>
     public DropdownItem? SelectedItem => Value >= 0 && Value < Items.Count ? Items[Value] : null;
@@ -109,18 +119,45 @@ public sealed class Dropdown : Button
     private SceneObject BuildList(Canvas canvas)
     {
         var node = new SceneObject($"{Name} List");
-        var size = new Vector2(UiTree.RectOf(SceneObject)?.WorldRect.Width ?? 0, Items.Count * ItemHeight);
+        var bordered = BorderColor.A > 0;
+        var size = new Vector2(UiTree.RectOf(SceneObject)?.WorldRect.Width ?? 0, (Items.Count * ItemHeight) + (bordered ? 2 * BorderWidth : 0));
         node.AddComponent<LayoutRect>(rect => rect.Place(Alignment.TopLeft, size, ListPosition(canvas, size.Y)));
-        node.AddComponent<ImageElement>(image => image.Color = ListColor);
+        node.AddComponent<ImageElement>(image =>
+        {
+            image.Color = bordered ? BorderColor : ListColor;
+            image.CornerRadius = ListCornerRadius;
+        });
         node.AddComponent<VerticalLayout>(layout =>
         {
             layout.ControlChildWidth = true;
             layout.ControlChildHeight = true;
             layout.ChildForceExpandWidth = true;
+            if (bordered)
+                layout.Padding = Padding.All(BorderWidth);
         });
+        if (ShadowColor.A > 0)
+        {
+            // Two spreads of the shadow, the wider one fainter, read as one soft edge.
+            node.AddChild(Shadow(new Padding(-3, -1, -3, -5), ShadowColor));
+            node.AddChild(Shadow(new Padding(-7, -2, -7, -11), ShadowColor.WithAlpha(ShadowColor.A / 2)));
+        }
         for (var i = 0; i < Items.Count; i++)
             node.AddChild(BuildItem(i));
         canvas.SceneObject.AddChild(node);
+        return node;
+    }
+
+    private SceneObject Shadow(Padding spread, Color color)
+    {
+        var node = new SceneObject($"{Name} Shadow");
+        node.AddComponent<LayoutRect>(rect => rect.Stretch(spread));
+        node.AddComponent<LayoutElement>(element => element.IgnoreLayout = true);
+        node.AddComponent<ImageElement>(image =>
+        {
+            image.Color = color;
+            image.CornerRadius = ListCornerRadius - Math.Min(spread.Left, spread.Top);
+            image.RaycastTarget = false;
+        });
         return node;
     }
 

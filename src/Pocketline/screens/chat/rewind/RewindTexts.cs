@@ -26,6 +26,24 @@ public static class RewindTexts
         "Voltar para logo antes de você responder “{0}”? Tudo o que veio depois, em todas as conversas, é desfeito. As fotos vistas ficam na galeria.",
         "¿Volver justo antes de responder «{0}»? Todo lo que vino después, en todos los chats, se deshace. Las fotos vistas se quedan en la galería.");
 
+    /// <summary>The question for an emoji reply, whose picture the window shows.</summary>
+    public static readonly UiText ConfirmEmojiText = new(
+        "Go back to just before you sent this emoji? Everything since, in every chat, is undone. Photos you have seen stay in the gallery.",
+        "Вернуться к моменту перед отправкой этого эмодзи? Всё, что было после, во всех чатах, будет отменено. Увиденные фото останутся в галерее.",
+        "Revenir juste avant l'envoi de cet emoji ? Tout ce qui a suivi, dans toutes les discussions, est annulé. Les photos vues restent dans la galerie.",
+        "Zurück zu dem Moment, bevor du dieses Emoji geschickt hast? Alles danach, in jedem Chat, wird rückgängig gemacht. Gesehene Fotos bleiben in der Galerie.",
+        "Voltar para logo antes de você enviar este emoji? Tudo o que veio depois, em todas as conversas, é desfeito. As fotos vistas ficam na galeria.",
+        "¿Volver justo antes de enviar este emoji? Todo lo que vino después, en todos los chats, se deshace. Las fotos vistas se quedan en la galería.");
+
+    /// <summary>The question for the reply that sends the player's photo.</summary>
+    public static readonly UiText ConfirmPhotoText = new(
+        "Go back to just before you sent this photo? Everything since, in every chat, is undone. Photos you have seen stay in the gallery.",
+        "Вернуться к моменту перед отправкой этого фото? Всё, что было после, во всех чатах, будет отменено. Увиденные фото останутся в галерее.",
+        "Revenir juste avant l'envoi de cette photo ? Tout ce qui a suivi, dans toutes les discussions, est annulé. Les photos vues restent dans la galerie.",
+        "Zurück zu dem Moment, bevor du dieses Foto geschickt hast? Alles danach, in jedem Chat, wird rückgängig gemacht. Gesehene Fotos bleiben in der Galerie.",
+        "Voltar para logo antes de você enviar esta foto? Tudo o que veio depois, em todas as conversas, é desfeito. As fotos vistas ficam na galeria.",
+        "¿Volver justo antes de enviar esta foto? Todo lo que vino después, en todos los chats, se deshace. Las fotos vistas se quedan en la galería.");
+
     /// <summary>The question with the reply's text put in every language.</summary>
     public static UiText ConfirmFor(string reply) => new(
         Format(ConfirmText.English, reply), Format(ConfirmText.Russian, reply), Format(ConfirmText.French, reply),

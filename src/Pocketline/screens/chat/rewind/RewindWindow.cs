@@ -35,8 +35,16 @@ public class RewindWindow : Component
     }
 
     /// <summary>Asks whether to go back to just before the reply, and does it on yes.</summary>
-    public static void Ask(Phone phone, RewindPoint point) =>
-        phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
+    public static void Ask(Phone phone, RewindPoint point)
+    {
+        if (EmojiOf(point) is { } emoji)
+        {
+            var question = point.Text == ChatWindow.EmojiPhotoText ? RewindTexts.ConfirmPhotoText : RewindTexts.ConfirmEmojiText;
+            phone.Confirm(emoji, RewindTexts.ConfirmTitle, question, RewindTexts.Rewind, () => GoBack(point));
+        }
+        else
+            phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
+    }
 
     /// <summary>What yes does: the playthrough goes back, and the next scene opens the reply's chat.</summary>
     public static void GoBack(RewindPoint point)
@@ -54,7 +62,12 @@ public class RewindWindow : Component
         UiBuilder.Column(row, 0, new Padding(14, 10, 14, 10));
         var text = new SceneObject("RewindRowText", row);
         text.AddComponent<LayoutRect>();
-        UiBuilder.Label(text, $"{point.GameHours:D2}:{point.GameMinutes:D2}   “{Shortened(point.Text)}”", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft);
+        var time = $"{point.GameHours:D2}:{point.GameMinutes:D2}";
+        // An emoji reply shows as the emoji itself, as it was sent, not by the name the story gives it.
+        var emoji = EmojiOf(point);
+        var label = UiBuilder.Label(text, emoji != null ? time : $"{time}   “{Shortened(point.Text)}”", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft);
+        if (emoji != null)
+            InlineEmoji.Place(label, InlineEmoji.Create(text, "RewindRowEmoji", 28), emoji);
         row.AddComponent<Button>().OnClick.AddListener(() =>
         {
             Modal?.Close();
@@ -63,6 +76,9 @@ public class RewindWindow : Component
         });
         return row;
     }
+
+    private static Picture? EmojiOf(RewindPoint point) =>
+        point.Text.Contains(ChatWindow.EmojiMarker, StringComparison.Ordinal) ? InlineEmoji.PictureNamed(point.Text) : null;
 
     // A long reply would push the others off the card; its start is enough to know it again.
     private static string Shortened(string text) => text.Length <= 70 ? text : text[..69].TrimEnd() + "…";
