@@ -5,13 +5,16 @@ namespace Pocketline.Desktop;
 /// <summary>Reads and checks --autoplay N and --seed S.</summary>
 internal static class AutoplayOptions
 {
-    /// <exception cref="FormatException">Not a whole number of 1 or more.</exception>
+    /// <summary>The most playthroughs one run plays: each keeps its report until the end.</summary>
+    public const int MostPlaythroughs = 1_000_000;
+
+    /// <exception cref="FormatException">Not a whole number from 1 to <see cref="MostPlaythroughs"/>.</exception>
     public static int? Count(string? text)
     {
         if (text == null)
             return null;
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
-            throw new FormatException($"--autoplay needs a number of playthroughs of 1 or more, not '{text}'");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count is < 1 or > MostPlaythroughs)
+            throw new FormatException($"--autoplay needs a number of playthroughs from 1 to 1,000,000, not '{text}'");
         return count;
     }
 

@@ -328,6 +328,8 @@ public static class CommandLine
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))
             throw new FormatException($"The folder {folder} for the screenshot does not exist");
+        if (FileArguments.OutputProblem(full) is { } problem)
+            throw new FormatException($"The screenshot file {path} {problem}");
         return full;
     }
 
@@ -353,14 +355,7 @@ public static class CommandLine
         return full;
     }
 
-    private static string? ScriptPath(string? path)
-    {
-        if (path == null)
-            return null;
-        if (!File.Exists(path))
-            throw new FormatException($"The script {path} does not exist");
-        return Path.GetFullPath(path);
-    }
+    private static string? ScriptPath(string? path) => path == null ? null : FileArguments.Steps(path);
 
     private static CheckFormat ReadFormat(string? text) => text?.Trim().ToLowerInvariant() switch
     {

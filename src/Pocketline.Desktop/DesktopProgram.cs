@@ -19,6 +19,9 @@ public static class DesktopProgram
 {
     public const int EnvironmentError = 1;
 
+    /// <summary>Another instance plays from the same data folder.</summary>
+    public const int AlreadyRunningExit = 2;
+
     /// <summary>A step of a --script did not come true.</summary>
     public const int ScriptFailedExit = 3;
 
@@ -33,6 +36,22 @@ public static class DesktopProgram
         var trace = new StartupTrace();
         if (OpenDataFolder(options) is not { } folder)
             return EnvironmentError;
+        // Taken before the log opens, so a second start leaves the first one's log alone too.
+        FileStream? folderLock;
+        try
+        {
+            folderLock = DataFolder.TryLock(folder);
+        }
+        catch (StorageException error)
+        {
+            return Fail(error.Message);
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"pocketline: another {GameIdentity.Current.Name} is already running with the data folder {folder}; close it first, or start this one with another --data-dir DIR.");
+            return AlreadyRunningExit;
+        }
+        using var heldLock = folderLock;
         using var logFile = new FileLogSink(DataFolder.LogPath(folder));
         Log.AddSink(logFile);
         var console = options.Verbose ? new ConsoleLogSink() : null;
@@ -41,7 +60,7 @@ public static class DesktopProgram
         try
         {
             Log.Info($"{GameIdentity.Current.Name} {Application.Version} starting; data folder {folder}");
-            using var store = OpenStore(ImportSetup.StoreFolder(options, folder));
+            var store = OpenStore(ImportSetup.StoreFolder(options, folder));
             if (store == null)
                 return EnvironmentError;
             var previousStore = Preferences.Store;
@@ -54,9 +73,10 @@ public static class DesktopProgram
             finally
             {
                 // A store the game switched to meanwhile (the shipped story's, after a failed import) is the program's to close.
-                if (Preferences.Store is IDisposable switched && !ReferenceEquals(switched, store))
-                    switched.Dispose();
+                if (Preferences.Store is SqlitePreferenceStore switched && !ReferenceEquals(switched, store))
+                    Close(switched);
                 Preferences.Store = previousStore;
+                Close(store);
             }
         }
         finally
@@ -78,6 +98,14 @@ public static class DesktopProgram
             Fail(error.Message);
             return null;
         }
+    }
+
+    /// <summary>Closes a store, saying on standard error what it could not write.</summary>
+    private static void Close(SqlitePreferenceStore store)
+    {
+        store.Dispose();
+        if (store.LostOnClose is { } lost)
+            Console.Error.WriteLine($"pocketline: {lost}");
     }
 
     private static int RunWindowed(Options options, GameSetup setup, string folder, StartupTrace trace, Func<DesktopSession, int> play)
@@ -171,9 +199,10 @@ public static class DesktopProgram
         IReadOnlyList<ScriptStep> steps;
         try
         {
-            steps = ScriptParser.Parse(File.ReadAllText(file));
+            // Read no further than a script may go: the file may have become a pipe since it was named.
+            steps = ScriptParser.Parse(System.Text.Encoding.UTF8.GetString(Pocketline.Content.ContentFiles.ReadAll(file, FileArguments.LargestSteps)));
         }
-        catch (FormatException error)
+        catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"pocketline: the script {file}: {error.Message}");
             return CommandLine.UsageError;

@@ -40,6 +40,8 @@ public static class ImportSetup
             return new ImportSettings(ImportSettings.DefaultEndpoint, KeptToken, kept, new NoWebRequests(), new StbPictureDecoder());
         var endpoint = Endpoint(options);
         var token = ImportSettings.TokenOf(options.Import!)!;
+        // Masked in every log line from the start, before the first request is even made.
+        Secrets.Add(token);
         return new ImportSettings(endpoint, options.Import!, ImportSettings.WorkspaceFolderFor(dataFolder, endpoint, token), web, new StbPictureDecoder());
     }
 

@@ -41,6 +41,19 @@ public static class Replies
             }
         };
 
+    /// <summary>The body in pieces of <paramref name="piece"/> bytes with a pause after each: slow, but steady and whole.</summary>
+    public static StandInReply Paced(byte[] body, int piece, TimeSpan pause) =>
+        async (connection, stop) =>
+        {
+            await Head(connection, $"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\n", stop);
+            for (var start = 0; start < body.Length; start += piece)
+            {
+                await connection.WriteAsync(body.AsMemory(start, Math.Min(piece, body.Length - start)), stop);
+                await connection.FlushAsync(stop);
+                await Task.Delay(pause, stop);
+            }
+        };
+
     /// <summary>Sends the headers and then nothing.</summary>
     public static StandInReply StallAfterHeaders() =>
         async (connection, stop) =>

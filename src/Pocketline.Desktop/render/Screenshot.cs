@@ -13,6 +13,9 @@ internal static unsafe class Screenshot
         {
             // Off-screen targets are stored bottom row first.
             Raylib.ImageFlipVertical(ref image);
+            // A script's screenshot step names its file long after the command line was read.
+            if (FileArguments.OutputProblem(Path.GetFullPath(path)) is { } problem)
+                throw new IOException($"The screenshot file {path} {problem}");
             File.WriteAllBytes(path, Encode(image));
         }
         finally

@@ -86,10 +86,15 @@ public static class ScriptParser
     private static string Needed(string value, string what) =>
         value.Length > 0 ? value : throw new FormatException($"the step needs {what}");
 
+    /// <summary>A wait ends within a day of game time: longer ones play frames for days of real time.</summary>
+    public const double LongestWait = 24 * 60 * 60;
+
     private static double ReadSeconds(string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
             throw new FormatException($"'{text}' is not a number of seconds of 0 or more");
+        if (seconds >= LongestWait)
+            throw new FormatException($"'{text}' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)");
         return seconds;
     }
 

@@ -18,6 +18,8 @@ public static class DataFolder
 
     public const string LogFileName = "pocketline.log";
 
+    public const string LockFileName = "pocketline.lock";
+
     internal const string Advice = "choose a writable folder with --data-dir DIR or the environment variable " + EnvironmentVariable + ".";
 
     /// <summary>Finds the data folder, creates it if needed and checks that files can be written there.</summary>
@@ -28,6 +30,30 @@ public static class DataFolder
         Create(folder);
         EnsureWritable(folder);
         return folder;
+    }
+
+    /// <summary>
+    /// Takes the folder for this process alone, with an OS lock on a file in it that the
+    /// system drops when the process ends, however it ends: a killed game never blocks the next.
+    /// </summary>
+    /// <returns>The lock, held until disposed; null when another process holds it.</returns>
+    /// <exception cref="StorageException">The lock file cannot be opened at all.</exception>
+    public static FileStream? TryLock(string folder)
+    {
+        var path = Path.Combine(folder, LockFileName);
+        try
+        {
+            // On Linux and macOS .NET takes an exclusive flock for FileShare.None.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException($"The lock file {path} cannot be opened ({e.Message}): {Advice}", e);
+        }
     }
 
     public static string DatabasePath(string folder) => Path.Combine(folder, DatabaseFileName);

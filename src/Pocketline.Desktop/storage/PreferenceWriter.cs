@@ -32,14 +32,23 @@ internal sealed class PreferenceWriter : IDisposable
 
     // The saves handed over and not yet written, merged: the newest value of each key, null for a deleted key.
     private Dictionary<string, object?> handedOver = new(StringComparer.Ordinal);
+
+    // The batch being committed, if any: its keys are unwritten until the commit ends.
+    private Dictionary<string, object?>? inFlight;
+    private Exception? currentFailure;
     private bool writing;
     private bool waitingForNextSave;
     private string? unreportedFailure;
     private bool closing;
 
-    public PreferenceWriter(SqliteConnection connection)
+    /// <param name="lockPatience">
+    /// How long a commit waits for another program's write lock before it counts as refused.
+    /// </param>
+    public PreferenceWriter(SqliteConnection connection, TimeSpan lockPatience)
     {
         this.connection = connection;
+        // The writer steps every statement itself, so SQLite's own wait is the only one there is.
+        Check(raw.sqlite3_busy_timeout(connection.Handle, (int)lockPatience.TotalMilliseconds));
         upsert = Prepare(UpsertSql);
         delete = Prepare(DeleteSql);
         thread = new Thread(WriteHandedOver) { IsBackground = true, Name = "Preference store writer" };
@@ -78,6 +87,26 @@ internal sealed class PreferenceWriter : IDisposable
         }
     }
 
+    /// <summary>Why the newest commit failed, until one succeeds; null while the commits succeed.</summary>
+    public Exception? CurrentFailure
+    {
+        get
+        {
+            lock (gate)
+                return currentFailure;
+        }
+    }
+
+    /// <summary>The keys handed over and not in the database yet, in order.</summary>
+    public IReadOnlyList<string> UnwrittenKeys
+    {
+        get
+        {
+            lock (gate)
+                return [.. (inFlight?.Keys ?? Enumerable.Empty<string>()).Union(handedOver.Keys).Order(StringComparer.Ordinal)];
+        }
+    }
+
     /// <summary>Why the last commit failed, once; null when nothing failed since the last call.</summary>
     public string? TakeFailure()
     {
@@ -90,23 +119,31 @@ internal sealed class PreferenceWriter : IDisposable
     }
 
     /// <summary>
-    /// Writes what is left, giving a refused save one last try, and stops the thread. The
-    /// connection stays open for its owner to close.
+    /// Writes what is left, giving a refused save one last try, and stops the thread, waiting no
+    /// longer than <paramref name="patience"/>. The connection stays open for its owner to close.
     /// </summary>
-    public void Dispose()
+    /// <returns>
+    /// False when the thread is still at work after that time (a commit that waits for a lock):
+    /// it then still uses the connection, which must be left open for the process to end.
+    /// </returns>
+    public bool Close(TimeSpan patience)
     {
         lock (gate)
         {
             if (closing)
-                return;
+                return !thread.IsAlive;
             closing = true;
             waitingForNextSave = false;
             Monitor.PulseAll(gate);
         }
-        thread.Join();
+        if (!thread.Join(patience))
+            return false;
         upsert.Dispose();
         delete.Dispose();
+        return true;
     }
+
+    public void Dispose() => Close(Timeout.InfiniteTimeSpan);
 
     private void WriteHandedOver()
     {
@@ -127,6 +164,7 @@ internal sealed class PreferenceWriter : IDisposable
             var batch = handedOver;
             handedOver = new Dictionary<string, object?>(StringComparer.Ordinal);
             writing = true;
+            inFlight = batch;
             return batch;
         }
     }
@@ -150,6 +188,8 @@ internal sealed class PreferenceWriter : IDisposable
         lock (gate)
         {
             writing = false;
+            inFlight = null;
+            currentFailure = failure;
             if (failure != null)
             {
                 // Saves handed over during the failed commit are newer: they go on top of it.
@@ -203,13 +243,8 @@ internal sealed class PreferenceWriter : IDisposable
     // A failed COMMIT may already have ended the transaction; there is nothing left to undo then.
     private void RollBack()
     {
-        try
-        {
-            Execute("ROLLBACK");
-        }
-        catch (SqliteException)
-        {
-        }
+        if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            raw.sqlite3_exec(connection.Handle, "ROLLBACK");
     }
 
     private sqlite3_stmt Prepare(string sql)
@@ -224,10 +259,5 @@ internal sealed class PreferenceWriter : IDisposable
             SqliteException.ThrowExceptionForRC(result, connection.Handle);
     }
 
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => Check(raw.sqlite3_exec(connection.Handle, sql));
 }

@@ -22,6 +22,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteFull = 13;
+    private const int NoSpaceLeft = 28;
+
+    /// <summary>
+    /// How long a commit waits for another program's write lock before it counts as refused. The
+    /// game goes on meanwhile (the writer has its own thread); quitting, which waits for one
+    /// commit and gives a refused save one last try, stays within <see cref="ClosePatience"/>.
+    /// </summary>
+    internal static readonly TimeSpan LockPatience = TimeSpan.FromMilliseconds(600);
+
+    private const int OpenPatienceSeconds = 2;
+
+    /// <summary>The longest that closing the store waits for the disk.</summary>
+    internal static readonly TimeSpan ClosePatience = TimeSpan.FromSeconds(2);
 
     /// <summary>Marks the key a value was moved to because the store could not use it; the same mark as for unreadable save slots.</summary>
     private const string KeptAsideMark = "_UNREADABLE";
@@ -33,6 +49,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, object> values;
     private readonly HashSet<string> changed = [];
     private readonly PreferenceWriter writer;
+    private string? lastLoggedFailure;
     private bool disposed;
 
     private SqlitePreferenceStore(string databasePath, SqliteConnection connection, Dictionary<string, object> values)
@@ -40,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DatabasePath = databasePath;
         this.connection = connection;
         this.values = values;
-        writer = new PreferenceWriter(connection);
+        writer = new PreferenceWriter(connection, LockPatience);
     }
 
     public string DatabasePath { get; }
@@ -50,6 +67,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// refused by the disk.
     /// </summary>
     public bool HasPendingChanges => changed.Count > 0 || writer.HasUnwritten;
+
+    public StoreProblem? Problem => writer.CurrentFailure is { } failure ? Describe(failure) : null;
+
+    /// <summary>
+    /// What closing could not write, for the player: the reason and the keys lost; null when
+    /// everything was written.
+    /// </summary>
+    public string? LostOnClose { get; private set; }
 
     /// <summary>Opens the store in the data folder, under its usual file name.</summary>
     /// <exception cref="StorageException">The folder is missing or cannot be written to.</exception>
@@ -135,19 +160,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Waits until every save is written, giving one last try to a save the disk refused, and
-    /// closes the database. Changes not saved are dropped, as they would be by a crash.
+    /// closes the database; it waits no longer than <see cref="ClosePatience"/>. Changes not
+    /// saved are dropped, as they would be by a crash; what could not be written is logged and
+    /// told by <see cref="LostOnClose"/>.
     /// </summary>
     public void Dispose()
     {
         if (disposed)
             return;
         disposed = true;
-        writer.Dispose();
+        var stopped = writer.Close(ClosePatience);
         if (writer.HasUnwritten)
-            Log.Error($"The preferences could not be saved to {DatabasePath} ({writer.TakeFailure()}); the changes since the last save that was written are lost.");
+        {
+            var reason = writer.TakeFailure() ?? writer.CurrentFailure?.Message ?? $"still waiting for the disk after {ClosePatience.TotalSeconds:0} s";
+            LostOnClose = $"The preferences could not be saved to {DatabasePath} ({reason}); the changes since the last save that was written are lost: {string.Join(", ", writer.UnwrittenKeys)}.";
+            Log.Error(LostOnClose);
+        }
         else
+        {
             ReportFailure();
-        connection.Dispose();
+        }
+        // A writer still inside a commit keeps the connection; the end of the process closes it,
+        // and SQLite drops the unfinished transaction.
+        if (stopped)
+            connection.Dispose();
     }
 
     private void Set(string key, object value)
@@ -158,10 +194,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         changed.Add(key);
     }
 
+    // A refusal that lasts is logged once, not at every try, and its end once as well.
     private void ReportFailure()
     {
         if (writer.TakeFailure() is { } failure)
-            Log.Error($"The preferences could not be saved to {DatabasePath} ({failure}); the changes are kept and written at the next save.");
+        {
+            if (failure != lastLoggedFailure)
+                Log.Error($"The preferences could not be saved to {DatabasePath} ({failure}); the changes are kept and written at the next save.");
+            lastLoggedFailure = failure;
+            return;
+        }
+        if (lastLoggedFailure == null || writer.CurrentFailure != null || writer.HasUnwritten)
+            return;
+        lastLoggedFailure = null;
+        Log.Info($"The preferences are saved to {DatabasePath} again.");
+    }
+
+    private static StoreProblem Describe(Exception failure)
+    {
+        var kind = failure switch
+        {
+            SqliteException { SqliteErrorCode: SqliteFull } => StoreProblemKind.DiskFull,
+            SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } => StoreProblemKind.Locked,
+            IOException { HResult: NoSpaceLeft } => StoreProblemKind.DiskFull,
+            _ => StoreProblemKind.Refused,
+        };
+        // SQLite's own words for the code read better in a window than the exception's "SQLite Error 5: '…'".
+        var reason = failure is SqliteException sqlite && kind == StoreProblemKind.Locked
+            ? raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
+            : failure.Message;
+        return new StoreProblem(kind, reason);
     }
 
     private static SqlitePreferenceStore Load(string path, Action<SqliteConnection> prepared)
@@ -218,6 +280,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            // Opening waits this long (in seconds) for a lock another program holds.
+            DefaultTimeout = OpenPatienceSeconds,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         connection.Open();

@@ -26,7 +26,8 @@ public sealed class EarlyRequests(IWebRequests inner) : IWebRequests
             if (early is { } started && started.Url == url && started.MaxBytes == maxBytes)
             {
                 early = null;
-                return started.Answer;
+                // The request under way cannot be told to stop, but the caller need not wait for it.
+                return started.Answer.WaitAsync(cancel);
             }
         }
         return inner.Get(url, maxBytes, cancel);

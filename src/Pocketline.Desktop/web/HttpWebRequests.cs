@@ -7,7 +7,7 @@ namespace Pocketline.Desktop.Web;
 
 /// <summary>
 /// Web GETs over HttpClient that treat the server as hostile: a connect timeout, a stall timeout
-/// between reads, a deadline for the whole request, a size cap checked against the declared
+/// between reads, a minimum rate for the body, a deadline for the whole request, a size cap checked against the declared
 /// length and again while reading, and at most five redirects, each to http or https. Error
 /// texts never carry the address, which may hold a workspace token.
 /// </summary>
@@ -47,7 +47,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             return WebResponse.Failed(WebResult.ConnectionError, "the address is not an http or https address");
         using var whole = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         whole.CancelAfter(deadline);
-        var stall = new StallWatch(whole.Token, timeouts.Stall);
+        var stall = new StallWatch(whole.Token, timeouts);
         try
         {
             return await Follow(address, maxBytes, path, stall).ConfigureAwait(false);
@@ -60,6 +60,10 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             return WebResponse.Failed(WebResult.ConnectionError, reason);
         }
         catch (HttpRequestException error)
+        {
+            return WebResponse.Failed(WebResult.ConnectionError, error.Message);
+        }
+        catch (TimeoutException error)
         {
             return WebResponse.Failed(WebResult.ConnectionError, error.Message);
         }
@@ -112,10 +116,10 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         return await ToFile(body, path, maxBytes, stall, status, type).ConfigureAwait(false);
     }
 
-    /// <summary>Streams to a file beside the target and moves it in only once whole, so a failure leaves the old file.</summary>
+    /// <summary>Streams to a partial file and moves it in only once whole, so a failure leaves the old file.</summary>
     private static async Task<WebResponse> ToFile(Stream body, string path, long maxBytes, StallWatch stall, int status, string? type)
     {
-        var partial = path + ".part";
+        var partial = PartialFiles.For(path);
         var whole = false;
         try
         {
@@ -140,11 +144,13 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
     {
         var buffer = new byte[BufferSize];
         long total = 0;
+        stall.BodyStarts();
         while (true)
         {
             var read = await stall.Run(token => body.ReadAsync(buffer, token).AsTask()).ConfigureAwait(false);
             if (read == 0)
                 return true;
+            stall.Received(read);
             total += read;
             if (total > maxBytes)
                 return false;

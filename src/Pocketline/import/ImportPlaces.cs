@@ -1,4 +1,5 @@
 using Pocketline.Content;
+using Pocketline.Platform;
 
 namespace TellwickRuntime;
 
@@ -34,7 +35,9 @@ internal static class ImportPlaces
 
     public static ContentProblem Missing(string place, string message) => Problem(ProblemCodes.MediaNotDownloaded, place, message);
 
-    public static ContentProblem Problem(string code, string place, string message, ProblemSeverity severity = ProblemSeverity.Warning) => new(severity, code, Place(place), message);
+    /// <summary>A problem placed in the workspace; an address in it is masked, as everywhere the import writes one.</summary>
+    public static ContentProblem Problem(string code, string place, string message, ProblemSeverity severity = ProblemSeverity.Warning) =>
+        new(severity, code, Place(Secrets.Mask(place)), Secrets.Mask(message));
 
     private static SourcePlace Place(string place) => new(File, null, place);
 }

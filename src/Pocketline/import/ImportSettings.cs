@@ -26,7 +26,7 @@ public sealed record ImportSettings(string Endpoint, string Source, string Works
 
     /// <summary>The folder a workspace is kept in under the data folder, named from the endpoint and token, never by them.</summary>
     public static string WorkspaceFolderFor(string dataFolder, string endpoint, string token) =>
-        Path.Combine(dataFolder, "workspaces", AddressNames.Hashed(endpoint + "\n" + token)[..20]);
+        Path.Combine(dataFolder, "workspaces", AddressNames.Digest(endpoint + "\n" + token)[..20]);
 
     /// <summary>Why an endpoint cannot be used, or none when it can.</summary>
     public static string? EndpointProblem(string endpoint)

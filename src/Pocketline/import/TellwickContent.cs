@@ -44,6 +44,7 @@ public abstract class TellwickContent
                 return null;
             }
             Log.Info("JSON parsed successfully.");
+            ImportedTexts.Limit(document);
             return document;
         }
         catch (Exception error) when (error is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)

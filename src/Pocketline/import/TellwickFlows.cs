@@ -30,8 +30,20 @@ public class TellwickFlows : Component
     /// <summary>The player's own photos that image nodes may show, by id.</summary>
     public List<PhotoFromPlayer> PlayerPhotos = [];
 
+    private HashSet<string> startNodes = new(StringComparer.Ordinal);
+    private Dictionary<string, PhotoFromPlayer> playerPhotosById = [];
+    private Dictionary<string, PhotoGroup> pairsById = [];
+    private int amountNodes;
+    private int builtNodes;
+
     /// <summary>The photo pairs that image nodes of the last build show.</summary>
     public List<PhotoGroup> PhotoPairs { get; private set; } = [];
+
+    /// <summary>The nodes of all flows of the build under way; 0 before the first build.</summary>
+    public int AmountNodes => Volatile.Read(ref amountNodes);
+
+    /// <summary>How many of them are built; a build may run on a worker thread while the loading scene reads this.</summary>
+    public int BuiltNodes => Volatile.Read(ref builtNodes);
 
     /// <summary>One graph per flow, in flow order.</summary>
     /// <exception cref="InvalidDataException">A node or edge is malformed; no graphs are returned.</exception>
@@ -44,16 +56,23 @@ public class TellwickFlows : Component
         List<VideoFrames> videos)
     {
         startNodesIdList = CollectStartNodes(flows);
+        startNodes = new HashSet<string>(startNodesIdList, StringComparer.Ordinal);
+        Volatile.Write(ref builtNodes, 0);
+        Volatile.Write(ref amountNodes, flows.Sum(flow => flow.nodes?.Count ?? 0));
         PhotoPairs = [];
+        pairsById = new Dictionary<string, PhotoGroup>(StringComparer.Ordinal);
+        playerPhotosById = First(PlayerPhotos, sent => sent.AssetName);
         var graphs = flows.Select(flow => AddFlow(flow._id ?? "")).ToList();
-        var references = new References(triggers, photos, chapters, contacts, videos, graphs);
+        var references = new References(Index(triggers), Index(photos), Index(chapters), Index(contacts), Index(videos), First(graphs, graph => graph.FileName));
         foreach (var flow in flows)
         {
             var nodes = BuildNodes(flow, references);
             Log.Info($"NODES: {nodes.Count}");
+            // Edges find their ends through the flow's first node of each name, as a search from the front would.
+            var byName = First(nodes, node => node.DialogueName);
             foreach (var edge in flow.edges ?? [])
-                Link(edge, nodes);
-            graphs.First(graph => graph.FileName == (flow._id ?? "")).UngroupedDialogues = nodes;
+                Link(edge, byName);
+            references.Graphs[flow._id ?? ""].UngroupedDialogues = nodes;
         }
         return graphs;
     }
@@ -84,7 +103,7 @@ public class TellwickFlows : Component
             DialogueName = id,
             Choices = [],
             DialogueType = DSDialogueType.SingleChoice,
-            IsStartingDialogue = startNodesIdList.Contains(id),
+            IsStartingDialogue = startNodes.Contains(id),
         };
         configure(node);
         if (node.Choices.Count == 0)
@@ -143,6 +162,7 @@ public class TellwickFlows : Component
         var built = new List<DSDialogueSO>();
         foreach (var node in flow.nodes ?? [])
         {
+            Interlocked.Increment(ref builtNodes);
             if (node.type == "image" && node.data == null)
                 continue;
             if (Configure(node, references) is { } configure)
@@ -161,12 +181,12 @@ public class TellwickFlows : Component
         {
             "dialogue" => built => Dialogue(built, data.text, data.enText, data.answers),
             "image" => Spoken(built => Attachment(built, Image(data, references.Photos), data.playerSends), data),
-            "video" => Spoken(built => Attachment(built, GetAttachment(references.Videos, data.videoId), data.playerSends), data),
-            "contact" => Spoken(built => Attachment(built, GetAttachment(references.Contacts, data.contactId), false), data),
-            "chapter" => Spoken(built => Attachment(built, GetAttachment(references.Chapters, data.chapterId), false), data),
-            "trigger" => Spoken(built => Attachment(built, GetAttachment(references.Triggers, data.triggerId), false), data),
+            "video" => Spoken(built => Attachment(built, Find(references.Videos, data.videoId), data.playerSends), data),
+            "contact" => Spoken(built => Attachment(built, Find(references.Contacts, data.contactId), false), data),
+            "chapter" => Spoken(built => Attachment(built, Find(references.Chapters, data.chapterId), false), data),
+            "trigger" => Spoken(built => Attachment(built, Find(references.Triggers, data.triggerId), false), data),
             "timeskip" => Spoken(built => Attachment(built, FindTimeSkip(data.timeValue ?? 0), false), data),
-            "nextflow" => Spoken(built => Attachment(built, references.Graphs.FirstOrDefault(graph => graph.FileName == data.flowId), false), data),
+            "nextflow" => Spoken(built => Attachment(built, Find(references.Graphs, data.flowId), false), data),
             "branch" => built => Branch(built, Condition(data, references)),
             _ => built => Relationship(built, data.value ?? 0),
         };
@@ -185,17 +205,18 @@ public class TellwickFlows : Component
     };
 
     /// <summary>The photo an image node shows: its own, the player's own photo, or a pair with a second photo.</summary>
-    private Asset? Image(NodeData data, List<Photo> photos)
+    private Asset? Image(NodeData data, Dictionary<string, Photo> photos)
     {
         if (!string.IsNullOrEmpty(data.playerPhotoId))
-            return PlayerPhotos.FirstOrDefault(sent => sent.AssetName == data.playerPhotoId);
-        var photo = GetAttachment(photos, data.imageFilename);
+            return Find(playerPhotosById, data.playerPhotoId);
+        var photo = Find(photos, data.imageFilename);
         if (string.IsNullOrEmpty(data.pairId))
             return photo;
-        if (PhotoPairs.FirstOrDefault(pair => pair.AssetName == data.pairId) is { } known)
+        if (Find(pairsById, data.pairId) is { } known)
             return known;
-        var built = new PhotoGroup { AssetName = data.pairId, Photo1 = photo, Photo2 = GetAttachment(photos, data.pairImageFilename) };
+        var built = new PhotoGroup { AssetName = data.pairId, Photo1 = photo, Photo2 = Find(photos, data.pairImageFilename) };
         PhotoPairs.Add(built);
+        pairsById.Add(data.pairId, built);
         return built;
     }
 
@@ -203,27 +224,27 @@ public class TellwickFlows : Component
     private static Asset? Condition(NodeData data, References references)
     {
         if (!string.IsNullOrEmpty(data.triggerId))
-            return GetAttachment(references.Triggers, data.triggerId);
-        return (Asset?)GetAttachment(references.Chapters, data.chapterId)
-            ?? (Asset?)GetAttachment(references.Contacts, data.contactId)
-            ?? (Asset?)GetAttachment(references.Videos, data.videoId)
-            ?? GetAttachment(references.Photos, data.imageFilename);
+            return Find(references.Triggers, data.triggerId);
+        return (Asset?)Find(references.Chapters, data.chapterId)
+            ?? (Asset?)Find(references.Contacts, data.contactId)
+            ?? (Asset?)Find(references.Videos, data.videoId)
+            ?? Find(references.Photos, data.imageFilename);
     }
 
     private static readonly HashSet<string> KnownKinds =
         ["dialogue", "image", "video", "contact", "chapter", "trigger", "timeskip", "nextflow", "branch", "relationship"];
 
-    private static void Link(Edge edge, List<DSDialogueSO> nodes)
+    private static void Link(Edge edge, Dictionary<string, DSDialogueSO> nodes)
     {
         if (edge.source == StartNode)
             return;
-        var from = nodes.FirstOrDefault(node => node.DialogueName == edge.source);
+        var from = Find(nodes, edge.source);
         if (from == null)
         {
             Log.Error("FROM node not found. Edge source: " + edge.source);
             return;
         }
-        var to = nodes.FirstOrDefault(node => node.DialogueName == edge.target);
+        var to = Find(nodes, edge.target);
         if (to == null)
         {
             Log.Error("TO node not found. Edge source: " + edge.source + " target: " + edge.target);
@@ -255,11 +276,29 @@ public class TellwickFlows : Component
         return from.Choices[index];
     }
 
+    /// <summary>The records by id, the first of each id winning, as <see cref="GetAttachment{T}"/> finds them.</summary>
+    private static Dictionary<string, T> Index<T>(List<T> records)
+        where T : BaseAsset => First(records, record => record.Id);
+
+    private static Dictionary<string, T> First<T>(List<T> items, Func<T, string?> key)
+    {
+        var index = new Dictionary<string, T>(StringComparer.Ordinal);
+        foreach (var item in items)
+        {
+            if (key(item) is { } name)
+                index.TryAdd(name, item);
+        }
+        return index;
+    }
+
+    private static T? Find<T>(Dictionary<string, T> index, string? key)
+        where T : class => key != null && index.TryGetValue(key, out var found) ? found : null;
+
     private sealed record References(
-        List<Configs.Trigger> Triggers,
-        List<Photo> Photos,
-        List<global::Chapter> Chapters,
-        List<Actor> Contacts,
-        List<VideoFrames> Videos,
-        List<DSDialogueContainerSO> Graphs);
+        Dictionary<string, Configs.Trigger> Triggers,
+        Dictionary<string, Photo> Photos,
+        Dictionary<string, global::Chapter> Chapters,
+        Dictionary<string, Actor> Contacts,
+        Dictionary<string, VideoFrames> Videos,
+        Dictionary<string, DSDialogueContainerSO> Graphs);
 }

@@ -65,10 +65,18 @@ public class TellwickImporter : Component
     private bool fromKeptCopy;
     private byte[]? pendingDocument;
     private readonly List<ContentProblem> problems = [];
+    private CancellationTokenSource cancellation = new();
+    private bool handedOver;
     private string documentProblem = "";
 
     /// <summary>The story of the last finished import.</summary>
     public ContentSet? Result { get; private set; }
+
+    /// <summary>Whether a finished import left its document in the workspace, to be played without the network.</summary>
+    public bool HasKeptCopy => File.Exists(Path.Combine(WorkspaceFolder, DocumentFileName));
+
+    /// <summary>Whether the player cancelled the import.</summary>
+    public bool IsCancelled => cancellation.IsCancellationRequested;
 
     /// <summary>An importer with its flow builder and tools on <paramref name="root"/>, set up from the program's settings.</summary>
     public static TellwickImporter Add(SceneObject root, ImportSettings settings, ContentSet? companion, Action<TellwickImporter> init)
@@ -97,6 +105,8 @@ public class TellwickImporter : Component
     /// <summary>Chooses the token the way the running platform gives it, and imports.</summary>
     public async Task StartUp()
     {
+        var run = cancellation.Token;
+        TellwickTools.Cancellation = run;
         try
         {
             if (!Path.IsPathFullyQualified(WorkspaceFolder))
@@ -106,6 +116,44 @@ public class TellwickImporter : Component
             }
             if (ChooseToken() is { } token)
                 await RunWithToken(token);
+        }
+        catch (OperationCanceledException) when (run.IsCancellationRequested)
+        {
+            // The player left the import; the loading scene offers what can be played instead.
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Fail("the import stopped: " + error.Message);
+        }
+    }
+
+    /// <summary>Stops the import under way: its requests end, and nothing of it reaches the game.</summary>
+    public void CancelImport()
+    {
+        if (IsCancelled || handedOver)
+            return;
+        Log.Info("The import was cancelled");
+        cancellation.Cancel();
+    }
+
+    /// <summary>Plays the copy kept from the last finished import, as when the service cannot be reached.</summary>
+    public async Task PlayKeptCopy()
+    {
+        // A run of its own: the cancelled one is over.
+        cancellation = new CancellationTokenSource();
+        TellwickTools.Cancellation = cancellation.Token;
+        try
+        {
+            await UseKeptCopy(WebResult.ConnectionError, 0);
+            if (!fromKeptCopy)
+            {
+                Fail("the copy kept from the last import cannot be read");
+                return;
+            }
+            await Finish(cancellation.Token);
+        }
+        catch (OperationCanceledException) when (IsCancelled)
+        {
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
@@ -127,11 +175,13 @@ public class TellwickImporter : Component
     }
 
     /// <summary>The token shown in the log: its first and last two characters, never the rest.</summary>
-    public static string Mask(string token) =>
-        token.Length <= 8 ? new string('*', token.Length) : $"{token[..2]}{new string('*', token.Length - 4)}{token[^2..]}";
+    public static string Mask(string token) => Secrets.Masked(token);
 
     public async Task RunWithToken(string token)
     {
+        // Whatever the run writes or shows from here on, the token in it is masked.
+        Secrets.Add(token);
+        var run = cancellation.Token;
         Log.Info("Download json");
         await DownloadJson(token);
         if (tellwickContent == null)
@@ -140,8 +190,17 @@ public class TellwickImporter : Component
             return;
         }
         Log.Info($"FLOWS: {tellwickContent.flows?.Count ?? 0}");
+        run.ThrowIfCancellationRequested();
+        await Finish(run);
+    }
+
+    // A cancelled run ends here at the latest: it never hands its story to the game.
+    private async Task Finish(CancellationToken run)
+    {
         if (!await TryImport())
             return;
+        run.ThrowIfCancellationRequested();
+        handedOver = true;
         Ready = true;
         Imported?.Invoke(Result!);
         GameHost.Current?.LoadScene(GameScene);
@@ -152,13 +211,13 @@ public class TellwickImporter : Component
 
     public async Task DownloadJson(string workspaceToken)
     {
-        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes);
+        var response = await TellwickTools.Web.Get(DocumentAddress(url, workspaceToken), MediaLimits.DocumentBytes, TellwickTools.Cancellation);
         fromKeptCopy = false;
         documentProblem = response.Error;
         if (response.Result is WebResult.ConnectionError or WebResult.ProtocolError)
         {
             Log.Error("Error downloading JSON: " + response.Error);
-            UseKeptCopy(response.Result, response.StatusCode);
+            await UseKeptCopy(response.Result, response.StatusCode);
             return;
         }
         if (!response.IsSuccess)
@@ -167,7 +226,7 @@ public class TellwickImporter : Component
             Log.Error("Error downloading JSON: " + response.Error);
             return;
         }
-        tellwickContent = ReadBody(response);
+        tellwickContent = await Task.Run(() => ReadBody(response));
         if (tellwickContent != null)
             pendingDocument = response.Body;
         else if (response.IsSuccess)
@@ -197,9 +256,11 @@ public class TellwickImporter : Component
         audiosLibrary.AudioMessages = audios;
         liveStreamLibrary.Lives = videos;
         TellwickFlows.PlayerPhotos = playerPhotos;
-        graphs = TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, built);
+        // A workspace of a hundred thousand nodes takes a while to link: the loading scene goes on drawing its progress meanwhile.
+        graphs = await Task.Run(() => TellwickFlows.CreateFlows(flows, triggers, photos, chapters, contacts, built));
         BindGraphs(document, contacts);
-        Result = BuildResult();
+        // Placing every node for the check and writing the kept copy take as long again as the graphs.
+        Result = await Task.Run(BuildResult);
         Log.Info("Assets created successfully.");
     }
 
@@ -312,6 +373,10 @@ public class TellwickImporter : Component
     public async Task<List<AudioLibrary.AudioMessage>> CreateAudios(List<Flow> flows)
     {
         var voiced = flows.SelectMany(flow => flow.nodes ?? []).Where(node => !string.IsNullOrEmpty(node.data?.audioUrl)).ToList();
+        // The first node carrying each data record, found once rather than by a search per node.
+        var owners = new Dictionary<NodeData, Node>(ReferenceEqualityComparer.Instance);
+        foreach (var node in voiced)
+            owners.TryAdd(node.data!, node);
         var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
         var messages = new List<AudioLibrary.AudioMessage>();
         foreach (var node in voiced)
@@ -325,7 +390,7 @@ public class TellwickImporter : Component
             }
             if (clips[address] == null)
                 problems.Add(ImportPlaces.Missing($"node \"{node.id}\"", $"the voice clip {address} could not be downloaded; the message shows without it"));
-            var owner = voiced.First(candidate => ReferenceEquals(candidate.data, node.data));
+            var owner = owners[node.data];
             messages.Add(new AudioLibrary.AudioMessage { targetNode = owner.id ?? "", audioClip = clips[address] });
         }
         return messages;
@@ -420,7 +485,7 @@ public class TellwickImporter : Component
                 Files.CreateDirectory(folder);
             var response = fromKeptCopy && File.Exists(path)
                 ? new WebResponse(WebResult.Success, 200, "", [], null)
-                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes);
+                : await TellwickTools.Web.GetFile(videoUrl, path, MediaLimits.ClipBytes, TellwickTools.Cancellation);
             if (!response.IsSuccess)
             {
                 return VideoFailed(videoUrl, response.Error);
@@ -512,17 +577,35 @@ public class TellwickImporter : Component
 
     private static RootObject? ReadBody(WebResponse response) => TellwickContent.ParseJson(response.Body);
 
-    /// <summary>Plays the copy kept from the last finished import when the service is out of reach or failing; a refusal (4xx) is an answer, not an outage.</summary>
-    private void UseKeptCopy(WebResult result, int statusCode)
+    /// <summary>
+    /// Plays the copy kept from the last finished import when the service is out of reach or
+    /// failing; a refusal (4xx) is an answer, not an outage. The copy is read as a download is:
+    /// a regular file of at most the document's size, read and parsed off the game thread.
+    /// </summary>
+    private async Task UseKeptCopy(WebResult result, int statusCode)
     {
         var kept = Path.Combine(WorkspaceFolder, DocumentFileName);
         var unreachable = result == WebResult.ConnectionError || statusCode >= 500;
         if (!unreachable || !File.Exists(kept))
             return;
         Log.Warning("The authoring service cannot be reached: playing the copy kept from the last import");
-        tellwickContent = TellwickContent.ParseJson(File.ReadAllBytes(kept));
+        tellwickContent = await Task.Run(() => ReadKeptCopy(kept));
         fromKeptCopy = tellwickContent != null;
         TellwickTools.KeptOnly = fromKeptCopy;
+    }
+
+    private RootObject? ReadKeptCopy(string path)
+    {
+        try
+        {
+            return TellwickContent.ParseJson(ContentFiles.ReadAll(path, MediaLimits.DocumentBytes));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The kept copy {path} cannot be read: {error.Message}");
+            documentProblem += $"; the copy kept from the last import cannot be read ({error.Message})";
+            return null;
+        }
     }
 
     /// <summary>The clip of a stored file, by its full path: the players open a clip's source as it is.</summary>
@@ -588,10 +671,11 @@ public class TellwickImporter : Component
     private void StoreDocument(byte[] body)
     {
         var path = Path.Combine(WorkspaceFolder, DocumentFileName);
-        var partial = path + ".part";
         if (!Files.DirectoryExists(WorkspaceFolder))
             Files.CreateDirectory(WorkspaceFolder);
-        Files.WriteAllBytes(partial, body);
+        var partial = PartialFiles.For(path);
+        // The service may have put the token in the document's addresses; the copy on disk never holds it.
+        Files.WriteAllBytes(partial, System.Text.Encoding.UTF8.GetBytes(Secrets.Mask(System.Text.Encoding.UTF8.GetString(body))));
         File.Move(partial, path, overwrite: true);
     }
 
@@ -608,6 +692,7 @@ public class TellwickImporter : Component
 
     private void Fail(string reason)
     {
+        reason = Secrets.Mask(reason);
         Log.Error("The import ended early: " + reason);
         Failed?.Invoke(reason);
     }

@@ -4,10 +4,16 @@ using Pocketline.Platform.UI;
 
 namespace TellwickRuntime;
 
-/// <summary>Shows how many of the announced pictures are done while an import runs; emptied once it is ready.</summary>
+/// <summary>
+/// Shows how many of the announced pictures are done while an import runs, then how many of the
+/// flows' nodes are built; emptied once it is ready.
+/// </summary>
 public class TellwickProgress : Component
 {
     public TextElement? Progress;
+
+    /// <summary>The importer's flow builder, whose count of built nodes follows the pictures.</summary>
+    public TellwickFlows? Flows;
 
     /// <summary>The loading scene's bar, filled by the same share.</summary>
     public ImageElement? BarFill;
@@ -16,16 +22,26 @@ public class TellwickProgress : Component
 
     private IEnumerator Show()
     {
-        while (Enabled && TellwickImporter.AmountPics == 0)
+        while (Enabled && TellwickImporter.AmountPics == 0 && NodesToBuild == 0)
             yield return null;
         while (Enabled && !TellwickImporter.Ready)
         {
-            SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1} images", TellwickImporter.LoadedPics, TellwickImporter.AmountPics));
-            if (BarFill != null)
-                BarFill.FillAmount = (float)TellwickImporter.LoadedPics / TellwickImporter.AmountPics;
+            if (NodesToBuild > 0)
+                Show("{0}/{1} nodes", Flows!.BuiltNodes, NodesToBuild);
+            else
+                Show("{0}/{1} images", TellwickImporter.LoadedPics, TellwickImporter.AmountPics);
             yield return null;
         }
         SetText("");
+    }
+
+    private int NodesToBuild => Flows?.AmountNodes ?? 0;
+
+    private void Show(string format, int done, int all)
+    {
+        SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, done, all));
+        if (BarFill != null)
+            BarFill.FillAmount = (float)done / all;
     }
 
     private void SetText(string text)

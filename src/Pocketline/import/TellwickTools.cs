@@ -20,6 +20,9 @@ public class TellwickTools : Component
     /// <summary>Take every file from <see cref="MediaFolder"/>, as a finished import left it, and ask the network for nothing.</summary>
     public bool KeptOnly;
 
+    /// <summary>Ends every request under way when the player cancels the import.</summary>
+    public CancellationToken Cancellation;
+
     /// <summary>A picture from the address; fails (with the reason) when it cannot be had or is not a picture the game accepts.</summary>
     /// <exception cref="ImportFailedException">The request failed, or the answer is not a usable picture.</exception>
     public async Task<Picture> DownloadFile(string url)
@@ -27,15 +30,13 @@ public class TellwickTools : Component
         var path = Path.Combine(PicturesFolder(MediaFolder), AddressNames.Hashed(url));
         if (KeptOnly)
             return KeptCopy(url, path);
-        var response = await Web.Get(url, MediaLimits.PictureBytes);
+        var response = await Web.Get(url, MediaLimits.PictureBytes, Cancellation);
         if (!response.IsSuccess)
             throw new ImportFailedException($"the picture {url} could not be downloaded: {response.Error}");
         if (MediaLimits.IsTextType(response.ContentType))
             throw new ImportFailedException($"the picture {url} is served as {response.ContentType}, not as a picture");
-        var size = CheckPicture(response.Body, url);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path + ".part", response.Body);
-        File.Move(path + ".part", path, overwrite: true);
+        // A picture of 40 megapixels takes a quarter of a second to decode: the game thread draws the loading scene meanwhile.
+        var size = await Task.Run(() => Keep(response.Body, url, path));
         return KeptPicture(path, size, RequireDecoder());
     }
 
@@ -46,7 +47,7 @@ public class TellwickTools : Component
         if (KeptOnly)
             return File.Exists(path) ? new AudioClip(AddressNames.LastPart(url), path, SoundLength.OfFile(path) ?? 0) : null;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var response = await Web.GetFile(url, path, MediaLimits.ClipBytes);
+        var response = await Web.GetFile(url, path, MediaLimits.ClipBytes, Cancellation);
         var error = response.IsSuccess ? AudioProblem(response, path) : response.Error;
         if (error != null)
         {
@@ -99,6 +100,16 @@ public class TellwickTools : Component
 
     private IPictureDecoder RequireDecoder() =>
         Decoder ?? throw new InvalidOperationException("The importer's tools were given no picture decoder.");
+
+    /// <summary>Checks the downloaded picture and writes it to its file, whole or not at all.</summary>
+    private (int Width, int Height) Keep(byte[] body, string url, string path)
+    {
+        var size = CheckPicture(body, url);
+        var partial = PartialFiles.For(path);
+        File.WriteAllBytes(partial, body);
+        File.Move(partial, path, overwrite: true);
+        return size;
+    }
 
     /// <summary>The picture's size from its header, refusing huge ones before any decode, then one decode to prove it whole.</summary>
     private (int Width, int Height) CheckPicture(byte[] body, string url)

@@ -25,4 +25,10 @@ public interface IPreferenceStore
     void Flush()
     {
     }
+
+    /// <summary>
+    /// Why the newest saves are not on the disk yet; null while everything saved is written or on
+    /// its way. The store keeps what was refused and writes it with the next save.
+    /// </summary>
+    StoreProblem? Problem => null;
 }

@@ -34,9 +34,10 @@ public static class Log
         return sink;
     }
 
+    /// <summary>Writes a line, with every secret in it masked (<see cref="Secrets"/>): the log is a file anyone may read or send.</summary>
     public static void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(level, text, EngineTime.FrameCount);
+        var entry = new LogEntry(level, Secrets.Mask(text), EngineTime.FrameCount);
         ILogSink[] current;
         lock (sinks)
             current = [.. sinks];

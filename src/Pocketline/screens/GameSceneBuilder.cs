@@ -88,6 +88,7 @@ public sealed class GameSceneBuilder
         phone.ViewerComing = ModalBuilder.ViewerComing(layer);
         phone.ConfirmWindow = ModalBuilder.Confirm(layer);
         phone.Toast = ModalBuilder.Toast(layer);
+        ModalBuilder.StoreProblem(layer);
     }
 
     private static ChatController BuildScheduler(Scene scene, Phone phone) =>

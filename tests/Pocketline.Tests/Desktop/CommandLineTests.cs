@@ -188,4 +188,68 @@ public sealed class CommandLineTests : IDisposable
             Console.SetError(error);
         }
     }
+
+    /// <summary>Files named for --script and --screenshot that would hang the program or fill its memory.</summary>
+    public static TheoryData<string, string, string?> NamedFiles => new()
+    {
+        { "--script", "a folder", "is a folder, not a file" },
+        { "--script", "a pipe", "is empty, or not a regular file (a pipe or a device)" },
+        { "--script", "/dev/zero", "is empty, or not a regular file (a pipe or a device)" },
+        { "--script", "an empty file", "is empty, or not a regular file" },
+        { "--script", "a file of 1 MiB", "is 1,048,576 bytes; a script must be smaller than 1 MiB" },
+        { "--script", "a short file", null },
+        { "--screenshot", "a folder", "is a folder, not a file" },
+        { "--screenshot", "a pipe", "exists and is empty or not a regular file (a pipe or a device)" },
+        { "--screenshot", "/dev/null", "exists and is empty or not a regular file (a pipe or a device)" },
+        { "--screenshot", "a short file", null },
+        { "--screenshot", "a new file", null },
+    };
+
+    [LinuxTheory("pipes are made with mkfifo, and /dev/zero is a Linux device")]
+    [MemberData(nameof(NamedFiles))]
+    public void AFileToReadMustBeARegularFileOfSomeSizeAndOneToWriteMustNotBeAPipe(string option, string kind, string? expected)
+    {
+        var path = Named(kind);
+
+        var result = CommandLine.Parse([option, path], TextWriter.Null);
+
+        if (expected == null)
+        {
+            Assert.Null(result.Error);
+            Assert.Equal(path, option == "--script" ? result.Options!.ScriptFile : result.Options!.ScreenshotFile);
+            return;
+        }
+        Assert.Equal(CommandLine.UsageError, result.ExitCode);
+        Assert.Contains(path, result.Error);
+        Assert.Contains(expected, result.Error);
+    }
+
+    private string Named(string kind)
+    {
+        var path = Path.Combine(folder, "named");
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            case "an empty file":
+                File.WriteAllBytes(path, []);
+                break;
+            case "a file of 1 MiB":
+                File.WriteAllBytes(path, new byte[1 << 20]);
+                break;
+            case "a short file":
+                File.WriteAllText(path, "wait 1\n");
+                break;
+            case "a new file":
+                break;
+            default:
+                return kind;
+        }
+        return path;
+    }
 }

@@ -97,7 +97,7 @@ public sealed class DesktopRepaintTests : IDisposable
         var (script, shot, dump) = (Path.Combine(folder, "steps.txt"), Path.Combine(folder, "last.png"), Path.Combine(folder, "window.xwd"));
         // The run stays open, drawing nothing more, until the window has been read.
         File.WriteAllText(script, $"draw-frames on\nwait-until-shown MessagesIcon 10\nclick MessagesIcon\nwait-until-shown ContactButton 10\n"
-            + $"click ContactButton Mira\nwait-until-shown TypingMessageContent 60\nwait 1.3\nscreenshot {shot}\ndraw-frames off\nwait 100000\n");
+            + $"click ContactButton Mira\nwait-until-shown TypingMessageContent 60\nwait 1.3\nscreenshot {shot}\ndraw-frames off\nwait 86000\n");
 
         var run = ProgramRun.ShellUnderXvfb(
             $"{{program}} --data-dir '{Path.Combine(folder, "data")}' --script '{script}' & pid=$!; "

@@ -50,6 +50,10 @@ public sealed class ScriptParserTests
     [InlineData("screenshot-whole", "line 1: the step needs a file name")]
     [InlineData("draw-frames", "line 1: draw-frames takes on or off")]
     [InlineData("draw-frames yes", "line 1: draw-frames takes on or off")]
+    [InlineData("wait 1e300", "line 1: '1e300' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("wait 86400", "line 1: '86400' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("play 1e9", "line 1: '1e9' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
+    [InlineData("wait-until-shown Banner 1e300", "line 1: '1e300' seconds is a day or more; a wait must be shorter than 24 hours (86400 s)")]
     public void ABadLineIsRefusedWithItsNumberAndWhy(string script, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(script));

@@ -57,6 +57,37 @@ public sealed class HttpWebRequestsTests : IAsyncDisposable
         Assert.Empty(response.Body);
     }
 
+    /// <summary>A slow server, under timeouts a tenth of a second to a few seconds long: a rate of 1 KiB/s over each second.</summary>
+    public static TheoryData<string, StandInReply, WebResult, string> Slow => new()
+    {
+        // A byte every 0.3 s never waits as long as the stall, and would go on past any sane deadline.
+        { "drip under the stall", Replies.Trickle(TimeSpan.FromMilliseconds(300)), WebResult.ConnectionError, "less than 1 KiB/s for 1 s" },
+        { "stall after headers", Replies.StallAfterHeaders(), WebResult.ConnectionError, "sent nothing for 1 s" },
+        { "never answers", Replies.Silent(), WebResult.ConnectionError, "sent nothing for 1 s" },
+        { "slow but steady", Replies.Paced(new byte[6000], 500, TimeSpan.FromMilliseconds(100)), WebResult.Success, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slow))]
+    public async Task A_slow_server_is_cut_off_by_its_stall_or_its_rate_and_a_steady_one_is_not(string name, StandInReply reply, WebResult result, string error)
+    {
+        using var rated = new HttpWebRequests(new WebTimeouts(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30))
+        {
+            MinimumBytesPerSecond = 1024,
+            RateWindow = TimeSpan.FromSeconds(1),
+        });
+        var address = server.Serve("/" + name.Replace(' ', '-'), reply);
+
+        var inMemory = await rated.Get(address, 1024 * 1024);
+        var toFile = await rated.GetFile(address, Path.Combine(folder, "slow.bin"), 1024 * 1024);
+
+        Assert.Equal((result, result), (inMemory.Result, toFile.Result));
+        Assert.Contains(error, inMemory.Error);
+        Assert.Contains(error, toFile.Error);
+        Assert.Equal(result == WebResult.Success ? 6000 : 0, inMemory.Body.Length);
+        Assert.Equal(result == WebResult.Success, File.Exists(Path.Combine(folder, "slow.bin")));
+    }
+
     [Theory]
     [InlineData(5, WebResult.Success)]
     [InlineData(6, WebResult.ConnectionError)]

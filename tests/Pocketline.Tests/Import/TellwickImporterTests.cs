@@ -104,7 +104,7 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal((7, 7), (TellwickImporter.LoadedPics, TellwickImporter.AmountPics));
         // The photos are announced together before their downloads; avatars and icons one by one.
         Assert.Equal("0/2 images", run.ProgressTexts.First(text => text.Length > 0));
-        Assert.Equal("7/7 images", run.ProgressTexts.Last(text => text.Length > 0));
+        Assert.Equal("7/7 images", run.ProgressTexts.Last(text => text.EndsWith(" images", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class TextElementTests
     [InlineData("one\ntwo three", 200, new[] { "one", "two three" })]
     [InlineData("line\r\n\nend", 200, new[] { "line", "", "end" })]
     [InlineData("😀😀😀", 20, new[] { "😀😀", "😀" })]
+    [InlineData("abc😀😀defg", 50, new[] { "abc😀😀", "defg" })]
+    [InlineData("abcd😀😀efg", 50, new[] { "abcd😀", "😀efg" })]
     public void WrapsBetweenWordsAndCutsLongWords(string text, float width, string[] expected)
     {
         using var ui = new UiFixture();
@@ -41,6 +43,10 @@ public sealed class TextElementTests
     [InlineData("one\ntwo\nthree", 200, true, 2, new[] { "one", "two…" })]
     [InlineData("short\na longer line", 90, false, 3, new[] { "short", "a longer…" })]
     [InlineData("short\na longer line", 90, false, 0, new[] { "short", "a longer line" })]
+    [InlineData(" leading blank", 60, false, 1, new[] { " lead…" })]
+    [InlineData("ab cdefghij", 60, false, 1, new[] { "ab…" })]
+    [InlineData("abcdef😀gh", 70, false, 1, new[] { "abcdef…" })]
+    [InlineData("abcdef😀gh", 80, false, 1, new[] { "abcdef😀…" })]
     public void AMaximumOfLinesEndsTheTextCutShortInAnEllipsis(string text, float width, bool wrap, int maxLines, string[] expected)
     {
         using var ui = new UiFixture();
@@ -56,6 +62,36 @@ public sealed class TextElementTests
 
         Assert.Equal(expected, element.Lines.Select(line => line.Text));
         Assert.Equal(expected.Length * 24, element.PreferredSize(Axis.Vertical, width));
+    }
+
+    /// <summary>Texts far longer than any line: a word of a million letters, and a million letters after a short word.</summary>
+    public static TheoryData<string, bool, int, string, string, int> LongTexts => new()
+    {
+        { new string('a', 1_000_000), true, 0, "aaaaa", "aaaaa", 200_000 },
+        { "ab " + new string('c', 999_999), true, 0, "ab", "cccc", 200_001 },
+        { new string('a', 1_000_000), false, 1, "aaaa…", "aaaa…", 1 },
+        { "ab " + new string('c', 999_999), false, 1, "ab…", "ab…", 1 },
+        { string.Concat(Enumerable.Repeat("😀", 500_000)), true, 0, "😀😀😀😀😀", "😀😀😀😀😀", 100_000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void AWordLongerThanManyLinesIsCutBetweenCharacters(string text, bool wrap, int maxLines, string first, string last, int count)
+    {
+        using var ui = new UiFixture();
+        var element = UiFixture.Box("Text", ui.Root, 0, 0, 50, 100).AddComponent<TextElement>(t =>
+        {
+            t.FontSize = 20;
+            t.Wrap = wrap;
+            t.MaxLines = maxLines;
+            t.Text = text;
+        });
+        ui.Layout();
+
+        Assert.Equal((first, last, count), (element.Lines[0].Text, element.Lines[^1].Text, element.Lines.Count));
+        Assert.All(element.Lines, line => Assert.True(line.Width <= 50));
+        if (wrap)
+            Assert.Equal(text.Replace(" ", "", StringComparison.Ordinal), string.Concat(element.Lines.Select(line => line.Text)));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public static class ContactReader
     {
         if (context.Identify(file, entry, path, "contact", entry.Id) is not { } where)
             return;
+        entry.Name = TextLimit.Apply(entry.Name, "name's", where, context.Problems);
         if (string.IsNullOrWhiteSpace(entry.Name))
             context.Problems.Warning(ProblemCodes.NoName, where, "has no name to show");
         var media = context.Media;

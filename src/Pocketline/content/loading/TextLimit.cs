@@ -21,9 +21,19 @@ public static class TextLimit
         text.Es = Checked(text.Es, "Spanish", where, problems);
     }
 
+    /// <summary>A text of one language only, such as a contact's name: <paramref name="what"/> names it in the report.</summary>
+    public static string? Apply(string? value, string what, SourcePlace where, ContentProblems problems) =>
+        value == null ? null : Checked(value, what, where, problems);
+
+    /// <summary>A stored text as a screen shows it: left out when it is longer than any text may be.</summary>
+    public static string Shown(string value) => IsTooLong(value) ? "" : value;
+
+    /// <summary>Whether a text is longer than any the screens show.</summary>
+    public static bool IsTooLong(string? value) => value?.Length > LongestText;
+
     private static string Checked(string value, string language, SourcePlace where, ContentProblems problems)
     {
-        if (value.Length <= LongestText)
+        if (!IsTooLong(value))
             return value;
         problems.Error(ProblemCodes.TextTooLong, where, string.Create(CultureInfo.InvariantCulture, $"the {language} text is {value.Length:N0} characters long, more than the {LongestText:N0} a text may have; it is left out"));
         return "";

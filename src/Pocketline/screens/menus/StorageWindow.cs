@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game;
+using Pocketline.Content;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -128,11 +129,13 @@ public class StorageWindow : Component
             row.SetEmpty();
             return;
         }
-        row.SetContent(SaveTime(SaveLoadService.GetSlotDateTime(slot)));
+        // The store is the player's disk: a date or a line of millions of letters, written by
+        // anything but the game, must not freeze the screen that lays it out.
+        row.SetContent(SaveTime(TextLimit.Shown(SaveLoadService.GetSlotDateTime(slot))));
         if (summary() is { } described)
-            row.SetPreview(thumbnail(), described.Line(), described.Emoji, described.Details());
+            row.SetPreview(thumbnail(), TextLimit.Shown(described.Line()), described.Emoji, TextLimit.Shown(described.Details()));
         else
-            row.SetPreview(thumbnail(), olderDescription());
+            row.SetPreview(thumbnail(), TextLimit.Shown(olderDescription()));
     }
 
     /// <summary>Asks first; the icon is the saves' own, or the warning for a yes that destroys a save.</summary>

@@ -7,9 +7,11 @@ using TellwickRuntime;
 namespace Windows;
 
 /// <summary>
-/// The loading scene with an importer: the caption, the bar and "{0}/{1} images" while a
-/// workspace is fetched, then the game scene with the imported story. A failed import says why
-/// and offers the story that ships with the game; what was saved before is not touched.
+/// The loading scene with an importer: the caption, the bar, "{0}/{1} images" and a cancel
+/// button while a workspace is fetched, then the game scene with the imported story. A failed
+/// import says why and offers the story that ships with the game; a cancelled one offers the
+/// copy kept from the last import when there is one, else that story. What was saved before is
+/// not touched.
 /// </summary>
 public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder holder, ContentSet shipped)
 {
@@ -29,6 +31,7 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
     {
         var screen = LoadingSceneBuilder.BuildScreen(scene);
         var failure = BuildFailure(screen.Layer);
+        var cancel = UiBuilder.Place("ImportCancel", screen.Layer, Alignment.Center, new Vector2(200, 48), new Vector2(0, 150));
         var root = scene.CreateObject("Importer");
         var counter = root.AddComponent<TellwickProgress>(progress =>
         {
@@ -43,17 +46,38 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
             {
                 // The count of pictures would go on being written under the reason.
                 counter.Enabled = false;
-                ShowFailure(screen, failure, reason);
+                ShowFailure(screen, failure, reason, keptCopy: false);
             };
         });
+        counter.Flows = Importer.TellwickFlows;
+        var importer = Importer;
+        UiBuilder.ActionButton(cancel, ShellTexts.Cancel, PhoneTheme.Surface, PhoneTheme.Accent).OnClick.AddListener(() =>
+        {
+            importer.CancelImport();
+            counter.Enabled = false;
+            cancel.SetActive(false);
+            ShowFailure(screen, failure, ImportTexts.Cancelled.English, importer.HasKeptCopy);
+        });
+        failure.PlayKept.OnClick.AddListener(() =>
+        {
+            Log.Info("Playing the copy kept from the last import");
+            failure.Root.SetActive(false);
+            screen.Caption.SetActive(true);
+            screen.BarFill.SceneObject.Parent?.SetActive(true);
+            _ = importer.PlayKeptCopy();
+        });
+        failure.Cancel = cancel;
     }
 
-    private void ShowFailure(LoadingScreen screen, Failure failure, string reason)
+    private static void ShowFailure(LoadingScreen screen, Failure failure, string reason, bool keptCopy)
     {
+        failure.Cancel?.SetActive(false);
         screen.Caption.SetActive(false);
         screen.BarFill.SceneObject.Parent?.SetActive(false);
         screen.Progress.Text = "";
         failure.Reason.Text = char.ToUpperInvariant(reason[0]) + reason[1..] + ".";
+        failure.PlayShipped.SceneObject.SetActive(!keptCopy);
+        failure.PlayKept.SceneObject.SetActive(keptCopy);
         failure.Root.SetActive(true);
     }
 
@@ -63,9 +87,13 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         UiBuilder.Label(UiBuilder.Place("ImportFailedTitle", root, Alignment.TopCenter, new Vector2(460, 34)), ImportTexts.Failed, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
         var reason = UiBuilder.Label(UiBuilder.Place("ImportFailedReason", root, Alignment.TopCenter, new Vector2(420, 150), new Vector2(0, 44)), "", PhoneTheme.TextBody, PhoneTheme.TextOnWallpaper, Alignment.TopCenter);
         var button = UiBuilder.Place("PlayShippedStory", root, Alignment.BottomCenter, new Vector2(460, 52), new Vector2(0, -20));
-        UiBuilder.ActionButton(button, ImportTexts.PlayShipped, PhoneTheme.Accent, PhoneTheme.TextOnAccent).OnClick.AddListener(PlayShipped);
+        var shippedButton = UiBuilder.ActionButton(button, ImportTexts.PlayShipped, PhoneTheme.Accent, PhoneTheme.TextOnAccent);
+        shippedButton.OnClick.AddListener(PlayShipped);
+        var kept = UiBuilder.Place("PlayKeptCopy", root, Alignment.BottomCenter, new Vector2(460, 52), new Vector2(0, -20));
+        var keptButton = UiBuilder.ActionButton(kept, ImportTexts.PlayKept, PhoneTheme.Accent, PhoneTheme.TextOnAccent);
+        kept.SetActive(false);
         root.SetActive(false);
-        return new Failure(root, reason);
+        return new Failure(root, reason, shippedButton, keptButton);
     }
 
     private void PlayShipped()
@@ -76,5 +104,9 @@ public sealed class ImportSceneBuilder(ImportSettings settings, ContentHolder ho
         GameHost.Current?.LoadScene(GameSceneBuilder.SceneName);
     }
 
-    private sealed record Failure(SceneObject Root, TextElement Reason);
+    private sealed record Failure(SceneObject Root, TextElement Reason, ButtonControl PlayShipped, ButtonControl PlayKept)
+    {
+        /// <summary>The cancel button, hidden once the import has ended one way or the other.</summary>
+        public SceneObject? Cancel { get; set; }
+    }
 }

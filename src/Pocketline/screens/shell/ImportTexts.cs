@@ -18,4 +18,20 @@ public static class ImportTexts
         "Die mitgelieferte Geschichte spielen",
         "Jogar a história que vem com o jogo",
         "Jugar la historia que viene con el juego");
+
+    public static readonly UiText PlayKept = new(
+        "Play the copy kept from the last import",
+        "Играть в копию с прошлой загрузки",
+        "Jouer la copie gardée du dernier import",
+        "Die Kopie des letzten Imports spielen",
+        "Jogar a cópia guardada da última importação",
+        "Jugar la copia guardada de la última importación");
+
+    public static readonly UiText Cancelled = new(
+        "The import was cancelled",
+        "Загрузка отменена",
+        "L'import a été annulé",
+        "Der Import wurde abgebrochen",
+        "A importação foi cancelada",
+        "La importación se canceló");
 }

@@ -63,6 +63,23 @@ public static class ModalBuilder
         });
     }
 
+    /// <summary>Says that the newest progress is not on the disk, why, and that the game keeps it meanwhile.</summary>
+    public static StoreProblemWindow StoreProblem(SceneObject layer)
+    {
+        var holder = UiBuilder.Fill("StoreProblemWindow", layer);
+        var modal = Card(holder, "StoreProblemModal", PhoneIcons.Saves, 72);
+        Gap(modal.Card, 6);
+        UiBuilder.Label(Row(modal.Card, "StoreProblemTitle"), ShellTexts.NotSaved, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        var text = UiBuilder.Label(Row(modal.Card, "StoreProblemText"), ShellTexts.DiskFull, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.Center);
+        UiBuilder.Label(Row(modal.Card, "StoreProblemKept"), ShellTexts.KeptUntilSaved, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
+        CloseButton(modal, "StoreProblemClose", ShellTexts.Close);
+        return holder.AddComponent<StoreProblemWindow>(window =>
+        {
+            window.Modal = modal.Window;
+            window.Text = text.GetComponent<LocalizedUI>();
+        });
+    }
+
     /// <summary>A dark pill above the bottom edge, closed until it has something to say; it never takes a tap.</summary>
     public static ToastWidget Toast(SceneObject layer)
     {

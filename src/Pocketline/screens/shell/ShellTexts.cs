@@ -43,4 +43,38 @@ public static class ShellTexts
 
     public static readonly UiText LoadingStory = new(
         "Loading the story…", "Загружаем историю…", "Chargement de l'histoire…", "Die Geschichte wird geladen…", "Carregando a história…", "Cargando la historia…");
+
+    public static readonly UiText NotSaved = new("Not saved", "Не сохранено", "Non enregistré", "Nicht gespeichert", "Não salvo", "No guardado");
+
+    public static readonly UiText DiskFull = new(
+        "Your progress could not be saved: the disk is full",
+        "Не удалось сохранить прогресс: диск заполнен",
+        "Votre progression n'a pas pu être enregistrée : le disque est plein",
+        "Dein Fortschritt konnte nicht gespeichert werden: Der Datenträger ist voll",
+        "Não foi possível salvar seu progresso: o disco está cheio",
+        "No se pudo guardar tu progreso: el disco está lleno");
+
+    public static readonly UiText StoreLocked = new(
+        "Your progress could not be saved: another program is using the save file ({0})",
+        "Не удалось сохранить прогресс: файл сохранений занят другой программой ({0})",
+        "Votre progression n'a pas pu être enregistrée : un autre programme utilise le fichier de sauvegarde ({0})",
+        "Dein Fortschritt konnte nicht gespeichert werden: Ein anderes Programm benutzt die Speicherdatei ({0})",
+        "Não foi possível salvar seu progresso: outro programa está usando o arquivo de salvamento ({0})",
+        "No se pudo guardar tu progreso: otro programa está usando el archivo de guardado ({0})");
+
+    public static readonly UiText StoreRefused = new(
+        "Your progress could not be saved: {0}",
+        "Не удалось сохранить прогресс: {0}",
+        "Votre progression n'a pas pu être enregistrée : {0}",
+        "Dein Fortschritt konnte nicht gespeichert werden: {0}",
+        "Não foi possível salvar seu progresso: {0}",
+        "No se pudo guardar tu progreso: {0}");
+
+    public static readonly UiText KeptUntilSaved = new(
+        "Play on: the game keeps your progress and saves it as soon as it can.",
+        "Играйте дальше: игра хранит ваш прогресс и сохранит его, как только сможет.",
+        "Continuez : le jeu garde votre progression et l'enregistre dès qu'il le peut.",
+        "Spiel weiter: Das Spiel behält deinen Fortschritt und speichert ihn, sobald es kann.",
+        "Continue jogando: o jogo guarda seu progresso e o salva assim que puder.",
+        "Sigue jugando: el juego conserva tu progreso y lo guarda en cuanto pueda.");
 }

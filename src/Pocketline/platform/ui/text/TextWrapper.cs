@@ -51,23 +51,35 @@ internal static class TextWrapper
         return widest;
     }
 
+    // Widths add up (a line is as wide as its characters' advances), so a word is measured once
+    // when it is tried, not with the whole line in front of it again.
     private static void WrapParagraph(string paragraph, float width, TextStyle style, List<TextLine> into)
     {
-        var line = "";
+        var line = new System.Text.StringBuilder();
+        var lineWidth = 0f;
+        var blank = style.Measure(" ");
         foreach (var word in paragraph.Split(' '))
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (style.Measure(candidate) <= width + Tolerance)
+            var wordWidth = style.Measure(word);
+            var candidate = line.Length == 0 ? wordWidth : lineWidth + blank + wordWidth;
+            if (candidate <= width + Tolerance)
             {
-                line = candidate;
+                if (line.Length > 0)
+                    line.Append(' ');
+                line.Append(word);
+                lineWidth = candidate;
                 continue;
             }
             if (line.Length > 0)
-                into.Add(new(line, style.Measure(line)));
-            line = BreakLongWord(word, width, style, into);
+                Emit(line.ToString(), style, into);
+            var rest = wordWidth <= width + Tolerance ? word : BreakLongWord(word, width, style, into);
+            line.Clear().Append(rest);
+            lineWidth = style.Measure(rest);
         }
-        into.Add(new(line, style.Measure(line)));
+        Emit(line.ToString(), style, into);
     }
+
+    private static void Emit(string line, TextStyle style, List<TextLine> into) => into.Add(new(line, style.Measure(line)));
 
     /// <summary>
     /// The line with an ellipsis that fits the width: the whole line when there is room, else
@@ -76,47 +88,59 @@ internal static class TextWrapper
     private static TextLine EndInEllipsis(string line, float width, TextStyle style)
     {
         var kept = line.TrimEnd();
-        while (kept.Length > 0 && style.Measure(kept + Ellipsis) > width + Tolerance)
+        var fits = FittingLength(kept, 0, width - style.Measure(Ellipsis), style, out _);
+        if (fits < kept.Length)
         {
-            var space = kept.LastIndexOf(' ');
-            kept = space > 0 ? kept[..space].TrimEnd() : ShorterByOneCharacter(kept);
+            // Whole words first: the last blank that leaves a first word in front of it.
+            var space = fits == 0 ? -1 : kept.LastIndexOf(' ', fits);
+            kept = space > 0 ? kept[..space].TrimEnd() : kept[..fits];
         }
         var shown = kept + Ellipsis;
         return new(shown, style.Measure(shown));
     }
 
-    private static string ShorterByOneCharacter(string text)
-    {
-        var end = text.Length - 1;
-        if (end > 0 && char.IsLowSurrogate(text[end]) && char.IsHighSurrogate(text[end - 1]))
-            end--;
-        return text[..end];
-    }
-
     /// <summary>Emits the full-width pieces of a word that does not fit and returns the rest.</summary>
     private static string BreakLongWord(string word, float width, TextStyle style, List<TextLine> into)
     {
-        var rest = word;
-        while (style.Measure(rest) > width + Tolerance && rest.Length > 1)
+        var start = 0;
+        while (word.Length - start > 1)
         {
-            var cut = FittingPrefix(rest, width, style);
-            into.Add(new(rest[..cut], style.Measure(rest.AsSpan(0, cut))));
-            rest = rest[cut..];
+            var cut = FittingLength(word, start, width, style, out var cutWidth);
+            if (start + cut >= word.Length)
+                break;
+            // At least one character a line, so a line narrower than any character still ends.
+            if (cut == 0)
+            {
+                cut = CharacterLength(word, start);
+                cutWidth = style.Measure(word.AsSpan(start, cut));
+            }
+            into.Add(new(word.Substring(start, cut), cutWidth));
+            start += cut;
         }
-        return rest;
+        return start == 0 ? word : word[start..];
     }
 
-    /// <summary>The length of the longest prefix that fits, at least one character (never splitting a surrogate pair).</summary>
-    private static int FittingPrefix(string text, float width, TextStyle style)
+    /// <summary>
+    /// How many characters of the text from <paramref name="start"/> fit the width, never
+    /// splitting a surrogate pair, and how wide they are. Each character is measured once, and
+    /// only as far as the line goes: breaking a word of a million letters is linear in its length.
+    /// </summary>
+    private static int FittingLength(string text, int start, float width, TextStyle style, out float fittingWidth)
     {
-        var cut = char.IsHighSurrogate(text[0]) && text.Length > 1 ? 2 : 1;
-        while (cut < text.Length)
+        fittingWidth = 0;
+        var end = start;
+        while (end < text.Length)
         {
-            var next = cut + (char.IsHighSurrogate(text[cut]) && cut + 1 < text.Length ? 2 : 1);
-            if (style.Measure(text.AsSpan(0, next)) > width + Tolerance)
+            var length = CharacterLength(text, end);
+            var advance = style.Measure(text.AsSpan(end, length));
+            if (fittingWidth + advance > width + Tolerance)
                 break;
-            cut = next;
+            fittingWidth += advance;
+            end += length;
         }
-        return cut;
+        return end - start;
     }
+
+    private static int CharacterLength(string text, int start) =>
+        char.IsHighSurrogate(text[start]) && start + 1 < text.Length && char.IsLowSurrogate(text[start + 1]) ? 2 : 1;
 }
