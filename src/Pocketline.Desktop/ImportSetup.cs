@@ -22,8 +22,11 @@ public static class ImportSetup
     /// <summary>The folder beside the program that holds the workspace of a story shipped from the authoring service.</summary>
     public const string ShippedWorkspaceFolder = "workspace";
 
-    /// <summary>Stands for the token of a kept workspace, which is never asked for.</summary>
-    private const string KeptToken = "kept";
+    /// <summary>
+    /// Stands for the token of a kept workspace, which is never asked for. Every text the token
+    /// appears in is masked in the log, so it must be no word a line could hold.
+    /// </summary>
+    private const string KeptToken = "0kept0workspace0no0token0";
 
     public static GameSetup Setup { get; } = new(LoadingSceneBuilder.SceneName, Prepare);
 
