@@ -19,7 +19,7 @@ public class AutoplayBenchmark
     [Benchmark]
     public int OnePlaythrough() => AutoplayRun.Run(story, 1, ++seed).NodeCount;
 
-    private static string FindStory()
+    internal static string FindStory()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
         {

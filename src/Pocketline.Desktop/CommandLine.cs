@@ -211,6 +211,8 @@ public static class CommandLine
         var code = parsed.Invoke(new InvocationConfiguration { Output = text });
         // The folder of --check-content is optional, which the help's own "<DIR>" does not say.
         output.Write(text.ToString().Replace("--check-content <DIR>", "--check-content [DIR]", StringComparison.Ordinal));
+        if (parsed.Action is HelpAction)
+            output.Write(KeysHelp.Text());
         return code;
     }
 

@@ -142,6 +142,8 @@ public static class DesktopProgram
         trace.Mark("audio");
         IAudioBackend audio = device != null ? device : new SilentAudioBackend();
         using var videos = LibVlcVideoBackend.TryStart(withSound: device != null);
+        using var speech = SpeechDispatcher.TryStart();
+        DesktopMotion.AskInBackground();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
@@ -150,6 +152,8 @@ public static class DesktopProgram
         Application.QuitHandler = () => session.QuitRequested = true;
         Pocketline.Platform.Audio.Backend = audio;
         Videos.Backend = videos != null ? videos : new TimedVideoBackend();
+        if (speech != null)
+            Pocketline.Platform.Speech.Current = speech;
         try
         {
             preparing.GetAwaiter().GetResult()(host);
@@ -170,6 +174,7 @@ public static class DesktopProgram
         {
             Pocketline.Platform.Audio.Backend = new SilentAudioBackend();
             Videos.Backend = new TimedVideoBackend();
+            Pocketline.Platform.Speech.Current = new SilentSpeech();
             Preferences.Store.Save();
         }
     }

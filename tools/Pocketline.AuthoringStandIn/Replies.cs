@@ -14,6 +14,14 @@ public static class Replies
     public static StandInReply Redirect(string location) =>
         async (connection, stop) => await Head(connection, $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\n", stop);
 
+    /// <summary>The whole body without a declared length: the client learns its size only as the connection closes.</summary>
+    public static StandInReply Undeclared(byte[] body) =>
+        async (connection, stop) =>
+        {
+            await Head(connection, "HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\n", stop);
+            await connection.WriteAsync(body, stop);
+        };
+
     /// <summary>Declares more bytes than it sends, then hangs up.</summary>
     public static StandInReply ShortBody(byte[] body, long declared, string contentType = "application/octet-stream") =>
         (connection, stop) => Write(connection, 200, "OK", contentType, body, declared, stop);

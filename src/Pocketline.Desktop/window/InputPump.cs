@@ -8,7 +8,8 @@ namespace Pocketline.Desktop.Window;
 /// <summary>
 /// Turns the window's input of one poll into game input: the left mouse button presses and
 /// releases (taps, or drags when it moves far enough in a scroll view), the wheel scrolls, Escape
-/// is the back key, 1-9 are the digit keys. Positions are mapped from window pixels into canvas
+/// is the back key, 1-9 are the digit keys, Tab (with shift, back), the arrows, Enter and Space
+/// move and press the focus, V reads aloud. Positions are mapped from window pixels into canvas
 /// units. Pointer moves are passed on only while the button is held, so a mouse merely passing
 /// over the window wakes nothing. Presses and releases come one by one, in order, from
 /// <see cref="ButtonEvents"/>, so a tap whose press and release fall into one poll still counts;
@@ -24,7 +25,10 @@ internal sealed class InputPump
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.V, Key.ReadAloud),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Kp1, Key.Digit1),
         (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),
@@ -123,7 +127,7 @@ internal sealed class InputPump
         var any = false;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if ((WithControl((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
+            if ((WithControl((KeyboardKey)code) ?? WithShift((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
                 continue;
             GameInput.Press(key);
             FullScreenRequested |= key == Key.F11;
@@ -143,6 +147,14 @@ internal sealed class InputPump
             KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.TextSmaller,
             _ => null,
         };
+    }
+
+    /// <summary>Tab steps the focus forward, and back with shift.</summary>
+    private static Key? WithShift(KeyboardKey code)
+    {
+        if (code != KeyboardKey.Tab)
+            return null;
+        return Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab;
     }
 
     private static Key? KeyOf(KeyboardKey code)

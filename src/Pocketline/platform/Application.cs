@@ -35,6 +35,9 @@ public static class Application
 
     public static bool RunInBackground { get; set; } = true;
 
+    /// <summary>Whether the desktop asks programs for less animation (GNOME's enable-animations off).</summary>
+    public static bool PrefersReducedMotion { get; set; }
+
     public static Action QuitHandler { get; set; } = () => { };
 
     public static Action<string> OpenUrlHandler { get; set; } = _ => { };

@@ -9,6 +9,14 @@ public enum Key
     F11,
     Up,
     Down,
+    Left,
+    Right,
+
+    /// <summary>Tab: the next control.</summary>
+    Tab,
+
+    /// <summary>Shift and Tab: the previous control.</summary>
+    BackTab,
     Digit1,
     Digit2,
     Digit3,
@@ -18,6 +26,9 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+
+    /// <summary>V: reading aloud on or off.</summary>
+    ReadAloud,
 
     /// <summary>Control and plus: larger text.</summary>
     TextLarger,

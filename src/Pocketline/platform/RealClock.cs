@@ -8,8 +8,17 @@ public sealed class RealClock : IClock
     /// <summary>The longest frame the game is told about (a debugger pause or a dragged window).</summary>
     public const double MaxDeltaTime = 0.25;
 
-    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+    private readonly Func<double> seconds;
     private double lastReading;
+
+    public RealClock()
+    {
+        var stopwatch = Stopwatch.StartNew();
+        seconds = () => stopwatch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>A clock on another source of seconds, so what it makes of a stall can be shown without waiting for one.</summary>
+    internal RealClock(Func<double> seconds) => this.seconds = seconds;
 
     public long FrameCount { get; private set; }
 
@@ -19,7 +28,7 @@ public sealed class RealClock : IClock
 
     public void BeginFrame()
     {
-        var reading = stopwatch.Elapsed.TotalSeconds;
+        var reading = seconds();
         DeltaTime = FrameCount == 0 ? 0 : Math.Min(reading - lastReading, MaxDeltaTime);
         lastReading = reading;
         Time += DeltaTime;

@@ -54,6 +54,8 @@ public sealed class GameSceneBuilder
 
     public Phone Build(Scene scene)
     {
+        PhoneTheme.Follow();
+        UiMotion.IsReduced = () => GameSettings.ReduceMotion;
         var registry = scene.CreateObject("Registry").AddComponent<AppLibrary>(content.ApplyTo);
         var state = scene.CreateObject("GameState").AddComponent<GameState>();
         scene.CreateObject("Localization").AddComponent<LocalizationController>();

@@ -60,6 +60,9 @@ public sealed class Phone : IStoryScreens, IChatScreens
     /// <summary>Says in a short line, over everything, that something happened or why nothing did.</summary>
     public void ShowToast(UiText text) => Toast?.Show(text);
 
+    /// <summary>Raised with every message delivered to a chat, before the banner decides whether to show it.</summary>
+    public event Action<Game.Models.Chat, Message>? Delivered;
+
     /// <summary>Puts an app on the home screen; its screen is opened by its icon and by <see cref="OpenApp"/>.</summary>
     public ShellApp AddApp(ShellApp app)
     {
@@ -146,7 +149,11 @@ public sealed class Phone : IStoryScreens, IChatScreens
 
     bool IChatScreens.ChatShown => Messenger?.Chat is { SceneObject.ActiveInHierarchy: true };
 
-    void IChatScreens.Announce(Game.Models.Chat chat, Message message) => Messenger?.Notifications.Notify(chat, message);
+    void IChatScreens.Announce(Game.Models.Chat chat, Message message)
+    {
+        Delivered?.Invoke(chat, message);
+        Messenger?.Notifications.Notify(chat, message);
+    }
 
     void IChatScreens.ShowStoryEnd() => StoryEndWindow?.SetActive(true);
 

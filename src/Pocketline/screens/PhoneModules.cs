@@ -10,7 +10,7 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind, TextSize];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind, TextSize, Narrator.Module];
 
     /// <summary>The home screen's apps in their order on the grid.</summary>
     public static IReadOnlyList<PhoneModule> Apps =>

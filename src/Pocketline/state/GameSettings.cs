@@ -61,6 +61,27 @@ public static class GameSettings
         set => SetSetting(nameof(ShowClock), value);
     }
 
+    /// <summary>Every text drawn at least 7:1 against what is under it; the phone is built anew in it.</summary>
+    public static bool HighContrast
+    {
+        get => GetSetting(nameof(HighContrast), false);
+        set => SetSetting(nameof(HighContrast), value);
+    }
+
+    /// <summary>Calm motion: no sway, no blinking, windows and banners without sliding; by default as the desktop asks.</summary>
+    public static bool ReduceMotion
+    {
+        get => GetSetting(nameof(ReduceMotion), Application.PrefersReducedMotion);
+        set => SetSetting(nameof(ReduceMotion), value);
+    }
+
+    /// <summary>Arriving messages, banners, the focused control and the offered replies spoken, where speech is available.</summary>
+    public static bool ReadAloud
+    {
+        get => GetSetting(nameof(ReadAloud), false);
+        set => SetSetting(nameof(ReadAloud), value);
+    }
+
     /// <summary>
     /// What the phone showed when the player last left it: "" for the home screen, "app:" and an
     /// app's key, or "chat:" and a contact's id. Written only when it changes.

@@ -11,6 +11,12 @@ public class ContentProblemTests
     public static TheoryData<string, string, string> Broken => new()
     {
         {
+            // Comments and trailing commas are allowed, and finding the problem's line must allow them too.
+            Graph,
+            "{ \"nodes\": [\n  // the only node\n  { \"name\": \"a\", \"start\": true,\n    \"next\": \"gone\", },\n], }",
+            "error: graphs/main.json:4: node \"a\": next \"gone\", which is not a node of this graph"
+        },
+        {
             "contacts.json",
             "{\n  \"contacts\": [\n    { \"id\": \"anna\" \"name\": \"Anna\" }\n  ]\n}",
             "error: contacts.json:3: not valid JSON (line 3, position 20) at $.contacts[0]: '\"' is invalid after a value. Expected either ',', '}', or ']'."
@@ -325,15 +331,25 @@ public class ContentProblemTests
         Assert.Equal((Configs.NextDayTime.NextDay, 12, 15), (skip.NextDay, skip.Hours, skip.Minutes));
     }
 
-    [Fact]
-    public void Live_stream_choices_may_nest_far_deeper_than_a_default_json_reader_allows()
+    // Each level of choices is two of JSON (an object in a list), and the file adds four around them.
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(254, true)]
+    [InlineData(255, false)]
+    public void Live_stream_choices_may_nest_far_deeper_than_a_default_json_reader_allows_but_not_without_end(int levels, bool read)
     {
         using var folder = new TempContentFolder();
-        var levels = 100;
         var nested = string.Concat(Enumerable.Repeat("{ \"answer\": \"Go\", \"clip\": \"clip.mp4\", \"subVideos\": [ ", levels))
             + string.Concat(Enumerable.Repeat("] }", levels));
         folder.Write("videos.json", $$"""{ "liveStreams": [ { "id": "live", "clip": "clip.mp4", "subVideos": [ {{nested}} ] } ] }""");
         var set = folder.Load();
+        if (!read)
+        {
+            var problem = Assert.Single(set.Problems).ToString();
+            Assert.StartsWith("error: videos.json:1: not valid JSON (line 1, position ", problem);
+            Assert.EndsWith(": lists and objects nest more than 512 levels deep", problem);
+            return;
+        }
         Assert.Empty(set.Problems);
         var depth = 0;
         for (var choices = set.LiveStreams[0].SubVideos; choices.Count > 0; choices = choices[0].SubVideos)

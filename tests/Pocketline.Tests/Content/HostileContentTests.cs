@@ -20,7 +20,11 @@ public sealed class HostileContentTests : IDisposable
     {
         content.Dispose();
         Directory.Delete(outside, recursive: true);
+        if (Directory.Exists(Sibling))
+            Directory.Delete(Sibling, recursive: true);
     }
+
+    private string Sibling => content.Path + "-sibling";
 
     public static TheoryData<string, string> Cases => new()
     {
@@ -29,6 +33,9 @@ public sealed class HostileContentTests : IDisposable
         { "pipe as contacts", "error: contacts.json: the file is empty, or not a regular file (a pipe or a device); it is not read" },
         { "device as picture", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to /dev/zero, outside the content folder; it is left out" },
         { "link out as picture", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to {outside}/secret.png, outside the content folder; it is left out" },
+        // The sibling's name begins with the story folder's own: inside by its letters, outside by its path.
+        { "path into a sibling named like the folder", "warning: photos.json:1: photo \"beach\": the image path \"../{sibling name}/secret.png\" leads out of the content folder" },
+        { "link into a sibling named like the folder", "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link to {sibling}/secret.png, outside the content folder; it is left out" },
         { "link out as contacts", "error: contacts.json: the file is a link to {outside}/contacts.json, outside the content folder; it is not read" },
         { "link out as graphs folder", "error: graphs/: the folder is a link to {outside}, outside the content folder; no graph is read" },
         { "picture header of a giant", "warning: photos.json:1: photo \"beach\": the picture \"beach.png\" cannot be decoded (its header gives 10000 x 10000 pixels, more than the 8192 x 8192 a picture may have); nothing is shown in its place" },
@@ -49,9 +56,66 @@ public sealed class HostileContentTests : IDisposable
         // A check that hangs on a pipe would hang the whole run: it is given up on after a while.
         var lines = await Task.Run(() => content.Check().Select(problem => problem.ToString()).ToList()).WaitAsync(HangGuard);
 
-        Assert.True(lines.Contains(expected.Replace("{outside}", outside)), string.Join('\n', lines));
+        Assert.True(lines.Contains(expected.Replace("{outside}", outside).Replace("{sibling}", Sibling).Replace("{sibling name}", Path.GetFileName(Sibling))), string.Join('\n', lines));
         Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
         Assert.DoesNotContain(lines, line => line.Contains("secret text", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, int, string?> Limits => new()
+    {
+        { "picture file", 32 << 20, null },
+        { "picture file", (32 << 20) + 1, "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is 33,554,433 bytes, more than the 32 MB such a file may have; it is left out" },
+        { "picture side", 8192, null },
+        { "picture side", 8193, "warning: photos.json:1: photo \"beach\": the picture \"beach.png\" cannot be decoded (its header gives 8193 x 8193 pixels, more than the 8192 x 8192 a picture may have); nothing is shown in its place" },
+        { "links in a row", 40, null },
+        { "links in a row", 41, "error: photos.json:1: photo \"beach\": the image file \"beach.png\" is a link that loops or leads nowhere; it is left out" },
+        { "en", 10_000, null },
+        { "en", 10_001, "error: graphs/main.json:1: node \"a\": the English text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "ru", 10_000, null },
+        { "ru", 10_001, "error: graphs/main.json:1: node \"a\": the Russian text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "fr", 10_001, "error: graphs/main.json:1: node \"a\": the French text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "de", 10_000, null },
+        { "de", 10_001, "error: graphs/main.json:1: node \"a\": the German text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "pt", 10_001, "error: graphs/main.json:1: node \"a\": the Portuguese text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+        { "es", 10_000, null },
+        { "es", 10_001, "error: graphs/main.json:1: node \"a\": the Spanish text is 10,001 characters long, more than the 10,000 a text may have; it is left out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void Each_limit_takes_what_is_exactly_at_it_and_refuses_one_more(string what, int length, string? refused)
+    {
+        if (what == "picture file")
+        {
+            using var file = File.OpenWrite(Path.Combine(content.Path, "beach.png"));
+            file.SetLength(length);
+        }
+        else if (what == "picture side")
+        {
+            var png = TinyPng.Solid(1, 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), length);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), length);
+            content.WriteBytes("beach.png", png);
+        }
+        else if (what == "links in a row")
+        {
+            // beach.png -> link1 -> link2 ... -> real.png: as many links as the length.
+            File.Move(Path.Combine(content.Path, "beach.png"), Path.Combine(content.Path, "real.png"));
+            for (var i = 1; i <= length; i++)
+                File.CreateSymbolicLink(Path.Combine(content.Path, i == 1 ? "beach.png" : $"link{i - 1}"), i == length ? "real.png" : $"link{i}");
+        }
+        else
+        {
+            var texts = new[] { "en", "ru", "fr", "de", "pt", "es" }.Select(language => $"\"{language}\": \"{(language == what ? new string('x', length) : "short")}\"");
+            content.WriteMainGraph($$"""{ "name": "a", "start": true, "text": { {{string.Join(", ", texts)}} } }""");
+        }
+
+        var lines = content.Check().Select(problem => problem.ToString()).ToList();
+
+        if (refused == null)
+            Assert.True(!lines.Any(line => line.Contains("more than the", StringComparison.Ordinal) || line.Contains("link", StringComparison.Ordinal)), string.Join('\n', lines));
+        else
+            Assert.True(lines.Contains(refused), string.Join('\n', lines));
     }
 
     [LinuxFact("the picture is swapped for a named pipe made by mkfifo")]
@@ -107,6 +171,16 @@ public sealed class HostileContentTests : IDisposable
             case "link out as picture":
                 File.WriteAllText(Path.Combine(outside, "secret.png"), "secret text");
                 ReplaceWithLink("beach.png", Path.Combine(outside, "secret.png"));
+                break;
+            case "path into a sibling named like the folder":
+                Directory.CreateDirectory(Sibling);
+                File.WriteAllBytes(Path.Combine(Sibling, "secret.png"), TinyPng.Solid(1, 1));
+                content.Write("photos.json", $$"""{ "photos": [ { "id": "beach", "image": "../{{Path.GetFileName(Sibling)}}/secret.png", "landscape": true } ] }""");
+                break;
+            case "link into a sibling named like the folder":
+                Directory.CreateDirectory(Sibling);
+                File.WriteAllText(Path.Combine(Sibling, "secret.png"), "secret text");
+                ReplaceWithLink("beach.png", Path.Combine(Sibling, "secret.png"));
                 break;
             case "link out as contacts":
                 File.WriteAllText(Path.Combine(outside, "contacts.json"), """{ "contacts": [ { "id": "secret text" } ] }""");

@@ -24,14 +24,14 @@ public class FramePacerTests
     [Theory]
     // active rate given, then set; whether the frame before the last and the last changed the picture;
     // wake time (clock seconds, the clock reading 5 at the last frame) -> next frame, seconds after the last one
-    [InlineData(60, null, false, false, Idle, FramePacer.IdleFrameInterval)]
+    [InlineData(60, null, false, false, Idle, 0.1)]
     [InlineData(60, null, false, false, EveryFrame, 1.0 / 60)]
     [InlineData(60, null, false, false, 5.03, 0.03)]
     [InlineData(60, null, false, false, 5.001, 1.0 / 60)]
     [InlineData(60, null, false, false, 4.0, 1.0 / 60)]
-    [InlineData(60, null, false, false, 7.0, FramePacer.IdleFrameInterval)]
+    [InlineData(60, null, false, false, 7.0, 0.1)]
     [InlineData(50, null, false, true, Idle, 0.02)]
-    [InlineData(50, null, true, false, Idle, FramePacer.IdleFrameInterval)]
+    [InlineData(50, null, true, false, Idle, 0.1)]
     [InlineData(60, 30, false, true, Idle, 1.0 / 30)]
     public void TheNextFrameFollowsWhatTheGameWaitsForAndThePicture(int rate, int? retargeted, bool changedBefore, bool changed, double wakeTime, double expectedGap)
     {
@@ -46,11 +46,11 @@ public class FramePacerTests
 
     [Theory]
     // now (the last frame ran at 10, the next is due 0.1 s later), whether input can wake the loop,
-    // whether a sound plays -> sleep
-    [InlineData(10, true, false, FramePacer.IdleFrameInterval)]
-    [InlineData(10, false, false, FramePacer.PollInterval)]
-    [InlineData(10, true, true, FramePacer.AudioInterval)]
-    [InlineData(10, false, true, FramePacer.PollInterval)]
+    // whether a sound plays -> sleep: a still screen waits 0.1 s, polling for input 1/60 s, a playing sound 0.02 s
+    [InlineData(10, true, false, 0.1)]
+    [InlineData(10, false, false, 1.0 / 60)]
+    [InlineData(10, true, true, 0.02)]
+    [InlineData(10, false, true, 1.0 / 60)]
     [InlineData(11, true, false, 0)]
     public void SleepsAreCutShortByWhatCannotWait(double now, bool inputWakes, bool audioBusy, double expected)
     {

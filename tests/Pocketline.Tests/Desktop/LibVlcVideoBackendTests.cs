@@ -25,12 +25,11 @@ public sealed class LibVlcVideoBackendTests : IDisposable
         var first = new PictureData(playback.FrameSize.Width, playback.FrameSize.Height);
         var later = new PictureData(first.Width, first.Height);
         Assert.True(WaitFor(() => playback.CopyNewFrame(first), 5));
-        Thread.Sleep(1000);
-        Assert.True(WaitFor(() => playback.CopyNewFrame(later), 5));
+        // A later frame is one that shows something else: the clip moves in its first second.
+        Assert.True(WaitFor(() => playback.CopyNewFrame(later) && !later.Rgba.AsSpan().SequenceEqual(first.Rgba), 5), "no frame after the first showed anything new");
 
         Assert.Equal(368, first.Width);
         Assert.InRange(playback.Length, 6.5, 7.5);
-        Assert.NotEqual(first.Rgba, later.Rgba);
         Assert.False(playback.CopyNewFrame(later) && playback.CopyNewFrame(later), "the same frame was copied twice");
     }
 

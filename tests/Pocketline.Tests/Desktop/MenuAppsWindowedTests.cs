@@ -21,6 +21,7 @@ public sealed class MenuAppsWindowedTests : IDisposable
         click Slot2Save
         wait 0.5
         expect-text Slot2Description Mira: Could you talk to her for me?
+        expect-text SavesTitle Saves
         screenshot {0}/saves.png
         key Escape
         click MessagesIcon
@@ -54,10 +55,14 @@ public sealed class MenuAppsWindowedTests : IDisposable
         key Escape
         click GalleryIcon
         wait 0.5
+        expect-text GalleryTitle Gallery
+        expect-text GalleryPlaythroughTitle This playthrough
         screenshot {0}/gallery.png
         key Escape
         click SettingsIcon
         wait 0.5
+        expect-text SettingsTitle Settings
+        expect-text LocaleLabel English
         screenshot {0}/settings.png
         """;
 
@@ -81,21 +86,25 @@ public sealed class MenuAppsWindowedTests : IDisposable
         key Escape
         click GalleryIcon
         wait-until-shown GalleryPicture 30
+        expect-text GalleryTitle Galerie
         expect-text GalleryPlaythroughTitle Dieser Spieldurchgang
         screenshot {0}/gallery.png
         key Escape
         click StatisticsIcon
         wait 0.5
+        expect-text StatisticsTitle Statistik
         expect-text PlaytimeCaption Spielzeit
         screenshot {0}/statistics.png
         key Escape
         click ProgressIcon
         wait 0.5
+        expect-text ProgressTitle Fortschritt
         expect-text ChapterName BALD
         screenshot {0}/progress.png
         key Escape
         click SettingsIcon
         wait 0.5
+        expect-text SettingsTitle Einstellungen
         expect-text LocaleLabel Deutsch
         screenshot {0}/settings.png
         """;
@@ -127,7 +136,23 @@ public sealed class MenuAppsWindowedTests : IDisposable
         var images = shots.Select(shot => PngImage.Read(Path.Combine(folder, shot + ".png"))).ToList();
         Assert.All(images, image => Assert.Equal((540, 960), (image.Width, image.Height)));
         Assert.Equal(images.Count, images.Select(image => Convert.ToBase64String(image.Rgba)).Distinct().Count());
+        // The tree said what each page holds; the pictures must show it: a caption drawn light on
+        // the dark bar, and a body with more than a flat fill and a line or two.
+        for (var i = 0; i < shots.Length; i++)
+        {
+            Assert.True(BarPixels(images[i], dark: true) > 9000 && BarPixels(images[i], dark: false) > 40, $"{shots[i]}: no light caption on a dark bar");
+            Assert.True(Colors(images[i], 100, 960) > 60, $"{shots[i]}: the page below the bar is nearly blank ({Colors(images[i], 100, 960)} colours)");
+        }
     }
+
+    // The band of the bar's caption: 300 x 50 pixels.
+    private static int BarPixels(PngImage image, bool dark) =>
+        Enumerable.Range(35, 50).Sum(y => Enumerable.Range(120, 300).Count(x => dark ? Brightness(image.Pixel(x, y)) < 80 : Brightness(image.Pixel(x, y)) > 200));
+
+    private static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 255) + ((rgba >> 8) & 255)) / 3);
+
+    private static int Colors(PngImage image, int top, int bottom) =>
+        Enumerable.Range(top, bottom - top).SelectMany(y => Enumerable.Range(0, image.Width).Select(x => image.Pixel(x, y))).Distinct().Count();
 
     private ProgramRun Play(string script, params string[] options)
     {

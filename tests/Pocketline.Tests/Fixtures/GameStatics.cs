@@ -56,5 +56,8 @@ internal sealed class GameStatics : IDisposable
         TellwickRuntime.TellwickImporter.AmountPics = 0;
         TellwickRuntime.TellwickImporter.LoadedPics = 0;
         TellwickRuntime.TellwickImporter.Ready = false;
+        // The palette and calm motion are taken as a scene is built; a test's own must not reach the next one.
+        Windows.PhoneTheme.Follow();
+        Pocketline.Platform.UI.UiMotion.IsReduced = () => false;
     }
 }

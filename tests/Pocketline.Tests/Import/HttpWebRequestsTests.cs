@@ -57,6 +57,28 @@ public sealed class HttpWebRequestsTests : IAsyncDisposable
         Assert.Empty(response.Body);
     }
 
+    // The cap is checked twice: against the declared length before the body, and against what came.
+    [Theory]
+    [InlineData("declared", false, 1000, WebResult.Success)]
+    [InlineData("declared", false, 1001, WebResult.DataProcessingError)]
+    [InlineData("undeclared", false, 1000, WebResult.Success)]
+    [InlineData("undeclared", false, 1001, WebResult.DataProcessingError)]
+    [InlineData("undeclared", true, 1000, WebResult.Success)]
+    [InlineData("undeclared", true, 1001, WebResult.DataProcessingError)]
+    public async Task A_body_of_exactly_the_cap_is_taken_and_one_byte_more_is_refused(string length, bool toFile, int size, WebResult result)
+    {
+        var body = new byte[size];
+        var address = server.Serve($"/{length}-{toFile}-{size}", length == "declared" ? Replies.Ok(body) : Replies.Undeclared(body));
+        var path = Path.Combine(folder, "body.bin");
+
+        var response = toFile ? await web.GetFile(address, path, 1000) : await web.Get(address, 1000);
+
+        Assert.Equal(result, response.Result);
+        var taken = result == WebResult.Success;
+        Assert.Equal(taken && !toFile ? size : 0, response.Body.Length);
+        Assert.Equal(taken && toFile, File.Exists(path) && new FileInfo(path).Length == size);
+    }
+
     /// <summary>A slow server, under timeouts a tenth of a second to a few seconds long: a rate of 1 KiB/s over each second.</summary>
     public static TheoryData<string, StandInReply, WebResult, string> Slow => new()
     {

@@ -54,6 +54,17 @@ internal sealed class ImportRun : IDisposable
 
     public bool Failed => Scene.Find("ImportFailed")?.ActiveSelf ?? false;
 
+    /// <summary>
+    /// Runs this many frames of the manual clock, without waiting on the wall clock; true when the
+    /// game scene was loaded or the failure showed by then.
+    /// </summary>
+    public bool RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && GameLoads == 0 && !Failed; i++)
+            Host.RunFrame();
+        return GameLoads > 0 || Failed;
+    }
+
     /// <summary>Runs frames until the game scene is loaded or the failure shows; false when neither came in time.</summary>
     public bool RunToEnd(double wallSeconds = 30)
     {

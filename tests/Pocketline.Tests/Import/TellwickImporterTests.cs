@@ -269,7 +269,8 @@ public sealed class TellwickImporterTests : IAsyncDisposable
             Pocketline.Platform.Application.AbsoluteUrl = where == "web player with a token" ? $"https://player.example/?token={Token}" : "https://player.example/";
             run.Builder.Importer!.defaultToken = Token;
 
-            Assert.Equal(imports, run.RunToEnd(wallSeconds: imports ? 30 : 2));
+            // Without a token nothing is to come: a minute of frames on the game's own clock shows it.
+            Assert.True(imports ? run.RunToEnd() : !run.RunFrames(3600));
 
             Assert.Equal(imports ? 1 : 0, run.GameLoads);
             if (!imports)
@@ -496,6 +497,26 @@ public sealed class TellwickImporterTests : IAsyncDisposable
         Assert.Equal(Path.Combine(Workspace, "Videos", "clip.mp4"), offline.Holder.Content.LiveStreams[0].Clip?.Source);
         Assert.Contains("The authoring service cannot be reached: playing the copy kept from the last import", offline.Log.LinesAt(LogLevel.Warning));
         Assert.All(kept, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
+
+    // A status from 500 up is the service failing, so the kept copy plays; below it the service answered and said no.
+    [Theory]
+    [InlineData(404, false)]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    [InlineData(503, true)]
+    public void The_kept_copy_plays_when_the_service_fails_and_not_when_it_refuses(int status, bool playsKeptCopy)
+    {
+        Publish(Document());
+        using (var first = Run())
+            Assert.True(first.RunToEnd());
+
+        server.Serve(StandInServer.ContentPath + Token, Replies.Status(status, "Answer"));
+        using var second = Run();
+
+        Assert.True(second.RunToEnd());
+        Assert.Equal((playsKeptCopy ? 1 : 0, !playsKeptCopy), (second.GameLoads, second.Failed));
+        Assert.Equal(playsKeptCopy, second.Log.LinesAt(LogLevel.Warning).Contains("The authoring service cannot be reached: playing the copy kept from the last import"));
     }
 
     [Fact]

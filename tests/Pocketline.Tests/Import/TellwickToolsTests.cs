@@ -48,10 +48,34 @@ public sealed class TellwickToolsTests : IAsyncDisposable
         Assert.DoesNotContain("a.png", kept);
     }
 
+    /// <summary>A picture of 2 x 2 pixels padded after its end to exactly this many bytes; readers stop at its end.</summary>
+    private static byte[] Padded(int bytes)
+    {
+        var png = TinyPng.Solid(2, 2);
+        return [.. png, .. new byte[bytes - png.Length]];
+    }
+
+    [Theory]
+    [InlineData("exactly 20 MiB", 2, 2)]
+    [InlineData("8192 pixels wide", 8192, 2)]
+    [InlineData("8192 pixels high", 2, 8192)]
+    [InlineData("exactly 40 megapixels", 8000, 5000)]
+    public async Task A_picture_just_within_each_limit_is_taken(string name, int width, int height)
+    {
+        var body = name == "exactly 20 MiB" ? Padded(20 * 1024 * 1024) : TinyPng.Solid(width, height);
+        var address = server.Serve("/p/" + name.Replace(' ', '-'), body, "image/png");
+
+        var picture = await tools.DownloadFile(address);
+
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Single(Directory.GetFiles(TellwickTools.PicturesFolder(folder)));
+    }
+
     public static TheoryData<string, StandInReply, string, int> Refused => new()
     {
         { "wider than allowed", Replies.Ok(Declaring(8193, 10), "image/png"), "8193 x 10 pixels", 0 },
         { "too many pixels", Replies.Ok(Declaring(7000, 7000), "image/png"), "7000 x 7000 pixels", 0 },
+        { "one pixel over 40 megapixels", Replies.Ok(Declaring(8000, 5001), "image/png"), "8000 x 5001 pixels", 0 },
         { "not a picture", Replies.Ok("GIF? no, text"u8.ToArray()), "not a picture", 0 },
         { "cut short", Replies.Ok(TinyPng.Solid(40, 40)[..^20], "image/png"), "damaged", 1 },
         { "lying header", Replies.Ok(Declaring(50, 50), "image/png"), "", 1 },

@@ -21,13 +21,13 @@ public sealed class AppControllerTests : IDisposable
     private AppController Controller => phone.Probe.Get<AppController>("AppController");
 
     [Theory]
-    [InlineData(RuntimePlatform.Desktop, false, false, AppController.DefaultFrameRate)]
-    [InlineData(RuntimePlatform.Desktop, false, true, AppController.LimitedFrameRate)]
-    [InlineData(RuntimePlatform.Android, false, false, AppController.MobileFrameRate)]
-    [InlineData(RuntimePlatform.Android, false, true, AppController.LimitedFrameRate)]
-    [InlineData(RuntimePlatform.Android, true, false, AppController.DefaultFrameRate)]
+    [InlineData(RuntimePlatform.Desktop, false, false, -1)]
+    [InlineData(RuntimePlatform.Desktop, false, true, 60)]
+    [InlineData(RuntimePlatform.Android, false, false, 120)]
+    [InlineData(RuntimePlatform.Android, false, true, 60)]
+    [InlineData(RuntimePlatform.Android, true, false, -1)]
     [InlineData(RuntimePlatform.WebPlayer, false, true, 33)]
-    [InlineData(RuntimePlatform.WebPlayer, true, true, AppController.LimitedFrameRate)]
+    [InlineData(RuntimePlatform.WebPlayer, true, true, 60)]
     public void The_frame_rate_follows_the_platform_and_the_limit(RuntimePlatform platform, bool editor, bool limit, int expected)
     {
         Application.Platform = platform;
@@ -45,16 +45,16 @@ public sealed class AppControllerTests : IDisposable
     {
         Application.Platform = RuntimePlatform.Android;
         phone.RunFor(1.05);
-        Assert.Equal(AppController.MobileFrameRate, Application.TargetFrameRate);
+        Assert.Equal(120, Application.TargetFrameRate);
         phone.Open(SettingsApp.Key);
 
         phone.Click("LimitFPSSwitch");
         phone.RunFor(1.05);
-        Assert.Equal(AppController.LimitedFrameRate, Application.TargetFrameRate);
+        Assert.Equal(60, Application.TargetFrameRate);
 
         phone.Click("LimitFPSSwitch");
         phone.RunFor(1.05);
-        Assert.Equal(AppController.MobileFrameRate, Application.TargetFrameRate);
+        Assert.Equal(120, Application.TargetFrameRate);
     }
 
     [Theory]

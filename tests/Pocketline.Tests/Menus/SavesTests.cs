@@ -69,7 +69,7 @@ public sealed class SavesTests : IDisposable
         Assert.Equal("Anna: Do you like it?", phone.Probe.Text("Slot2Description"));
         Assert.Equal("Chapter 1 · 13:30", phone.Probe.Text("Slot2Details"));
         var picture = phone.Probe.Get<Pocketline.Platform.UI.ImageElement>("Slot2Thumbnail").Picture!;
-        Assert.Equal((SlotPreview.Width, SlotPreview.Height), (picture.Width, picture.Height));
+        Assert.Equal((54, 96), (picture.Width, picture.Height));
         Assert.Equal(SlotPreview.Paint(phone.Anna).Rgba, picture.Data.Rgba);
         Assert.True(phone.Probe.Get<ButtonControl>("Slot2Load").Interactable);
         Assert.True(phone.Phone.IsShown("Slot2Thumbnail"));
@@ -293,5 +293,22 @@ public sealed class SavesTests : IDisposable
         Assert.Equal(current, Slot(0));
         phone.ReachTheQuestion();
         Assert.Equal(4, phone.Anna.Messages.Count);
+    }
+
+    // "Anna: " and the text: 80 characters are kept whole; past them the line ends at 79 and an ellipsis.
+    [Theory]
+    [InlineData(73, false)]
+    [InlineData(74, false)]
+    [InlineData(75, true)]
+    public void A_slot_s_line_is_cut_to_80_characters_with_an_ellipsis(int textLength, bool cut)
+    {
+        phone.Start();
+        var text = new string('a', textLength - 1) + "z";
+        phone.Anna.Messages.Add(new Game.Models.Message("N", text, null, false, false, false, false));
+
+        var line = SlotPreview.Describe(phone.Anna);
+
+        Assert.Equal(cut ? "Anna: " + text[..73] + "…" : "Anna: " + text, line);
+        Assert.True(line.Length <= 80, line);
     }
 }

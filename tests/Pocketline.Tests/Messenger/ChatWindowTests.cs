@@ -417,9 +417,10 @@ public sealed class ChatWindowTests : IDisposable
         var list = Window.MessagesRoot!.GetComponent<LayoutRect>()!.WorldRect;
 
         Assert.True(mine.Width < 100);
-        Assert.Equal(list.Right - ChatLayout.ListPadding, mine.Right, 2);
-        Assert.Equal(list.Left + ChatLayout.ListPadding, theirs.Left, 2);
-        Assert.Equal(ChatLayout.BubbleMaxWidth, theirs.Width, 2);
+        // 12 units from the list's edges; a long text fills three quarters of the 516 units between them.
+        Assert.Equal(list.Right - 12, mine.Right, 2);
+        Assert.Equal(list.Left + 12, theirs.Left, 2);
+        Assert.Equal(387, theirs.Width, 2);
         Assert.True(((TextMessage)Window.Spawned[1]).Text!.Lines.Count > 3);
     }
 

@@ -39,4 +39,24 @@ public class ClockTests
 
         Assert.Equal(3, fixture.Clock.FrameCount);
     }
+
+    // seconds between two frames -> what the game is told; the first frame is always 0.
+    [Theory]
+    [InlineData(0.016, 0.016)]
+    [InlineData(0.25, 0.25)]
+    [InlineData(0.26, 0.25)]
+    [InlineData(30, 0.25)]
+    public void The_real_clock_tells_a_stall_as_a_quarter_second_at_most(double gap, double told)
+    {
+        var now = 100.0;
+        var clock = new RealClock(() => now);
+        clock.BeginFrame();
+        Assert.Equal(0, clock.DeltaTime);
+
+        now += gap;
+        clock.BeginFrame();
+
+        Assert.Equal(told, clock.DeltaTime, 9);
+        Assert.Equal(told, clock.Time, 9);
+    }
 }

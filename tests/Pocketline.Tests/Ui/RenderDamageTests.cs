@@ -4,7 +4,8 @@ namespace Pocketline.Tests.Ui;
 
 public sealed class RenderDamageTests
 {
-    private const float M = RenderDamage.Margin;
+    // Two canvas units around every change: the spill of an outline or a glyph's antialiased edge.
+    private const float M = 2;
 
     private static Rect Around(float x, float y, float width, float height) => new Rect(x, y, width, height).Inflate(M);
 
@@ -63,7 +64,7 @@ public sealed class RenderDamageTests
 
         var regions = screen.After(_ => boxes.ForEach(box => box.Color = Color.Black));
 
-        Assert.Equal(RenderDamage.MaxRegions, regions.Count);
+        Assert.Equal(4, regions.Count);
         foreach (var box in boxes)
             Assert.Contains(regions, region => region.Intersect(UiFixture.WorldRect(box.SceneObject)) == UiFixture.WorldRect(box.SceneObject));
         for (var i = 0; i < regions.Count; i++)

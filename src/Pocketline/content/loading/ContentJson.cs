@@ -12,6 +12,8 @@ public static partial class ContentJson
     /// <summary>Live-stream choices nest two levels per choice; leave room for deep choice trees.</summary>
     private const int MaxDepth = 512;
 
+    private const int LongestPath = 120;
+
     public static JsonReaderOptions ReaderOptions { get; } = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -93,9 +95,11 @@ public static partial class ContentJson
         return null;
     }
 
-    /// <summary>Words a value of the wrong type as the author wrote it, not as .NET names it.</summary>
+    /// <summary>Words a value of the wrong type, or nesting past the limit, as the author wrote it, not as .NET names it.</summary>
     private static string Friendly(string reason)
     {
+        if (reason.Contains("maximum configured depth", StringComparison.Ordinal) || reason.Contains("maximum allowed depth", StringComparison.Ordinal))
+            return $"lists and objects nest more than {MaxDepth} levels deep";
         var match = WrongType().Match(reason);
         if (!match.Success)
             return reason;
@@ -114,6 +118,10 @@ public static partial class ContentJson
     [GeneratedRegex(@"^The JSON value could not be converted to (\S+)\.")]
     private static partial Regex WrongType();
 
+    // A path through deep nesting runs to thousands of letters and would push the reason out of the line.
+    private static string Shortened(string path) =>
+        path.Length <= LongestPath ? path : string.Concat(path.AsSpan(0, LongestPath / 2), "…", path.AsSpan(path.Length - (LongestPath / 2)));
+
     private static int? LineOf(JsonException exception) =>
         exception.LineNumber is { } line ? (int)line + 1 : null;
 
@@ -130,7 +138,7 @@ public static partial class ContentJson
             reason = reason[..cut];
         reason = Friendly(reason);
         var position = exception.BytePositionInLine is { } column ? $", position {column + 1}" : "";
-        var path = string.IsNullOrEmpty(exception.Path) || exception.Path == "$" ? "" : $" at {exception.Path}";
+        var path = string.IsNullOrEmpty(exception.Path) || exception.Path == "$" ? "" : $" at {Shortened(exception.Path)}";
         return $"not valid JSON (line {LineOf(exception)}{position}){path}: {reason}";
     }
 }

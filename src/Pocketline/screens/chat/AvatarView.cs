@@ -11,12 +11,6 @@ namespace Windows.Chat;
 /// </summary>
 public sealed class AvatarView : Component
 {
-    private static readonly Color[] Discs =
-    [
-        Color.FromHex("#F2994A")!.Value, Color.FromHex("#6FCF97")!.Value, Color.FromHex("#56CCF2")!.Value,
-        Color.FromHex("#BB6BD9")!.Value, Color.FromHex("#EB5757")!.Value, Color.FromHex("#2F80ED")!.Value,
-    ];
-
     public ImageElement? Disc;
 
     public TextElement? Initial;
@@ -46,14 +40,14 @@ public sealed class AvatarView : Component
         if (Initial != null)
             Initial.Text = letter.Value == 0 ? "" : letter.ToString().ToUpperInvariant();
         if (Disc != null)
-            Disc.Color = Discs[StableHash(name) % Discs.Length];
+            Disc.Color = PhoneTheme.AvatarDiscs[StableHash(name) % PhoneTheme.AvatarDiscs.Count];
     }
 
     private static AvatarView Build(SceneObject root, float size)
     {
         var disc = root.AddComponent<ImageElement>(image =>
         {
-            image.Color = Discs[0];
+            image.Color = PhoneTheme.AvatarDiscs[0];
             image.CircularMask = true;
             image.RaycastTarget = false;
         });

@@ -201,12 +201,12 @@ public class ChatWindow : Component
         _ => null,
     };
 
-    /// <summary>Fades a new view in over about 0.2 s.</summary>
+    /// <summary>Fades a new view in over about 0.2 s; with calm motion it shows at once.</summary>
     public IEnumerator AnimateMessage(BaseMessage messageInstance)
     {
         var node = messageInstance.SceneObject;
-        var group = node.AddComponent<OpacityGroup>(fade => fade.Alpha = 0);
-        var alpha = 0f;
+        var alpha = GameSettings.ReduceMotion ? 1f : 0f;
+        var group = node.AddComponent<OpacityGroup>(fade => fade.Alpha = alpha);
         while (alpha < 1)
         {
             alpha += (float)EngineTime.DeltaTime * FadeInSpeed;

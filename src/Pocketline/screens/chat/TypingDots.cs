@@ -1,4 +1,5 @@
 using System.Collections;
+using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
@@ -51,8 +52,15 @@ public sealed class TypingDots : Component
         });
     }
 
+    /// <summary>With calm motion the dots stand still, one after another lighter, so the typing still shows.</summary>
     protected internal override void OnEnable()
     {
+        if (GameSettings.ReduceMotion)
+        {
+            for (var i = 0; i < Dots.Count; i++)
+                Dots[i].Color = Color.WithAlpha(Color.A * (1 - (i * (1 - LowAlpha) / Math.Max(1, Dots.Count))));
+            return;
+        }
         Step();
         StartRoutine(Pulse());
     }

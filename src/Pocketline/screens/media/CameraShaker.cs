@@ -1,10 +1,11 @@
 using System.Numerics;
+using Game;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
 namespace Video;
 
-/// <summary>Sways its object like a phone held in the hand: two slow sines of different speed, scaled by a curve over time.</summary>
+/// <summary>Sways its object like a phone held in the hand: two slow sines of different speed, scaled by a curve over time; held still when the player asks for calm motion.</summary>
 public sealed class CameraShaker : Component
 {
     public ValueCurve ShakeForce = new(new CurveKey(0, 1));
@@ -39,6 +40,11 @@ public sealed class CameraShaker : Component
         var force = ShakeForce.Evaluate(t * 0.15f);
         if (GetComponent<LayoutRect>() is not { } rect)
             return;
+        if (GameSettings.ReduceMotion)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+            return;
+        }
         rect.AnchoredPosition = new Vector2(
             MathF.Sin(1.45f * t) * force * MaxOffset.X,
             MathF.Sin((1.65f * t) + 0.75f) * force * MaxOffset.Y * FactorY);

@@ -262,7 +262,8 @@ public sealed class LivePlayer : Component
     {
         var now = EngineTime.Now;
         var deltaTime = (float)EngineTime.DeltaTime;
-        SetAlpha(RedPoint, MathF.Sin(3 * (float)now) + 0.5f);
+        // Calm motion keeps the dot lit: the badge still says the stream is live.
+        SetAlpha(RedPoint, GameSettings.ReduceMotion ? 1 : MathF.Sin(3 * (float)now) + 0.5f);
         if (videoPlayer != null && videoPlayer.IsPlaying && waitClick && startAnimation < now && lockSubtitleToTime < now
             && !optionsShown && !waitingForSubtitle && !waitingForOptions && TapHint != null)
             TapHint.Alpha += (1 - TapHint.Alpha) * Math.Min(1, Math.Max(0, 3 * deltaTime));

@@ -116,7 +116,7 @@ public static class LivePlayerView
             rect.AnchoredPosition = new Vector2(0, -300);
             rect.FitHeight = true;
         });
-        UiBuilder.Panel(box, new Color(0, 0, 0, 0.6f), PhoneTheme.RadiusMedium);
+        UiBuilder.Panel(box, PhoneTheme.SubtitleBox, PhoneTheme.RadiusMedium);
         UiBuilder.Column(box, 0, Padding.All(14));
         var line = new SceneObject("SubtitleText", box);
         line.AddComponent<LayoutRect>();

@@ -77,7 +77,7 @@ public static class MediaLayout
     public static SceneObject PosterNote(SceneObject parent, string name)
     {
         var note = UiBuilder.Place(name, parent, Alignment.Center, new Vector2(420, 56));
-        UiBuilder.Panel(note, new Color(0, 0, 0, 0.6f), PhoneTheme.RadiusMedium);
+        UiBuilder.Panel(note, PhoneTheme.SubtitleBox, PhoneTheme.RadiusMedium);
         UiBuilder.Label(UiBuilder.Fill(name + "Text", note, Padding.All(8)), MediaTexts.CannotPlay, PhoneTheme.TextBody, Color.White, Alignment.Center);
         note.SetActive(false);
         return note;

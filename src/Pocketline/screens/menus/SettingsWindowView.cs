@@ -27,6 +27,7 @@ public static class SettingsWindowView
         var languageCard = MenuPage.Card(page, "LanguageCard");
         var locale = LanguageRow(languageCard);
         TextSizeRow.Build(languageCard);
+        AccessibilityRows.Build(languageCard);
         var switches = MenuPage.Card(page, "SwitchesCard");
         var sounds = SwitchRow(switches, "Sounds", MenuTexts.Sounds);
         var vibration = SwitchRow(switches, "Vibration", MenuTexts.Vibration);
@@ -77,7 +78,7 @@ public static class SettingsWindowView
         return locale;
     }
 
-    private static Switch SwitchRow(SceneObject card, string name, UiText caption)
+    internal static Switch SwitchRow(SceneObject card, string name, UiText caption)
     {
         var row = MenuPage.Row(card, name + "Row", RowHeight);
         UiBuilder.Label(UiBuilder.Fill(name + "Caption", row, new Padding(0, 0, SwitchWidth + 12, 0)), caption, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft);

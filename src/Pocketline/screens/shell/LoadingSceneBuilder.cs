@@ -17,6 +17,7 @@ public static class LoadingSceneBuilder
     /// <summary>The scene's elements, for an importer to write its progress and its failure into.</summary>
     public static LoadingScreen BuildScreen(Scene scene)
     {
+        PhoneTheme.Follow();
         GameSceneBuilder.BuildCamera(scene);
         var layer = scene.CreateObject("LoadingLayer");
         layer.AddComponent<Canvas>();

@@ -26,6 +26,7 @@ public static class WallpaperBuilder
         var image = UiBuilder.Picture(node, PhoneIcons.Wallpaper);
         node.AddComponent<AspectRatioLimiter>(limiter => limiter.BackgroundImage = image);
         UiBuilder.Picture(UiBuilder.Fill("WallpaperShade", layer), PhoneIcons.Shade);
+        UiBuilder.Panel(UiBuilder.Fill("WallpaperDim", layer), PhoneTheme.WallpaperShade).RaycastTarget = false;
         return node.AddComponent<Background>(background => background.Image = image);
     }
 }

@@ -1,45 +1,78 @@
+using Game;
+using Pocketline.Platform;
 using Pocketline.Platform.UI;
 
 namespace Windows;
 
 /// <summary>
 /// The phone's look in one place: every screen takes its colours, sizes and radii from here so
-/// the apps read as one designed device.
+/// the apps read as one designed device. The colours come from one of two palettes: the phone's
+/// own, or high contrast.
 /// </summary>
 public static class PhoneTheme
 {
+    /// <summary>Whether the scene being built is drawn in high contrast; set from the setting as each scene is built.</summary>
+    public static bool HighContrast { get; private set; }
+
+    public static PhonePalette Colors => HighContrast ? PhonePalette.HighContrast : PhonePalette.Standard;
+
+    /// <summary>Takes the high-contrast setting for the scene about to be built; the screens read their colours as they are built.</summary>
+    public static void Follow()
+    {
+        HighContrast = GameSettings.HighContrast;
+        if (GameHost.Current is not { } host)
+            return;
+        var focus = UiSystem.For(host).Focus;
+        focus.RingColor = FocusRing;
+        focus.RingInnerColor = FocusRingInner;
+    }
+
     // Surfaces
-    public static readonly Color Screen = Color.FromHex("#F4F5F8")!.Value;
-    public static readonly Color Surface = Color.White;
-    public static readonly Color SurfacePressed = Color.FromHex("#E6E8EE")!.Value;
-    public static readonly Color Divider = Color.FromHex("#E2E4EA")!.Value;
-    public static readonly Color Scrim = new(0.05f, 0.06f, 0.1f, 0.55f);
-    public static readonly Color StatusBar = new(0, 0, 0, 0.18f);
+    public static Color Screen => Colors.Screen;
+    public static Color Surface => Colors.Surface;
+    public static Color SurfacePressed => Colors.SurfacePressed;
+    public static Color Divider => Colors.Divider;
+    public static Color Scrim => Colors.Scrim;
+    public static Color StatusBar => Colors.StatusBar;
 
     /// <summary>The bar at the top of every app, under the status bar: dark, so the status bar's white reads on it.</summary>
-    public static readonly Color Header = Color.FromHex("#1E2433")!.Value;
+    public static Color Header => Colors.Header;
 
     /// <summary>Frosted glass over the wallpaper, behind the app icons.</summary>
-    public static readonly Color Glass = new(1, 1, 1, 0.16f);
+    public static Color Glass => Colors.Glass;
+
+    /// <summary>Laid over the wallpaper, so the white texts on it read on any picture.</summary>
+    public static Color WallpaperShade => Colors.WallpaperShade;
 
     /// <summary>What a window's blurred backdrop is multiplied with.</summary>
-    public static readonly Color Backdrop = new(0.55f, 0.57f, 0.64f);
+    public static Color Backdrop => Colors.Backdrop;
 
     // Text
-    public static readonly Color TextPrimary = Color.FromHex("#14161C")!.Value;
-    public static readonly Color TextSecondary = Color.FromHex("#6B7180")!.Value;
-    public static readonly Color TextOnAccent = Color.White;
-    public static readonly Color TextOnWallpaper = Color.White;
+    public static Color TextPrimary => Colors.TextPrimary;
+    public static Color TextSecondary => Colors.TextSecondary;
+    public static Color TextOnAccent => Colors.TextOnAccent;
+    public static Color TextOnWallpaper => Colors.TextOnWallpaper;
 
     // Accent and message bubbles
-    public static readonly Color Accent = Color.FromHex("#3D7BFF")!.Value;
-    public static readonly Color AccentDark = Color.FromHex("#2A5FD6")!.Value;
-    public static readonly Color BubbleContact = Color.White;
-    public static readonly Color BubblePlayer = Color.FromHex("#3D7BFF")!.Value;
-    public static readonly Color Badge = Color.FromHex("#FF3B4E")!.Value;
-    public static readonly Color Live = Color.FromHex("#FF2D45")!.Value;
-    public static readonly Color Positive = new(0, 1, 0);
-    public static readonly Color Negative = new(1, 0, 0);
+    public static Color Accent => Colors.Accent;
+    public static Color AccentDark => Colors.AccentDark;
+    public static Color BubbleContact => Colors.BubbleContact;
+    public static Color BubblePlayer => Colors.BubblePlayer;
+    public static Color Badge => Colors.Badge;
+    public static Color Live => Colors.Live;
+    public static Color Positive => Colors.Positive;
+    public static Color Negative => Colors.Negative;
+
+    /// <summary>What a control that cannot be used now is tinted with: faded, its text still readable.</summary>
+    public static Color DisabledTint => Colors.DisabledTint;
+
+    /// <summary>The keyboard focus ring, and the thin line inside it.</summary>
+    public static Color FocusRing => Colors.FocusRing;
+    public static Color FocusRingInner => Colors.FocusRingInner;
+
+    public static Color SubtitleBox => Colors.SubtitleBox;
+
+    public static IReadOnlyList<Color> AvatarDiscs => Colors.AvatarDiscs;
 
     // Sizes, in canvas units of the 540 x 960 phone
     public const float StatusBarHeight = 28;

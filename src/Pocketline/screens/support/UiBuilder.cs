@@ -107,6 +107,7 @@ public static class UiBuilder
         {
             control.Label = label;
             control.Text = caption.English;
+            control.DisabledTint = PhoneTheme.DisabledTint;
         });
         Localize(button, caption);
         return button;

@@ -25,7 +25,7 @@ public abstract class AnimatorTrack
             return;
         needsApply = false;
         var target = shown ? 1f : 0f;
-        var step = Duration <= 0 ? 1f : deltaTime / Duration;
+        var step = Duration <= 0 || UiMotion.IsReduced() ? 1f : deltaTime / Duration;
         Progress = Progress < target ? Math.Min(target, Progress + step) : Math.Max(target, Progress - step);
         Apply(EasingCurves.Apply(Easing, Progress), shown);
     }

@@ -20,6 +20,9 @@ public class Button : UiComponent, IPointerTarget
 
     public Color DisabledTint { get; set => Set(ref field, value); } = DefaultDisabledTint;
 
+    /// <summary>Whether the keyboard focus stops here; off for areas that only close what lies over them.</summary>
+    public bool Focusable { get; set; } = true;
+
     public bool CanBeClicked => Interactable && IsActiveAndEnabled && UiTree.GroupsAllowInteraction(SceneObject);
 
     void IPointerTarget.SetPressed(bool pressed)

@@ -111,7 +111,11 @@ public sealed class Dropdown : Button
         var node = new SceneObject($"{Name} Blocker");
         node.AddComponent<LayoutRect>(rect => rect.Stretch());
         node.AddComponent<ImageElement>(image => image.Color = Color.Clear);
-        node.AddComponent<Button>(button => button.OnClick.AddListener(Close));
+        node.AddComponent<Button>(button =>
+        {
+            button.Focusable = false;
+            button.OnClick.AddListener(Close);
+        });
         root.AddChild(node);
         return node;
     }

@@ -77,6 +77,23 @@ public sealed class ScrollView : UiComponent, IDragTarget
         Changed();
     }
 
+    /// <summary>
+    /// Scrolls the least that brings a rectangle of the content (in canvas units, as laid out now)
+    /// into the viewport, with a margin; one taller than the viewport shows its top.
+    /// </summary>
+    public void ScrollIntoView(Rect target, float margin = 8)
+    {
+        if (GetComponent<LayoutRect>() is not { } viewport)
+            return;
+        var shown = viewport.WorldRect;
+        var below = target.Bottom + margin - shown.Bottom;
+        var above = shown.Top - (target.Top - margin);
+        if (above > 0 || (below > 0 && target.Height + (2 * margin) > shown.Height))
+            ScrollBy(-above);
+        else if (below > 0)
+            ScrollBy(below);
+    }
+
     void IDragTarget.BeginDrag(Vector2 position)
     {
     }

@@ -96,6 +96,7 @@ public sealed class UiInput
     private void Press(Vector2 position)
     {
         CancelPress();
+        ui.Focus.PointerPressed();
         IsPointerDown = true;
         PointerPosition = pressPosition = position;
         var hit = ui.HitTest(position);

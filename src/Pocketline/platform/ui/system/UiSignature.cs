@@ -57,5 +57,5 @@ internal static class UiSignature
 
     private static ulong Identity(object item) => (ulong)RuntimeHelpers.GetHashCode(item);
 
-    private static ulong Mix(ulong hash, ulong value) => (hash ^ value) * Prime;
+    internal static ulong Mix(ulong hash, ulong value) => (hash ^ value) * Prime;
 }

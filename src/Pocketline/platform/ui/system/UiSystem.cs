@@ -25,8 +25,11 @@ public sealed class UiSystem
         Host = host;
         Input = new UiInput(this);
         Probe = new UiProbe(this);
+        Focus = new UiFocus(this);
         host.FrameStarted += Input.Dispatch;
+        host.FrameStarted += Focus.HandleKeys;
         host.FrameEnded += LayoutNow;
+        host.FrameEnded += Focus.FollowTree;
     }
 
     /// <summary>The UI of the running host, once something has asked for it.</summary>
@@ -37,6 +40,8 @@ public sealed class UiSystem
     public UiInput Input { get; }
 
     public UiProbe Probe { get; }
+
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled layers, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -54,6 +59,7 @@ public sealed class UiSystem
             if (renderList.BuiltAtChange == ChangeCount)
                 return renderList;
             builder.Build(canvases, renderList);
+            Focus.AppendRing(renderList);
             renderList.BuiltAtChange = ChangeCount;
             return renderList;
         }
@@ -75,6 +81,7 @@ public sealed class UiSystem
     {
         SortCanvases();
         var (now, paint) = UiSignature.Of(canvases);
+        paint = UiSignature.Mix(paint, (ulong)Focus.Version);
         if (now == signature && paint == paintSignature && ChangeCount > 0)
             return;
         if (now != signature || ChangeCount == 0)
