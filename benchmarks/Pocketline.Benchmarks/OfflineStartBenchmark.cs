@@ -31,7 +31,7 @@ public class OfflineStartBenchmark
     public void Setup()
     {
         Preferences.Store = new MemoryPreferenceStore();
-        PhoneIcons.PaintAll();
+        PhoneModules.PaintIcons();
         shipped = Path.Combine(AppContext.BaseDirectory, "content");
         data = Directory.CreateTempSubdirectory("pocketline-offline-benchmark-").FullName;
         web = new HttpWebRequests();

@@ -33,6 +33,7 @@ public class RewindBenchmark
     private string folder = "";
     private SqlitePreferenceStore? store;
     private GameHost? host;
+    private GameSceneBuilder? builder;
     private DSDialogueContainerSO graph = null!;
     private GameStateData before = null!;
     private RewindPoint point = null!;
@@ -49,7 +50,8 @@ public class RewindBenchmark
         var content = new ContentHolder();
         content.Fill(library => library.ActorsLibrary.Actors = [actor]);
         host = new GameHost(new ManualClock());
-        new GameSceneBuilder(content).Register(host);
+        builder = new GameSceneBuilder(content);
+        builder.Register(host);
         before = Playthrough(graph, graph.UngroupedDialogues.Count - 2);
         var after = Playthrough(graph, graph.UngroupedDialogues.Count - 1);
         SaveLoadService.Save(0, after);
@@ -70,7 +72,7 @@ public class RewindBenchmark
     [Benchmark]
     public int RewindAndShowTheChat()
     {
-        RewindWindow.GoBack(point);
+        RewindWindow.GoBack(builder!.Phone!, point);
         host!.RunFrames(FramesUntilShown);
         return ChatWindow.OpenedChat?.Messages.Count ?? throw new InvalidOperationException("The chat did not open again");
     }

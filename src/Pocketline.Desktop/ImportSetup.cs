@@ -126,7 +126,7 @@ public static class ImportSetup
 
     private static Action<GameHost> Prepare(Options options)
     {
-        var painting = Task.Run(PhoneIcons.PaintAll);
+        var painting = Task.Run(PhoneModules.PaintIcons);
         var shipped = new ContentLoader(new StbPictureDecoder()) { EmojiViewFactory = MessagesApp.EmojiView }.Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         var web = new EarlyRequests(new HttpWebRequests());
         var dataFolder = DataFolder.Resolve(options.DataDir);

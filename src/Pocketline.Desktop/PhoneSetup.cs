@@ -16,7 +16,7 @@ public static class PhoneSetup
     internal static GameSceneBuilder Builder(Options options, ContentHolder holder)
     {
         // The phone's own pictures take about as long to paint as the story takes to read.
-        var painting = Task.Run(PhoneIcons.PaintAll);
+        var painting = Task.Run(PhoneModules.PaintIcons);
         var story = Loader().Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
         painting.GetAwaiter().GetResult();
         holder.Fill(story);

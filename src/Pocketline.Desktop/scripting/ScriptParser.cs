@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 using Windows;
 
 namespace Pocketline.Desktop.Scripting;
@@ -71,7 +72,7 @@ public static class ScriptParser
         if (parts.Length > 2)
             throw new FormatException("wait-until-shown takes a name and at most a number of seconds");
         var timeout = parts.Length == 2 ? ReadSeconds(parts[1]) : ScriptStep.DefaultTimeout;
-        return new ScriptStep(number, ScriptCommand.WaitUntilShown, parts[0], Seconds: timeout);
+        return new ScriptStep(number, ScriptCommand.WaitUntilShown, Name(parts[0]), Seconds: timeout);
     }
 
     private static ScriptStep NameAndText(int number, ScriptCommand command, string rest, bool textNeeded)
@@ -80,8 +81,12 @@ public static class ScriptParser
         var text = parts.Length > 1 ? parts[1].Trim() : "";
         if (textNeeded && text.Length == 0)
             throw new FormatException($"{(command == ScriptCommand.WaitForText ? "wait-for-text" : "expect-text")} needs a name and a text");
-        return new ScriptStep(number, command, parts[0], text);
+        return new ScriptStep(number, command, Name(parts[0]), text);
     }
+
+    /// <summary>A name the game can have given an object; anything else, a typo such as "optionText", would wait for ever.</summary>
+    private static string Name(string name) =>
+        ObjectName.IsValid(name) ? name : throw new FormatException($"'{name}' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon");
 
     private static string Needed(string value, string what) =>
         value.Length > 0 ? value : throw new FormatException($"the step needs {what}");

@@ -34,7 +34,7 @@ internal sealed class AutoplayPlayer(Random random, StoryIndex story) : IChatScr
     public void Announce(Chat chat, Message message)
     {
         Messages++;
-        if (message.Attachment is VideoFrames video && story.IsLiveStream(video))
+        if (message.Attachment is VideoFrames video && AppLibrary.IsLiveStream(video))
             GameState.Instance?.SetLiveEnded(video);
         if (message.Attachment is AttachmentDelay delay)
             CountClockJump(delay);

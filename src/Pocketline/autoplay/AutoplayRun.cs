@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Game;
 using Game.Models;
 using Pocketline.Content;
-using Pocketline.Platform;
 
 namespace Pocketline.Autoplay;
 
@@ -20,18 +18,9 @@ public static class AutoplayRun
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
         var story = new StoryIndex(set);
         var results = new List<PlaythroughResult>(count);
-        var store = Preferences.Store;
         var watch = Stopwatch.StartNew();
-        try
-        {
-            for (var number = 1; number <= count; number++)
-                results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
-        }
-        finally
-        {
-            Preferences.Store = store;
-            ChatController.WaitLive = null;
-        }
+        for (var number = 1; number <= count; number++)
+            results.Add(Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number))));
         return new AutoplayReport(story, seed, results, watch.Elapsed);
     }
 
@@ -44,22 +33,13 @@ public static class AutoplayRun
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tries);
         var story = new StoryIndex(set);
-        var store = Preferences.Store;
-        try
+        for (var number = 1; number <= tries; number++)
         {
-            for (var number = 1; number <= tries; number++)
-            {
-                var (_, stopped) = Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number)), data => IsAt(data, contact, graph, node));
-                if (stopped && Preferences.Store is MemoryPreferenceStore reached)
-                    return (number, new Dictionary<string, object>(reached.Values, StringComparer.Ordinal));
-            }
-            return null;
+            var (_, stopped, reached) = Playthrough.Play(story, number, new Random(PlaythroughSeed(seed, number)), data => IsAt(data, contact, graph, node));
+            if (stopped)
+                return (number, new Dictionary<string, object>(reached.Values, StringComparer.Ordinal));
         }
-        finally
-        {
-            Preferences.Store = store;
-            ChatController.WaitLive = null;
-        }
+        return null;
     }
 
     private static bool IsAt(GameStateData data, string contact, string graph, string node) =>

@@ -23,14 +23,30 @@ internal static class Playthrough
         Play(story, number, random, stop: null).Result;
 
     /// <summary>
-    /// Plays until the story ends or, after a frame, <paramref name="stop"/> holds; gives the
-    /// result and whether it stopped so. The store the playthrough saved into is then
-    /// <see cref="Preferences.Store"/>, with the state it stopped in as slot 0.
+    /// Plays on a store of its own until the story ends or, after a frame, <paramref name="stop"/>
+    /// holds; gives the result, whether it stopped so, and the store the playthrough saved into,
+    /// with the state it stopped in as slot 0. The caller's store and the scheduler's live-stream
+    /// wait are put back after.
     /// </summary>
-    public static (PlaythroughResult Result, bool Stopped) Play(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
+    public static (PlaythroughResult Result, bool Stopped, MemoryPreferenceStore Store) Play(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        var (store, waitLive) = (Preferences.Store, ChatController.WaitLive);
+        var own = new MemoryPreferenceStore();
+        Preferences.Store = own;
         ChatController.WaitLive = null;
+        try
+        {
+            var (result, stopped) = PlayOnce(story, number, random, stop);
+            return (result, stopped, own);
+        }
+        finally
+        {
+            (Preferences.Store, ChatController.WaitLive) = (store, waitLive);
+        }
+    }
+
+    private static (PlaythroughResult Result, bool Stopped) PlayOnce(StoryIndex story, int number, Random random, Func<GameStateData, bool>? stop)
+    {
         var player = new AutoplayPlayer(random, story);
         using var host = new GameHost(new ManualClock(FrameSeconds));
         host.RegisterScene(SceneName, scene => Build(scene, story, player));

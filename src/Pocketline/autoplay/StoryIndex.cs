@@ -10,12 +10,10 @@ internal sealed class StoryIndex
 {
     private readonly Dictionary<List<DSDialogueChoiceData>, DSDialogueSO> offering = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, DSDialogueSO> byKey = new(StringComparer.Ordinal);
-    private readonly HashSet<VideoFrames> liveStreams;
 
     public StoryIndex(ContentSet set)
     {
         Set = set;
-        liveStreams = new HashSet<VideoFrames>(set.LiveStreams, ReferenceEqualityComparer.Instance);
         foreach (var graph in set.Graphs)
         {
             foreach (var node in graph.UngroupedDialogues)
@@ -35,8 +33,6 @@ internal sealed class StoryIndex
 
     /// <summary>A contact's prologue, shown as read history: its replies are never picked.</summary>
     public bool IsHistory(DSDialogueContainerSO graph) => Set.Actors.Any(actor => ReferenceEquals(actor.PreFlowDialogue, graph));
-
-    public bool IsLiveStream(VideoFrames video) => liveStreams.Contains(video);
 
     /// <summary>The choice node whose replies these are; a chat offers a node's own list.</summary>
     public DSDialogueSO? NodeOffering(List<DSDialogueChoiceData> choices) => offering.GetValueOrDefault(choices);

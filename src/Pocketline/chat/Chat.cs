@@ -398,30 +398,7 @@ public sealed class Chat
             restored.Add(lines[i]);
     }
 
-    private static void Unlock(Asset? attachment)
-    {
-        var state = State;
-        if (state == null)
-            return;
-        switch (attachment)
-        {
-            case Photo photo:
-                state.SavePhoto(photo);
-                break;
-            case PhotoGroup group:
-                if (group.Photo1 != null)
-                    state.SavePhoto(group.Photo1);
-                if (group.Photo2 != null)
-                    state.SavePhoto(group.Photo2);
-                break;
-            case VideoFrames video:
-                state.SaveVideoFrames(video);
-                break;
-            case Trigger trigger:
-                state.AddTrigger(trigger);
-                break;
-        }
-    }
+    private static void Unlock(Asset? attachment) => State?.Unlock(attachment);
 
     /// <summary>A contact that never ran: its prologue as history, then its entry graph from the start.</summary>
     private void StartFromEntry()

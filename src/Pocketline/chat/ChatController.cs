@@ -47,7 +47,7 @@ public class ChatController : Component
         var state = GameState.Instance;
         if (state == null)
             return false;
-        if (IsLiveStream(video))
+        if (AppLibrary.IsLiveStream(video))
             return state.LiveEnded(video);
         return state.GalleryOpened(video.Id, false);
     }
@@ -81,17 +81,8 @@ public class ChatController : Component
             case Actor contact:
                 state?.AddContact(contact);
                 break;
-            case Photo photo:
-                state?.SavePhoto(photo);
-                break;
-            case PhotoGroup group:
-                SavePhotos(state, group);
-                break;
-            case VideoFrames video:
-                state?.SaveVideoFrames(video);
-                break;
-            case Trigger trigger:
-                state?.AddTrigger(trigger);
+            default:
+                state?.Unlock(attachment);
                 break;
         }
     }
@@ -111,7 +102,7 @@ public class ChatController : Component
     {
         Log.Info("Start chat processor with " + chat.Actor.Name);
         processed.Add(chat.Actor);
-        if (chat.DeliveredBeforeSave is { } restored && IsLiveStream(restored) && !CheckVideoOrLive(restored))
+        if (chat.DeliveredBeforeSave is { } restored && AppLibrary.IsLiveStream(restored) && !CheckVideoOrLive(restored))
             yield return WaitForLive(chat, restored);
         while (Enabled)
         {
@@ -130,7 +121,7 @@ public class ChatController : Component
             if (!chat.MessagesQueue.TryDequeue(out var message))
                 continue;
             Deliver(chat, message);
-            if (message.Attachment is VideoFrames video && IsLiveStream(video))
+            if (message.Attachment is VideoFrames video && AppLibrary.IsLiveStream(video))
                 yield return WaitForLive(chat, video);
             yield return null;
         }
@@ -156,8 +147,6 @@ public class ChatController : Component
             hideAfterTime = (float)(EngineTime.Now + HideLayersAfterSeconds);
     }
 
-    private static bool IsLiveStream(VideoFrames video) => AppLibrary.Instance?.LiveStreamLibrary.Lives.Contains(video) ?? false;
-
     private static bool Condition(Asset attachment)
     {
         var state = GameState.Instance;
@@ -172,14 +161,6 @@ public class ChatController : Component
             VideoFrames video => CheckVideoOrLive(video),
             _ => false,
         };
-    }
-
-    private static void SavePhotos(GameState? state, PhotoGroup group)
-    {
-        if (group.Photo1 != null)
-            state?.SavePhoto(group.Photo1);
-        if (group.Photo2 != null)
-            state?.SavePhoto(group.Photo2);
     }
 
     /// <summary>The start cycle: give new contacts a processor, then watch for the end of the story.</summary>

@@ -105,12 +105,9 @@ public sealed class Message
 
     private static ContactContentType CheckFramesType(VideoFrames video)
     {
-        var library = AppLibrary.Instance;
-        if (library == null)
-            return ContactContentType.None;
-        if (library.VideoLibrary.Videos.Contains(video))
+        if (AppLibrary.IsRecordedVideo(video))
             return ContactContentType.Video;
-        if (!library.LiveStreamLibrary.Lives.Contains(video))
+        if (!AppLibrary.IsLiveStream(video))
             return ContactContentType.None;
         var ended = GameState.Instance?.LiveEnded(video) ?? false;
         return ended ? ContactContentType.LiveEnded : ContactContentType.LiveStart;

@@ -34,6 +34,12 @@ public class AppLibrary : Component
         }
     }
 
+    /// <summary>Whether the video is one of the scene's live streams: the one test of it, for the scheduler and the screens alike.</summary>
+    public static bool IsLiveStream(VideoFrames video) => Instance?.LiveStreamLibrary.Lives.Contains(video) ?? false;
+
+    /// <summary>Whether the video is one of the scene's recorded videos, the kind the video viewer plays.</summary>
+    public static bool IsRecordedVideo(VideoFrames video) => Instance?.VideoLibrary.Videos.Contains(video) ?? false;
+
     /// <summary>The graph and every graph reachable from it through node attachments, each once.</summary>
     public List<DSDialogueContainerSO> GetGraphsRecursive(DSDialogueContainerSO entry) => GraphWalk.Reachable(entry);
 

@@ -62,7 +62,12 @@ public sealed class GameSceneBuilder
         scene.CreateObject("Haptics").AddComponent<VibrationController>();
         BuildCamera(scene);
         var layers = ShellLayers.Create(scene);
-        var phone = new Phone(scene, layers, content) { Wallpaper = WallpaperBuilder.Build(layers.Wallpaper.SceneObject) };
+        var phone = new Phone(scene, layers, content)
+        {
+            Wallpaper = WallpaperBuilder.Build(layers.Wallpaper.SceneObject),
+            Playthrough = state,
+            Registry = registry,
+        };
         state.Screens = phone;
         foreach (var module in Modules)
             module.Build(phone);
@@ -86,7 +91,7 @@ public sealed class GameSceneBuilder
     private static void BuildWindows(Phone phone, SceneObject layer)
     {
         phone.NewChapterWindow = ModalBuilder.NewChapter(layer);
-        phone.StoryEndWindow = ModalBuilder.ComingSoon(layer);
+        phone.StoryEndWindow = ModalBuilder.ComingSoon(layer, phone);
         phone.ViewerComing = ModalBuilder.ViewerComing(layer);
         phone.ConfirmWindow = ModalBuilder.Confirm(layer);
         phone.Toast = ModalBuilder.Toast(layer);

@@ -42,7 +42,7 @@ public sealed class OpenChatAtStart : Component
         yield return null;
         if (Contact == null || Phone == null)
             yield break;
-        if (AppLibrary.Instance?.ActorsLibrary.GetOpenedActors().Contains(Contact) == true)
+        if (Phone.OpenedContacts.Contains(Contact))
         {
             Phone.OpenChat(Contact);
             yield break;

@@ -37,6 +37,21 @@ public sealed class Phone : IStoryScreens, IChatScreens
     /// <summary>The story the scene was built from, with its sounds.</summary>
     public ContentHolder Content { get; }
 
+    /// <summary>
+    /// The playthrough of the scene, for what the screens show of it and change in it: the
+    /// chats, the unlocks, the rewind; set by the scene builder, none on a phone built without one.
+    /// </summary>
+    public GameState? Playthrough { get; init; }
+
+    /// <summary>The scene's registry of the story's contacts, chapters, photos and videos.</summary>
+    public AppLibrary? Registry { get; init; }
+
+    /// <summary>The contacts met so far in this playthrough, in the story's order.</summary>
+    public IReadOnlyList<Actor> OpenedContacts => Registry?.ActorsLibrary.GetOpenedActors() ?? [];
+
+    /// <summary>The contact met so far with this id, or none.</summary>
+    public Actor? OpenedContact(string id) => OpenedContacts.FirstOrDefault(actor => actor.Id == id);
+
     /// <summary>The home screen's apps, in the order they were added.</summary>
     public IReadOnlyList<ShellApp> Apps => apps;
 
@@ -132,9 +147,6 @@ public sealed class Phone : IStoryScreens, IChatScreens
         }
         ConfirmWindow.Ask(icon, title, text, confirm, onConfirm);
     }
-
-    /// <summary>Makes the photo the wallpaper of this playthrough and shows it.</summary>
-    public void SetWallpaper(Photo photo) => GameState.Instance?.SetStateWallpaper(photo);
 
     /// <summary>Closes the topmost window, as the back key does; false when no window is open.</summary>
     public bool Back() => AndroidBackButton.CloseTopmost();

@@ -1,5 +1,3 @@
-using Pocketline.Platform;
-
 namespace Windows;
 
 /// <summary>
@@ -9,15 +7,6 @@ namespace Windows;
 /// <param name="Key">Names the module; an app's key also names its objects ("{Key}Icon", "{Key}App").</param>
 public sealed record PhoneModule(string Key, Action<Phone> Build)
 {
-    /// <summary>
-    /// An app: its frame (the page under a bar with its title and back arrow) is built under the
-    /// apps' layer and put on the home screen, then <paramref name="build"/> fills it.
-    /// </summary>
-    public static PhoneModule App(string key, UiText title, Picture icon, Action<AppScreen, Phone> build, bool showsUnread = false) =>
-        new(key, phone =>
-        {
-            var frame = AppScreenBuilder.Build(phone.Layers.Apps.SceneObject, key, title);
-            phone.AddApp(new ShellApp(key, title, icon, frame.Root, showsUnread));
-            build(frame, phone);
-        });
+    /// <summary>The app this module puts on the home screen; none for a viewer or a chat extra.</summary>
+    public PhoneApp? App { get; init; }
 }

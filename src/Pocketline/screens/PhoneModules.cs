@@ -10,31 +10,36 @@ namespace Windows;
 public static class PhoneModules
 {
     /// <summary>The whole phone, as the game, the demo and the benchmark build it.</summary>
-    public static IReadOnlyList<PhoneModule> All => [.. Apps, .. Viewers, Rewind, TextSize, Narrator.Module];
+    public static IReadOnlyList<PhoneModule> All => [.. Apps.Select(app => app.Module), .. Viewers, .. Extras];
 
-    /// <summary>The home screen's apps in their order on the grid.</summary>
-    public static IReadOnlyList<PhoneModule> Apps =>
+    /// <summary>The home screen's apps in their order on the grid; the home screen, the icon painting and the tests of every app read them here.</summary>
+    public static IReadOnlyList<PhoneApp> Apps =>
     [
-        Messages,
-        PhoneModule.App(GalleryApp.Key, ShellTexts.Gallery, PhoneIcons.Gallery, GalleryApp.Build),
-        PhoneModule.App(ProgressApp.Key, ShellTexts.Progress, PhoneIcons.Progress, ProgressApp.Build),
-        PhoneModule.App(StatisticsApp.Key, ShellTexts.Statistics, PhoneIcons.Statistics, StatisticsApp.Build),
-        PhoneModule.App(SavesApp.Key, ShellTexts.Saves, PhoneIcons.Saves, SavesApp.Build),
-        PhoneModule.App(SettingsApp.Key, ShellTexts.Settings, PhoneIcons.Settings, SettingsApp.Build),
+        MessagesApp.App,
+        GalleryApp.App,
+        ProgressApp.App,
+        StatisticsApp.App,
+        SavesApp.App,
+        SettingsApp.App,
     ];
 
     /// <summary>The full-screen viewers that chat tiles and the gallery open.</summary>
-    public static IReadOnlyList<PhoneModule> Viewers => [LivePlayerView.Module, VideoWindowView.Module, PhotoWindowView.Module];
+    public static IReadOnlyList<PhoneModule> Viewers => [LiveViewer.Module, VideoViewer.Module, PhotoViewer.Module];
 
-    /// <summary>Going back to an earlier reply from the chat; built after the messenger it adds to.</summary>
-    public static PhoneModule Rewind => new(RewindModule.Key, RewindModule.Build);
-
-    /// <summary>The keys and the redraw of the conversation text size.</summary>
-    public static PhoneModule TextSize => new(TextSizeModule.Key, TextSizeModule.Build);
+    /// <summary>What adds to the apps and viewers: going back to an earlier reply, the text size keys and redraw, reading aloud; built after the messenger they add to.</summary>
+    public static IReadOnlyList<PhoneModule> Extras => [RewindExtra.Module, TextSizeExtra.Module, ReadAloudExtra.Module];
 
     /// <summary>The messenger: enough for a phone on which only conversations are played.</summary>
-    public static PhoneModule Messages => PhoneModule.App(MessagesApp.Key, ShellTexts.Messages, PhoneIcons.Messages, MessagesApp.Build, showsUnread: true);
+    public static PhoneModule Messages => MessagesApp.App.Module;
 
     /// <summary>The modules of the whole phone that have these keys, in its order: a smaller phone for a test.</summary>
     public static IReadOnlyList<PhoneModule> Only(params string[] keys) => [.. All.Where(module => keys.Contains(module.Key))];
+
+    /// <summary>Paints every icon of the phone now, its own and its apps', so that building the scene later finds them ready; safe on any thread.</summary>
+    public static void PaintIcons()
+    {
+        PhoneIcons.PaintAll();
+        foreach (var app in Apps)
+            _ = app.Icon.Value;
+    }
 }

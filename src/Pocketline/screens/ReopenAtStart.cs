@@ -78,8 +78,7 @@ public sealed class ReopenAtStart : Component
         if (!screen.StartsWith(ChatPrefix, StringComparison.Ordinal) || phone.Messenger == null)
             return;
         var id = screen[ChatPrefix.Length..];
-        var contact = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors().FirstOrDefault(actor => actor.Id == id);
-        if (contact != null)
+        if (phone.OpenedContact(id) is { } contact)
             phone.OpenChat(contact);
         else
             AppScreenBuilder.Open(phone.Messenger.Screen);

@@ -98,6 +98,29 @@ public class GameState : Component
 
     public void SavePhoto(Photo photo) => AddOnce(currentState.Gallery, photo.Id);
 
+    /// <summary>Records what a photo, a photo pair, a video or a trigger attachment unlocks; any other attachment unlocks nothing here.</summary>
+    public void Unlock(Asset? attachment)
+    {
+        switch (attachment)
+        {
+            case Photo photo:
+                SavePhoto(photo);
+                break;
+            case PhotoGroup group:
+                if (group.Photo1 != null)
+                    SavePhoto(group.Photo1);
+                if (group.Photo2 != null)
+                    SavePhoto(group.Photo2);
+                break;
+            case VideoFrames video:
+                SaveVideoFrames(video);
+                break;
+            case Trigger trigger:
+                AddTrigger(trigger);
+                break;
+        }
+    }
+
     public void SaveVideoFrames(VideoFrames video) => currentState.Gallery.Add(video.Id);
 
     /// <summary>In the current playthrough, or in any saved one (the current one as last saved).</summary>

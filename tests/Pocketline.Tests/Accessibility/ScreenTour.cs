@@ -47,7 +47,7 @@ internal static class ScreenTour
             Conversation(phone, actor, Show);
         phone.Phone.OpenChat(registry.ActorsLibrary.GetOpenedActors()[0]);
         phone.RunFor(Settle);
-        phone.Click("RewindButton");
+        phone.Click("ChatRewind");
         Show("Rewind");
         phone.Phone.Back();
         phone.Phone.Back();

@@ -1,6 +1,10 @@
+using Configs;
+using Game;
 using Pocketline.Autoplay;
 using Pocketline.Desktop;
+using Pocketline.Platform;
 using Pocketline.Tests.Content;
+using Pocketline.Tests.Fixtures;
 
 namespace Pocketline.Tests.Autoplay;
 
@@ -171,6 +175,25 @@ public class AutoplayTests
 
         Assert.Equal(0, AutoplayCommand.Run(folder.Path, output, 5, 1));
         Assert.Contains("Endings:\n  anna at graphs/main.json:2: node \"bye\": 5".ReplaceLineEndings(), output.ToString().ReplaceLineEndings());
+    }
+
+    [Fact]
+    public void A_playthrough_puts_back_the_store_and_the_live_stream_wait_it_found()
+    {
+        using var folder = new TempContentFolder();
+        folder.WriteMainGraph(NodeNobodyReaches);
+        var set = folder.Load();
+        var store = new MemoryPreferenceStore();
+        using var statics = new GameStatics(store);
+        var waiting = new Game.Models.Chat(new Actor { Id = "someone" }, null, null);
+        ChatController.WaitLive = waiting;
+
+        var result = Playthrough.Play(new StoryIndex(set), 1, new Random(1));
+
+        Assert.True(result.Ended);
+        Assert.Same(store, Preferences.Store);
+        Assert.Same(waiting, ChatController.WaitLive);
+        Assert.False(store.HasKey("SAVE_SLOT_0"), "The playthrough saved into the caller's store.");
     }
 
     private static string Text(AutoplayReport report)

@@ -30,7 +30,7 @@ public sealed class ConfirmLookTests : IDisposable
             case "reset from the saves":
                 phone.Open(SavesApp.Key);
                 phone.RunFor(0.2);
-                phone.Click("ResetProgress");
+                phone.Click("ResetProgressButton");
                 break;
             default:
                 phone.Open(SavesApp.Key);
@@ -45,7 +45,7 @@ public sealed class ConfirmLookTests : IDisposable
         Assert.True(phone.Phone.IsShown("ConfirmWindow"), question);
         var icon = phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture;
         var fill = phone.Probe.Get<ImageElement>("ConfirmYes").Color;
-        Assert.Equal(destructive ? PhoneIcons.Warning : PhoneIcons.Saves, icon);
+        Assert.Equal(destructive ? PhoneIcons.Warning : SavesApp.App.Icon.Value, icon);
         Assert.Equal(destructive ? PhoneTheme.Badge : PhoneTheme.Accent, fill);
     }
 }

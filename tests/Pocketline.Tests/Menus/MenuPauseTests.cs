@@ -11,7 +11,7 @@ public sealed class MenuPauseTests : IDisposable
 
     public void Dispose() => phone.Dispose();
 
-    public static TheoryData<string> Apps => [GalleryApp.Key, SavesApp.Key, StatisticsApp.Key, ProgressApp.Key, SettingsApp.Key];
+    public static TheoryData<string> Apps => [.. PhoneModules.Apps.Where(app => app.PausesMessages).Select(app => app.Key)];
 
     [Theory]
     [MemberData(nameof(Apps))]

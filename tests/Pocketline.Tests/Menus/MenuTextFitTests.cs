@@ -28,12 +28,14 @@ public sealed class MenuTextFitTests : IDisposable
 
     public void Dispose() => phone.Dispose();
 
-    private static readonly Dictionary<string, string> Pages = new()
+    // The scroll view of an app's page and its content, which starts at the top of the view.
+    private static readonly Dictionary<string, (string Viewport, string Content)> Pages = new()
     {
-        [SavesApp.Key] = "StorageWindow",
-        [StatisticsApp.Key] = "StatisticsWindow",
-        [ProgressApp.Key] = "ProgressWindow",
-        [SettingsApp.Key] = "SettingsWindow",
+        [GalleryApp.Key] = ("GalleryScroll", "GalleryGrid"),
+        [SavesApp.Key] = ("StorageWindow", "StorageWindowContent"),
+        [StatisticsApp.Key] = ("StatisticsWindow", "StatisticsWindowContent"),
+        [ProgressApp.Key] = ("ProgressWindow", "ProgressWindowContent"),
+        [SettingsApp.Key] = ("SettingsWindow", "SettingsWindowContent"),
     };
 
     public static TheoryData<SystemLanguage, string> AppsInEveryLanguage()
@@ -42,8 +44,8 @@ public sealed class MenuTextFitTests : IDisposable
         SystemLanguage[] languages = [SystemLanguage.English, SystemLanguage.Russian, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Portuguese, SystemLanguage.Spanish];
         foreach (var language in languages)
         {
-            foreach (var app in new[] { GalleryApp.Key, SavesApp.Key, StatisticsApp.Key, ProgressApp.Key, SettingsApp.Key })
-                data.Add(language, app);
+            foreach (var app in PhoneModules.Apps.Where(app => app.PausesMessages))
+                data.Add(language, app.Key);
         }
         return data;
     }
@@ -57,8 +59,8 @@ public sealed class MenuTextFitTests : IDisposable
         phone.RunFor(0.3);
 
         AssertTextsFit(phone.Probe.Find(app + "App")!);
-        var (viewport, content) = app == GalleryApp.Key ? ("GalleryScroll", "GalleryGrid") : (Pages[app], Pages[app] + "Content");
-        Assert.Equal(phone.Probe.RectOf(viewport).Top, phone.Probe.RectOf(content).Top, 0.5f);
+        if (Pages.TryGetValue(app, out var page))
+            Assert.Equal(phone.Probe.RectOf(page.Viewport).Top, phone.Probe.RectOf(page.Content).Top, 0.5f);
         if (app != SavesApp.Key)
             return;
         phone.Click("Slot1Save");

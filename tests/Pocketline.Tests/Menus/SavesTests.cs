@@ -259,11 +259,11 @@ public sealed class SavesTests : IDisposable
         SaveInto(1);
         var manual = Slot(1);
 
-        phone.Click("ResetProgress");
+        phone.Click("ResetProgressButton");
         Answer("ConfirmCancel");
         Assert.Contains("See you at the lake!", phone.Transcript(phone.Anna));
 
-        phone.Click("ResetProgress");
+        phone.Click("ResetProgressButton");
         Answer("ConfirmYes");
         phone.RunFor(0.2);
 

@@ -59,7 +59,7 @@ public sealed class SettingsTests : IDisposable
         OpenSettings();
 
         phone.Click("Locale");
-        phone.Click("Item German");
+        phone.Click("LocaleGerman");
 
         Assert.Equal("German", phone.Store.GetString("SETTING_Locale"));
         Assert.Equal("Deutsch", phone.Probe.Text("LocaleLabel"));

@@ -53,7 +53,7 @@ public sealed class ChatWindowTests : IDisposable
         Assert.Same(anna.AvatarRound, Window.HeaderButton.IconImage!.Picture);
         var rowBefore = game.Contacts.Spawned.Single();
 
-        game.ClickOn(Window.SceneObject.Find("BackButton")!);
+        game.ClickOn(Window.SceneObject.Find("ChatBack")!);
 
         Assert.False(Window.SceneObject.ActiveSelf);
         Assert.Null(ChatWindow.OpenedChat);

@@ -77,7 +77,7 @@ public sealed class NotificationBannerTests : IDisposable
     [Fact]
     public void A_banner_tap_brings_the_messages_app_over_another_open_app()
     {
-        var gallery = Windows.AppScreenBuilder.Build(game.App.Parent!, "Gallery", Windows.ShellTexts.Gallery).Root;
+        var gallery = Windows.AppScreenBuilder.Build(game.App.Parent!, "Gallery", Windows.Gallery.GalleryApp.App.Title).Root;
         Windows.AppScreenBuilder.Open(gallery);
         Deliver(ben, MessengerScene.Text("Are you there?"));
         game.RunFor(0.4);

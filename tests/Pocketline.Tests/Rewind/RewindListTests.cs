@@ -30,7 +30,7 @@ public sealed class RewindListTests : IDisposable
             phone.Click("OptionText");
         }
 
-        phone.Click("RewindButton");
+        phone.Click("ChatRewind");
 
         var shown = phone.Probe.FindAll("RewindRowText").Select(row => row.GetComponent<Pocketline.Platform.UI.TextElement>()!.Text).ToList();
         Assert.Equal(rows, shown.Count);

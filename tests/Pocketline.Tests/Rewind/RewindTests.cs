@@ -29,7 +29,7 @@ public sealed class RewindTests : IDisposable
         var second = Reply();
         Assert.Equal([first, second], RewindHistory.Points().Select(point => point.Text));
 
-        phone.Click("RewindButton");
+        phone.Click("ChatRewind");
         var rows = phone.Probe.FindAll("RewindRowText");
         Assert.Equal(2, rows.Count);
         Assert.EndsWith($"“{second}”", phone.Probe.Text("RewindRowText"));
@@ -83,7 +83,7 @@ public sealed class RewindTests : IDisposable
         chat.Messages.Add(new Game.Models.Message("n", sent, null, false, true, false, false));
         var picture = AppLibrary.Instance!.EmojiLibrary.Preview.Single(emoji => emoji.AssetName == sent);
 
-        phone.Click("RewindButton");
+        phone.Click("ChatRewind");
 
         Assert.DoesNotContain("Emoji", phone.Probe.Text("RewindRowText"));
         Assert.True(phone.IsShown("RewindRowEmoji"));
@@ -97,7 +97,7 @@ public sealed class RewindTests : IDisposable
     [Fact]
     public void The_list_says_so_before_the_first_reply()
     {
-        phone.Click("RewindButton");
+        phone.Click("ChatRewind");
 
         Assert.True(phone.IsShown("RewindEmpty"));
         Assert.Empty(phone.Probe.FindAll("RewindRow"));

@@ -17,15 +17,13 @@ public sealed class GameSceneTests : IDisposable
 
     public void Dispose() => phone.Dispose();
 
-    public static TheoryData<string, string> Apps => new()
+    public static TheoryData<string, string> Apps()
     {
-        { "Messages", "Messages" },
-        { "Gallery", "Gallery" },
-        { "Progress", "Progress" },
-        { "Statistics", "Statistics" },
-        { "Saves", "Saves" },
-        { "Settings", "Settings" },
-    };
+        var apps = new TheoryData<string, string>();
+        foreach (var app in PhoneModules.Apps)
+            apps.Add(app.Key, app.Title.English);
+        return apps;
+    }
 
     [Fact]
     public void The_scene_holds_one_of_each_service_wired_to_the_phone()
@@ -38,6 +36,10 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Same(screens, controller.Screens);
         Assert.Same(screens, GameState.Instance!.Screens);
+        Assert.Same(GameState.Instance, screens.Playthrough);
+        Assert.Same(AppLibrary.Instance, screens.Registry);
+        Assert.Equal(AppLibrary.Instance!.ActorsLibrary.GetOpenedActors(), screens.OpenedContacts);
+        Assert.Null(screens.OpenedContact("nobody"));
         Assert.Same(phone.Scene.Find("MessagesApp"), NotificationWidget.Instance!.ContactsWindow);
         Assert.Same(phone.Scene.Find("Wallpaper"), Background.Instance!.SceneObject);
         Assert.Same(Background.Instance, screens.Wallpaper);

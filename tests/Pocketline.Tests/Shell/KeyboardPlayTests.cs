@@ -42,7 +42,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("ContactButton", Focused);
         Press(Key.Enter);
         Assert.True(phone.IsShown("ChatWindow"));
-        Assert.Equal("BackButton", Focused);
+        Assert.Equal("ChatBack", Focused);
         Assert.True(phone.RunUntil(() => Focus.Candidates.Any(button => button.SceneObject.Name == "OptionText")), "no reply was offered");
         var messages = ChatWindow.OpenedChat!.Messages.Count;
         Press(Key.BackTab);

@@ -49,7 +49,7 @@ public sealed class PhoneTests : IDisposable
     [MemberData(nameof(Viewers))]
     public void A_viewer_the_phone_was_built_without_opens_a_window_saying_it_is_coming_which_the_back_key_closes(string viewer, string text)
     {
-        using var withoutViewers = new ShellScene(fixtureStory.Value, modules: PhoneModules.Apps).Start();
+        using var withoutViewers = new ShellScene(fixtureStory.Value, modules: [.. PhoneModules.Apps.Select(app => app.Module)]).Start();
 
         Open(withoutViewers, viewer);
 
@@ -127,10 +127,10 @@ public sealed class PhoneTests : IDisposable
         var text = new UiText("All progress is lost.", "Весь прогресс будет потерян.", "Toute la progression est perdue.", "Aller Fortschritt geht verloren.", "Todo o progresso é perdido.", "Se pierde todo el progreso.");
         var yes = new UiText("Reset", "Сбросить", "Réinitialiser", "Zurücksetzen", "Redefinir", "Reiniciar");
 
-        phone.Phone.Confirm(PhoneIcons.Saves, title, text, yes, () => done++);
+        phone.Phone.Confirm(SavesApp.App.Icon.Value, title, text, yes, () => done++);
         phone.Host.RunFrame();
         Assert.Equal(("Reset?", "All progress is lost.", "Reset"), (phone.Probe.Text("ConfirmTitle"), phone.Probe.Text("ConfirmText"), phone.Probe.Text("ConfirmYesLabel")));
-        Assert.Same(PhoneIcons.Saves, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
+        Assert.Same(SavesApp.App.Icon.Value, phone.Probe.Get<ImageElement>("ConfirmWindowIcon").Picture);
         if (button == null)
             phone.PressBack();
         else

@@ -3,6 +3,7 @@ using Pocketline.Desktop.Render;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
 using Pocketline.Tests.Content;
+using Windows;
 
 namespace Pocketline.Tests.Shell;
 
@@ -32,8 +33,6 @@ public sealed class ShellTextFitTests : IDisposable
         SystemLanguage.German, SystemLanguage.Portuguese, SystemLanguage.Spanish,
     };
 
-    private static readonly string[] AppKeys = ["Messages", "Gallery", "Progress", "Statistics", "Saves", "Settings"];
-
     private IReadOnlyList<TextLine> LinesOf(string name)
     {
         var text = phone.Probe.Get<TextElement>(name, includeInactive: true);
@@ -47,7 +46,7 @@ public sealed class ShellTextFitTests : IDisposable
     public void App_names_fit_on_one_line_under_their_icons_and_in_their_bars(SystemLanguage language)
     {
         GameSettings.Locale = language;
-        foreach (var key in AppKeys)
+        foreach (var key in PhoneModules.Apps.Select(app => app.Key))
         {
             phone.Click(key + "Icon");
             Assert.Single(LinesOf(key + "Label"));

@@ -34,7 +34,7 @@ public sealed class KeyboardPlaythroughTests(ITestOutputHelper output) : IDispos
     {
         Open("SettingsIcon");
         Activate(button => button is Dropdown);
-        Activate(button => button.SceneObject.Name == "Item French");
+        Activate(button => button.SceneObject.Name == "LocaleFrench");
         Assert.Equal(SystemLanguage.French, GameSettings.Locale);
         Home();
         Open("MessagesIcon");

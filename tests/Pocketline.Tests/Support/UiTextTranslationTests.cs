@@ -13,7 +13,7 @@ public sealed class UiTextTranslationTests
     private static readonly HashSet<(string Text, string Language)> SameAsEnglish =
     [
         ("MediaTexts.Photo", "French"), ("MenuTexts.Photos", "French"), ("MenuTexts.Positive", "French"),
-        ("MessengerTexts.ContactCard", "French"), ("ShellTexts.Messages", "French"), ("MenuTexts.Vibration", "French"),
+        ("MessengerTexts.ContactCard", "French"), ("MessagesApp.Title", "French"), ("MenuTexts.Vibration", "French"),
         ("MenuTexts.Vibration", "German"), ("MenuTexts.Neutral", "German"), ("MenuTexts.Neutral", "Spanish"),
         ("MediaTexts.Video", "German"), ("MenuTexts.Videos", "German"),
         ("MessengerTexts.LiveBadge", "German"), ("MediaTexts.Live", "German"),
@@ -38,9 +38,11 @@ public sealed class UiTextTranslationTests
     private static (string Name, string Value)[] Languages(UiText text) =>
         [("English", text.English), ("Russian", text.Russian), ("French", text.French), ("German", text.German), ("Portuguese", text.Portuguese), ("Spanish", text.Spanish)];
 
+    // The static texts of every type, and the apps' titles, which each app declares beside itself.
     private static IEnumerable<(string Name, UiText Text)> All() =>
         typeof(UiText).Assembly.GetTypes()
             .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             .Where(field => field.FieldType == typeof(UiText) && !field.Name.Contains('<'))
-            .Select(field => ($"{field.DeclaringType!.Name}.{field.Name}", (UiText)field.GetValue(null)!));
+            .Select(field => ($"{field.DeclaringType!.Name}.{field.Name}", (UiText)field.GetValue(null)!))
+            .Concat(PhoneModules.Apps.Select(app => ($"{app.Key}App.Title", app.Title)));
 }

@@ -27,9 +27,9 @@ public sealed class ControlTests
         ui.Probe.Click("Locale");
         ui.Host.RunFrame();
         Assert.True(dropdown.IsOpen);
-        Assert.Equal(new Rect(20, 160, 300, 64), ui.Probe.RectOf("Item English"));
+        Assert.Equal(new Rect(20, 160, 300, 64), ui.Probe.RectOf("LocaleEnglish"));
 
-        ui.Probe.Click("Item French");
+        ui.Probe.Click("LocaleFrench");
         ui.Host.RunFrame();
 
         Assert.False(dropdown.IsOpen);
@@ -37,7 +37,7 @@ public sealed class ControlTests
         Assert.Equal("French", dropdown.SelectedItem!.Name);
         Assert.Equal("Français", ui.Probe.Text("Caption"));
         Assert.Equal([1], changes);
-        Assert.Null(ui.Probe.Find("Item French"));
+        Assert.Null(ui.Probe.Find("LocaleFrench"));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class ControlTests
 
         dropdown.Open();
 
-        Assert.Equal(new Rect(20, 850 - 192, 300, 64), ui.Probe.RectOf("Item English"));
+        Assert.Equal(new Rect(20, 850 - 192, 300, 64), ui.Probe.RectOf("LocaleEnglish"));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class ControlTests
 
         var list = ui.Probe.RectOf("Locale List");
         Assert.Equal(new Rect(20, 160, 300, (3 * 64) + 2), list);
-        Assert.Equal(new Rect(21, 161, 298, 64), ui.Probe.RectOf("Item English"));
+        Assert.Equal(new Rect(21, 161, 298, 64), ui.Probe.RectOf("LocaleEnglish"));
         var shadows = ui.Probe.FindAll("Locale Shadow");
         Assert.Equal(2, shadows.Count);
         Assert.All(shadows, shadow =>

@@ -85,7 +85,7 @@ public sealed class FocusTests
         Assert.True(toggle.IsOn);
         Press(ui, Key.Tab, Key.Enter);
         Assert.True(dropdown.IsOpen);
-        Assert.Equal(["Item English", "Item French"], ui.Ui.Focus.Candidates.Select(button => button.SceneObject.Name));
+        Assert.Equal(["LanguageEnglish", "LanguageFrench"], ui.Ui.Focus.Candidates.Select(button => button.SceneObject.Name));
         Press(ui, Key.Tab, Key.Enter);
 
         Assert.Equal(1, dropdown.Value);

@@ -26,12 +26,49 @@ public sealed class AvatarView : Component
         return Build(root, size);
     }
 
+    /// <summary>Lays the row out left to right, centred on its height, and starts it with an avatar; the name and the rest follow it.</summary>
+    public static AvatarView StartRow(SceneObject row, float size, Padding padding = default)
+    {
+        row.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Padding = padding;
+            layout.Spacing = 12;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        return Create(row, size);
+    }
+
     /// <summary>An avatar of a fixed size anchored at a point of the parent.</summary>
     public static AvatarView Place(SceneObject parent, float size, Alignment anchor, Vector2 position)
     {
         var root = UiBuilder.Place("Avatar", parent, anchor, new Vector2(size, size), position);
         return Build(root, size);
     }
+
+    /// <summary>
+    /// Shows a contact as every screen does, the avatar beside the name: the initial and colour
+    /// under the portrait, the portrait (the screen picks round or square; none shows the initial
+    /// alone) and the name, through the button control that <see cref="AddButton"/> made.
+    /// </summary>
+    public static void Show(ButtonControl? button, AvatarView? avatar, Configs.Actor actor, Picture? portrait)
+    {
+        avatar?.SetName(actor.Name);
+        if (button == null)
+            return;
+        button.Icon = portrait;
+        button.Text = actor.Name;
+        button.Refresh();
+    }
+
+    /// <summary>The button control on <paramref name="owner"/> that shows a contact's portrait on this avatar and its name on <paramref name="name"/>.</summary>
+    public ButtonControl AddButton(SceneObject owner, TextElement name) =>
+        owner.AddComponent<ButtonControl>(control =>
+        {
+            control.IconImage = Picture;
+            control.Label = name;
+        });
 
     /// <summary>Shows the initial and colour of the name under the picture.</summary>
     public void SetName(string name)

@@ -39,6 +39,9 @@ public class ChatWindow : Component
     /// <summary>The phone of the scene: what the views' taps open, and the contact list to repaint on leaving.</summary>
     public Phone? Phone;
 
+    /// <summary>The row under the status bar with the back arrow and the contact; modules add their icons to it.</summary>
+    public SceneObject? Bar;
+
     public ButtonControl? HeaderButton;
     public AvatarView? HeaderAvatar;
     public SceneObject? MessagesRoot;
@@ -121,12 +124,7 @@ public class ChatWindow : Component
 
     public void SetActor(Actor actor)
     {
-        HeaderAvatar?.SetName(actor.Name);
-        if (HeaderButton == null)
-            return;
-        HeaderButton.Icon = actor.AvatarRound;
-        HeaderButton.Text = actor.Name;
-        HeaderButton.Refresh();
+        AvatarView.Show(HeaderButton, HeaderAvatar, actor, actor.AvatarRound);
     }
 
     /// <summary>Rebuilds the reply buttons from the open chat's choices; they show once the chat can be answered.</summary>
@@ -255,12 +253,9 @@ public class ChatWindow : Component
 
     private ViewTemplate? VideoTemplateFor(VideoFrames video)
     {
-        var library = AppLibrary.Instance;
-        if (library == null)
-            return null;
-        if (library.VideoLibrary.Videos.Contains(video))
+        if (AppLibrary.IsRecordedVideo(video))
             return VideoMessage;
-        return library.LiveStreamLibrary.Lives.Contains(video) ? CameraMessage : null;
+        return AppLibrary.IsLiveStream(video) ? CameraMessage : null;
     }
 
     private OptionButton? CreateOption(DSDialogueChoiceData choice)

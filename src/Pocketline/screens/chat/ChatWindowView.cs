@@ -59,26 +59,16 @@ public static class ChatWindowView
         ChatLayout.FixedSize(header, -1, PhoneTheme.StatusBarHeight + PhoneTheme.HeaderHeight);
         UiBuilder.Panel(header, PhoneTheme.Header);
         var bar = UiBuilder.Fill("Bar", header, new Padding(0, PhoneTheme.StatusBarHeight, 0, 0));
-        var back = UiBuilder.Place("BackButton", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
+        window.Bar = bar;
+        var back = UiBuilder.Place("ChatBack", bar, Alignment.MiddleLeft, new Vector2(48, 48), new Vector2(PhoneTheme.Gap, 0));
         UiBuilder.Picture(back, PhoneIcons.Back, catchesTaps: true);
         back.AddComponent<Button>().OnClick.AddListener(window.Close);
-        var contact = UiBuilder.Fill("HeaderButton", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
-        contact.AddComponent<HorizontalLayout>(layout =>
-        {
-            layout.Spacing = 12;
-            layout.ChildAlignment = Alignment.MiddleLeft;
-            layout.ControlChildWidth = true;
-            layout.ControlChildHeight = true;
-        });
-        var avatar = AvatarView.Create(contact, PhoneTheme.AvatarSmall + 4);
+        var contact = UiBuilder.Fill("ChatContact", bar, new Padding(64, 8, PhoneTheme.Margin, 8));
+        var avatar = AvatarView.StartRow(contact, PhoneTheme.AvatarSmall + 4);
         var name = UiBuilder.Label(ChatLayout.Child("Name", contact), "", PhoneTheme.TextTitle - 1, PhoneTheme.TextOnAccent, Alignment.MiddleLeft, bold: true);
         name.Wrap = false;
         window.HeaderAvatar = avatar;
-        window.HeaderButton = contact.AddComponent<ButtonControl>(control =>
-        {
-            control.IconImage = avatar.Picture;
-            control.Label = name;
-        });
+        window.HeaderButton = avatar.AddButton(contact, name);
     }
 
     private static void BuildMessages(SceneObject screen, ChatWindow window)

@@ -40,12 +40,7 @@ public sealed class ContactButton : Component
     public void SetActor(Actor actor)
     {
         shownActor = actor;
-        Avatar?.SetName(actor.Name);
-        if (Button == null)
-            return;
-        Button.Icon = actor.Avatar;
-        Button.Text = actor.Name;
-        Button.Refresh();
+        AvatarView.Show(Button, Avatar, actor, actor.Avatar);
     }
 
     /// <summary>Shows where the conversation with the contact stands now.</summary>
@@ -125,11 +120,7 @@ public sealed class ContactButton : Component
         BuildBadge(row, view);
         UiBuilder.Panel(UiBuilder.Place("Divider", row, Alignment.BottomRight, new Vector2(Canvas.PhoneResolution.X - left, 1)), PhoneTheme.Divider)
             .RaycastTarget = false;
-        view.Button = row.AddComponent<ButtonControl>(control =>
-        {
-            control.IconImage = avatar.Picture;
-            control.Label = label;
-        });
+        view.Button = avatar.AddButton(row, label);
         return row;
     }
 

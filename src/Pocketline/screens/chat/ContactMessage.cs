@@ -21,10 +21,7 @@ public sealed class ContactMessage : BaseMessage
         if (message.Attachment is not Actor actor || Button == null)
             return;
         contact = actor;
-        Button.Icon = actor.AvatarRound;
-        Button.Text = actor.Name;
-        Button.Refresh();
-        Avatar?.SetName(actor.Name);
+        AvatarView.Show(Button, Avatar, actor, actor.AvatarRound);
         Button.OnClick.AddListener(OnClick);
     }
 
@@ -46,15 +43,7 @@ public sealed class ContactMessage : BaseMessage
         var card = ChatLayout.Child("Card", row);
         card.AddComponent<LayoutElement>(element => element.FlexibleWidth = 0);
         UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.BubbleRadius);
-        card.AddComponent<HorizontalLayout>(layout =>
-        {
-            layout.Padding = new Padding(10, 10, 12, 10);
-            layout.Spacing = 12;
-            layout.ChildAlignment = Alignment.MiddleLeft;
-            layout.ControlChildWidth = true;
-            layout.ControlChildHeight = true;
-        });
-        var avatar = AvatarView.Create(card, PhoneTheme.AvatarSmall + 8);
+        var avatar = AvatarView.StartRow(card, PhoneTheme.AvatarSmall + 8, new Padding(10, 10, 12, 10));
         var texts = ChatLayout.Child("Texts", card);
         texts.AddComponent<VerticalLayout>(layout =>
         {
@@ -66,11 +55,7 @@ public sealed class ContactMessage : BaseMessage
         var label = UiBuilder.Label(ChatLayout.Child("Name", texts), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.TopLeft, bold: true);
         UiBuilder.Label(ChatLayout.Child("Caption", texts), MessengerTexts.ContactCard, PhoneTheme.TextCaption, PhoneTheme.TextSecondary, Alignment.TopLeft);
         ChatLayout.Icon("Chevron", card, MessengerIcons.Forward, PhoneTheme.TextSecondary, 20);
-        var button = card.AddComponent<ButtonControl>(control =>
-        {
-            control.IconImage = avatar.Picture;
-            control.Label = label;
-        });
+        var button = avatar.AddButton(card, label);
         row.AddComponent<ContactMessage>(view =>
         {
             view.Button = button;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Game;
 using Pocketline.Platform;
+using Pocketline.Platform.UI;
 using Widgets;
 using Windows.Contacts;
 
@@ -14,7 +16,13 @@ public static class MessagesApp
 {
     public const string Key = "Messages";
 
-    public static void Build(AppScreen frame, Phone phone)
+    public static readonly PhoneApp App = new(
+        Key,
+        new UiText("Messages", "Сообщения", "Messages", "Nachrichten", "Mensagens", "Mensajes"),
+        new(() => PhoneIcons.App("Messages icon", "#5AD86F", "#1DB954", PaintGlyph)),
+        Build) { ShowsUnread = true };
+
+    private static void Build(AppScreen frame, Phone phone)
     {
         var contacts = ContactsWindowView.Build(frame.Body);
         var chat = ChatWindowView.Build(frame.Root);
@@ -36,4 +44,10 @@ public static class MessagesApp
     public static ViewTemplate EmojiView(string name, Picture picture) => EmojiMessage.CreateEmojiView(name, picture);
 
     private static AudioSource Sound(SceneObject owner, AudioClip? clip) => owner.AddComponent<AudioSource>(source => source.Clip = clip);
+
+    private static void PaintGlyph(PicturePainter painter)
+    {
+        Vector2[] tail = [new(46, 82), new(38, 108), new(70, 90)];
+        painter.Fill(p => Sdf.Union(Sdf.Box(p, new Vector2(72, 66), new Vector2(42, 31), 28), Sdf.Polygon(p, tail)), PhoneIcons.Glyph);
+    }
 }

@@ -42,7 +42,8 @@ public class NotificationWidget : Component
     /// <summary>The banner's opacity group: interactable exactly while the banner is up.</summary>
     public OpacityGroup? BannerGroup;
 
-    public Button? NotificationButton;
+    /// <summary>The banner's tap, and the contact's portrait and name on it.</summary>
+    public ButtonControl? NotificationButton;
     public AvatarView? Avatar;
     public TextElement? NameLabel;
     public TextElement? MessageLabel;
@@ -193,14 +194,7 @@ public class NotificationWidget : Component
 
     private void ShowSender(Actor actor, string message, NotificationContentType contentType)
     {
-        Avatar?.SetName(actor.Name);
-        if (Avatar?.Picture is { } picture)
-        {
-            picture.Picture = actor.Avatar;
-            picture.Enabled = actor.Avatar != null;
-        }
-        if (NameLabel != null)
-            NameLabel.Text = actor.Name;
+        AvatarView.Show(NotificationButton, Avatar, actor, actor.Avatar);
         if (MessageLabel != null)
             MessageLabel.Text = message;
         MessageBox?.SetActive(contentType == NotificationContentType.Message);

@@ -36,12 +36,12 @@ public static class NotificationWidgetView
         UiBuilder.Panel(shadow, new Color(0, 0, 0, 0.14f), PhoneTheme.RadiusLarge + 3).RaycastTarget = false;
         var card = UiBuilder.Fill("NotificationButton", banner);
         UiBuilder.Panel(card, PhoneTheme.Surface, PhoneTheme.RadiusLarge);
-        widget.NotificationButton = card.AddComponent<Button>();
         widget.Avatar = AvatarView.Place(card, 52, Alignment.MiddleLeft, new Vector2(14, 0));
         var name = UiBuilder.Fill("Name", card, new Padding(80, 12, 52, BannerHeight - 12 - 22));
         name.AddComponent<RectMask>();
         widget.NameLabel = UiBuilder.Label(UiBuilder.Fill("Text", name), "", 16, PhoneTheme.TextPrimary, Alignment.MiddleLeft, bold: true);
         widget.NameLabel.Wrap = false;
+        widget.NotificationButton = widget.Avatar.AddButton(card, widget.NameLabel);
         var message = UiBuilder.Fill("Message", card, new Padding(80, 36, 18, 10));
         message.AddComponent<RectMask>();
         widget.MessageLabel = UiBuilder.Label(UiBuilder.Fill("Text", message), "", 15, PhoneTheme.TextSecondary, Alignment.TopLeft);

@@ -13,6 +13,9 @@ public class PauseNotifications : Component
 
     public static bool Paused => pauseCount > 0;
 
+    /// <summary>Forgets switches of a scene that was never torn down, as a test fixture's host may leave.</summary>
+    internal static void Reset() => pauseCount = 0;
+
     protected internal override void OnEnable()
     {
         pauseCount++;

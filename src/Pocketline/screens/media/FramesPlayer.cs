@@ -214,32 +214,7 @@ public sealed class FramesPlayer : Component
         videoPlayer.Time = value * videoPlayer.Length;
     }
 
-    private void ShowPoster()
-    {
-        if (VideoImage == null)
-            return;
-        VideoImage.Picture = VideoFrames?.Preview;
-        PosterNote?.SetActive(false);
-        FitToScreen();
-    }
+    private void ShowPoster() => VideoPicture.ShowPoster(VideoImage, PosterNote, VideoFrames?.Preview, ScreenSize, cover: false);
 
-    private void ShowPicture()
-    {
-        if (VideoImage == null)
-            return;
-        var showsPictures = videoPlayer?.ShowsPictures == true;
-        PosterNote?.SetActive(!showsPictures);
-        VideoImage.Picture = (showsPictures ? VideoTarget?.Picture : null) ?? VideoFrames?.Preview;
-        FitToScreen();
-    }
-
-    /// <summary>The picture at its native size, scaled as one to fit the screen.</summary>
-    private void FitToScreen()
-    {
-        if (VideoImage?.Picture is not { } picture || VideoImage.Rect is not { } rect || picture.Width <= 0 || picture.Height <= 0)
-            return;
-        VideoImage.SetNativeSize();
-        var scale = MathF.Min(ScreenSize.X / picture.Width, ScreenSize.Y / picture.Height);
-        rect.SizeDelta = new Vector2(picture.Width, picture.Height) * scale;
-    }
+    private void ShowPicture() => VideoPicture.ShowFrames(VideoImage, PosterNote, videoPlayer, VideoTarget, VideoFrames?.Preview, ScreenSize, cover: false);
 }

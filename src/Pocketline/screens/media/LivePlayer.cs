@@ -245,7 +245,6 @@ public sealed class LivePlayer : Component
             chainPlayed.Add(VideoFrames);
         optionsShown = firstPlayCompleted = waitingForSubtitle = waitingForOptions = false;
         startAnimation = EngineTime.Now + SecondsBeforeTaps;
-        PosterNote?.SetActive(false);
         ShowPoster();
         if (VideoFrames != null)
             PlayVideo(VideoFrames, null);
@@ -296,36 +295,7 @@ public sealed class LivePlayer : Component
             group.Alpha = alpha;
     }
 
-    /// <summary>The video's own picture, or its poster where it cannot be shown.</summary>
-    private void ShowPicture()
-    {
-        if (VideoImage == null)
-            return;
-        var showsPictures = videoPlayer?.ShowsPictures == true;
-        PosterNote?.SetActive(!showsPictures);
-        VideoImage.Picture = (showsPictures ? VideoTarget?.Picture : null) ?? currentRootVideo?.Preview;
-        FitToScreen();
-    }
+    private void ShowPicture() => VideoPicture.ShowFrames(VideoImage, PosterNote, videoPlayer, VideoTarget, currentRootVideo?.Preview, ScreenSize, cover: true);
 
-    /// <summary>The stream's poster until its first picture is decoded, rather than the last frame of another stream.</summary>
-    private void ShowPoster()
-    {
-        if (VideoImage == null)
-            return;
-        VideoImage.Picture = VideoFrames?.Preview;
-        FitToScreen();
-    }
-
-    /// <summary>
-    /// The picture at its native size, scaled as one to cover the phone: the stories' videos are
-    /// made for phones twice this canvas's resolution or for smaller ones.
-    /// </summary>
-    private void FitToScreen()
-    {
-        if (VideoImage?.Picture is not { } picture || VideoImage.Rect is not { } rect || picture.Width <= 0 || picture.Height <= 0)
-            return;
-        VideoImage.SetNativeSize();
-        var scale = MathF.Max(ScreenSize.X / picture.Width, ScreenSize.Y / picture.Height);
-        rect.SizeDelta = new Vector2(picture.Width, picture.Height) * scale;
-    }
+    private void ShowPoster() => VideoPicture.ShowPoster(VideoImage, PosterNote, VideoFrames?.Preview, ScreenSize, cover: true);
 }

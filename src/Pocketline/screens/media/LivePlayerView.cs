@@ -15,20 +15,6 @@ public static class LivePlayerView
     private const float OptionHeight = 56;
     private const float OptionSlideSeconds = 0.25f;
 
-    /// <summary>The player as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenLive"/>.</summary>
-    public static PhoneModule Module => new("LivePlayer", Build);
-
-    public static void Build(Phone phone)
-    {
-        var player = Build(phone.Layers.Windows.SceneObject);
-        MediaLayout.CoverLayersBelow(player.SceneObject, phone);
-        phone.AddLivePlayer(live =>
-        {
-            player.VideoFrames = live;
-            MediaLayout.Open(player.SceneObject);
-        });
-    }
-
     public static LivePlayer Build(SceneObject layer)
     {
         var root = MediaLayout.Page("LivePlayer", layer);

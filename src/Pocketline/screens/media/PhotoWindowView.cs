@@ -9,23 +9,6 @@ public static class PhotoWindowView
 {
     private const float BottomHeight = 96;
 
-    /// <summary>The viewer as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenPhoto"/>.</summary>
-    public static PhoneModule Module => new("PhotoViewer", Build);
-
-    /// <summary>Activates the viewer, then shows the photo in it.</summary>
-    public static void Build(Phone phone)
-    {
-        var window = Build(phone.Layers.Windows.SceneObject);
-        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        window.WallpaperSet = () => phone.ShowToast(MediaTexts.WallpaperSet);
-        phone.AddPhotoViewer((photo, from) =>
-        {
-            MediaLayout.Open(window.SceneObject);
-            window.SetPhoto(photo);
-            window.Caption?.Show(from);
-        });
-    }
-
     public static PhotoWindow Build(SceneObject layer)
     {
         var root = MediaLayout.Page("PhotoWindow", layer);

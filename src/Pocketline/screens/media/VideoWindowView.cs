@@ -12,22 +12,6 @@ public static class VideoWindowView
     private const float ControlsHeight = 88;
     private const float ButtonSize = 52;
 
-    /// <summary>The viewer as a module of the phone: chat tiles and the gallery open it through <see cref="Phone.OpenVideo"/>.</summary>
-    public static PhoneModule Module => new("VideoViewer", Build);
-
-    /// <summary>Names the video, then opens the viewer, which plays it from the start.</summary>
-    public static void Build(Phone phone)
-    {
-        var window = Build(phone.Layers.Windows.SceneObject);
-        MediaLayout.CoverLayersBelow(window.SceneObject, phone);
-        phone.AddVideoViewer((video, from) =>
-        {
-            window.SetFrames(video);
-            window.Caption?.Show(from);
-            MediaLayout.Open(window.SceneObject);
-        });
-    }
-
     public static VideoWindow Build(SceneObject layer)
     {
         var root = MediaLayout.Page("VideoWindow", layer);

@@ -31,14 +31,14 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
     public static string Key(int slot) => string.Create(CultureInfo.InvariantCulture, $"SAVE_SUMMARY_{slot}");
 
     /// <summary>The last message the player saw in the conversation that moved last, with the playthrough's chapter and clock.</summary>
-    public static SlotSummary? Of(GameStateData state)
+    public static SlotSummary? Of(GameStateData state, AppLibrary? story)
     {
         var chat = SlotPreview.LatestChat(state);
         if (chat?.Messages.LastOrDefault(Shown) is not { } last)
             return null;
         var speaker = last.IsAnswer || last.PlayerSends ? "" : chat.Actor.Id;
         var (kind, text) = What(last);
-        var chapter = state.Chapters.LastOrDefault() ?? AppLibrary.Instance?.ChaptersLibrary.GetDefaultChapters().LastOrDefault()?.Id ?? "";
+        var chapter = state.Chapters.LastOrDefault() ?? story?.ChaptersLibrary.GetDefaultChapters().LastOrDefault()?.Id ?? "";
         return new SlotSummary(speaker, kind, text, chapter, state.GameHours, state.GameMinutes);
     }
 
@@ -89,10 +89,10 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
         store.SetString(Key(slot), Encoding.UTF8.GetString(buffer.ToArray()));
     }
 
-    /// <summary>"You: …" or "Mira: …" in the current language; an emoji's line ends in its speaker, its picture is <see cref="Emoji"/>.</summary>
-    public string Line()
+    /// <summary>"You: …" or "Mira: …" in the current language; an emoji's line ends in its speaker, its picture is <see cref="EmojiIn"/>.</summary>
+    public string Line(AppLibrary? story)
     {
-        var who = Speaker.Length == 0 ? MenuTexts.You.InCurrentLanguage() : ContactName(Speaker);
+        var who = Speaker.Length == 0 ? MenuTexts.You.InCurrentLanguage() : ContactName(story, Speaker);
         var what = Kind switch
         {
             KindEmoji => "",
@@ -107,13 +107,13 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
     }
 
     /// <summary>The emoji's picture for an emoji line, else none.</summary>
-    public Picture? Emoji => Kind == KindEmoji ? InlineEmoji.PictureNamed(Text) : null;
+    public Picture? EmojiIn(AppLibrary? story) => Kind == KindEmoji ? InlineEmoji.PictureNamed(story, Text) : null;
 
     /// <summary>"Chapter 2 · 21:00": the chapter's number in the current language (left out without one) and the story clock.</summary>
-    public string Details()
+    public string Details(AppLibrary? story)
     {
         var time = string.Create(CultureInfo.InvariantCulture, $"{Hours}:{Minutes:00}");
-        var chapter = AppLibrary.Instance?.ChaptersLibrary.Chapters.FirstOrDefault(candidate => candidate.Id == Chapter);
+        var chapter = story?.ChaptersLibrary.Chapters.FirstOrDefault(candidate => candidate.Id == Chapter);
         return chapter == null ? time : $"{LanguageText.Pick(chapter.Number, chapter.NumberTranslations)} · {time}";
     }
 
@@ -123,7 +123,7 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
     private static (string Kind, string Text) What(Message message) => message.Attachment switch
     {
         Photo or PhotoGroup or PhotoFromPlayer => (KindPhoto, ""),
-        VideoFrames video when AppLibrary.Instance?.LiveStreamLibrary.Lives.Contains(video) == true => (KindLive, ""),
+        VideoFrames video when AppLibrary.IsLiveStream(video) => (KindLive, ""),
         VideoFrames => (KindVideo, ""),
         Actor => (KindContact, ""),
         _ when message.MessageText.Contains(ChatWindow.EmojiMarker, StringComparison.Ordinal) => (KindEmoji, message.MessageText.Trim()),
@@ -131,6 +131,6 @@ public sealed record SlotSummary(string Speaker, string Kind, string Text, strin
         _ => (KindText, message.MessageText),
     };
 
-    private static string ContactName(string id) =>
-        AppLibrary.Instance?.ActorsLibrary.Actors.FirstOrDefault(actor => actor.Id == id)?.Name ?? id;
+    private static string ContactName(AppLibrary? story, string id) =>
+        story?.ActorsLibrary.Actors.FirstOrDefault(actor => actor.Id == id)?.Name ?? id;
 }

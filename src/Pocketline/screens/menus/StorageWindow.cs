@@ -28,13 +28,16 @@ public class StorageWindow : Component
     /// <summary>Asks the player (title, text, confirm caption, action); without one, buttons act at once.</summary>
     public Action<Picture, UiText, UiText, UiText, Action>? Confirm;
 
+    /// <summary>The story the slots' lines name their contacts, chapters and emoji from.</summary>
+    public AppLibrary? Story;
+
     public void SaveToSlot(int slotNumber)
     {
         if (GameState.Instance is not { } state)
             return;
         // The picture and the line go into the store first, so the slot's own save writes them with it.
         SlotPreview.Write(Preferences.Store, slotNumber, SlotPreview.LatestChat(state.CurrentState));
-        SlotSummary.Write(Preferences.Store, slotNumber, SlotSummary.Of(state.CurrentState));
+        SlotSummary.Write(Preferences.Store, slotNumber, SlotSummary.Of(state.CurrentState, Story));
         state.SaveState(slotNumber);
         Refresh();
     }
@@ -100,7 +103,7 @@ public class StorageWindow : Component
         // The current slot is the running game: its picture is drawn from it, not read back.
         var state = GameState.Instance?.CurrentState;
         var current = state != null ? SlotPreview.LatestChat(state) : null;
-        Show(CurrentSlot, 0, () => new Picture(SlotPreview.Paint(current), "Current game thumbnail"), () => state != null ? SlotSummary.Of(state) : null, () => "");
+        Show(CurrentSlot, 0, () => new Picture(SlotPreview.Paint(current), "Current game thumbnail"), () => state != null ? SlotSummary.Of(state, Story) : null, () => "");
         for (var i = 0; i < ManualSlots.Count; i++)
         {
             var slot = i + 1;
@@ -120,7 +123,7 @@ public class StorageWindow : Component
             : stored;
 
     /// <summary>A slot saved with a summary describes itself in the current language; an older one shows the line it was saved with.</summary>
-    private static void Show(StorageSlot? row, int slot, Func<Picture?> thumbnail, Func<SlotSummary?> summary, Func<string> olderDescription)
+    private void Show(StorageSlot? row, int slot, Func<Picture?> thumbnail, Func<SlotSummary?> summary, Func<string> olderDescription)
     {
         if (row == null)
             return;
@@ -133,7 +136,7 @@ public class StorageWindow : Component
         // anything but the game, must not freeze the screen that lays it out.
         row.SetContent(SaveTime(TextLimit.Shown(SaveLoadService.GetSlotDateTime(slot))));
         if (summary() is { } described)
-            row.SetPreview(thumbnail(), TextLimit.Shown(described.Line()), described.Emoji, TextLimit.Shown(described.Details()));
+            row.SetPreview(thumbnail(), TextLimit.Shown(described.Line(Story)), described.EmojiIn(Story), TextLimit.Shown(described.Details(Story)));
         else
             row.SetPreview(thumbnail(), TextLimit.Shown(olderDescription()));
     }
@@ -146,7 +149,7 @@ public class StorageWindow : Component
             action();
             return;
         }
-        Confirm(icon ?? PhoneIcons.Saves, title, text, confirm, action);
+        Confirm(icon ?? SavesApp.App.Icon.Value, title, text, confirm, action);
     }
 
     private void ShowNotice(bool shown) => Notice?.SceneObject.SetActive(shown);

@@ -31,7 +31,7 @@ public static class StorageWindowView
         var manual = new List<StorageSlot>();
         for (var slot = 1; slot <= ManualSlotCount; slot++)
             manual.Add(Slot(page, "Slot" + slot.ToString(CultureInfo.InvariantCulture), Numbered(slot), withSave: true));
-        var reset = UiBuilder.ActionButton(MenuPage.Row(page, "ResetProgress", PhoneTheme.ButtonHeight), MenuTexts.ResetProgress, PhoneTheme.Badge, PhoneTheme.TextOnAccent);
+        var reset = UiBuilder.ActionButton(MenuPage.Row(page, "ResetProgressButton", PhoneTheme.ButtonHeight), MenuTexts.ResetProgress, PhoneTheme.Badge, PhoneTheme.TextOnAccent);
         return page.AddComponent<StorageWindow>(window =>
         {
             window.CurrentSlot = current;

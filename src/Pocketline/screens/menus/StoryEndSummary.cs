@@ -19,11 +19,14 @@ public sealed class StoryEndSummary : Component
     /// <summary>The lines shown, each its caption and its value.</summary>
     public IReadOnlyList<(string Caption, string Value)> Lines { get; private set; } = [];
 
+    /// <summary>The phone whose playthrough is summed up.</summary>
+    public Phone? Phone;
+
     /// <summary>Puts the summary's column into the card, above what follows it.</summary>
-    public static StoryEndSummary Build(SceneObject row)
+    public static StoryEndSummary Build(SceneObject row, Phone phone)
     {
         UiBuilder.Column(row, 2, new Padding(0, 4, 0, 8));
-        return row.AddComponent<StoryEndSummary>();
+        return row.AddComponent<StoryEndSummary>(summary => summary.Phone = phone);
     }
 
     protected internal override void OnEnable()
@@ -46,9 +49,9 @@ public sealed class StoryEndSummary : Component
             rows.Add(Line(caption, value));
     }
 
-    private static List<(string, string)> Collect()
+    private List<(string, string)> Collect()
     {
-        if (GameState.Instance is not { } state || AppLibrary.Instance is not { } library)
+        if (Phone?.Playthrough is not { } state || Phone.Registry is not { } library)
             return [];
         var lines = new List<(string, string)>
         {

@@ -23,7 +23,7 @@ public static class LoadingSceneBuilder
         layer.AddComponent<Canvas>();
         UiBuilder.Picture(UiBuilder.Fill("LoadingWallpaper", layer), PhoneIcons.Wallpaper);
         var logo = UiBuilder.Place("LoadingLogo", layer, Alignment.Center, new Vector2(112), new Vector2(0, -96));
-        UiBuilder.Picture(logo, PhoneIcons.Messages);
+        UiBuilder.Picture(logo, Chat.MessagesApp.App.Icon.Value);
         var caption = UiBuilder.Place("LoadingCaption", layer, Alignment.Center, new Vector2(440, 30), new Vector2(0, 6));
         UiBuilder.Label(caption, ShellTexts.LoadingStory, PhoneTheme.TextTitle, PhoneTheme.TextOnWallpaper, Alignment.Center, bold: true);
         var fill = BuildBar(layer);

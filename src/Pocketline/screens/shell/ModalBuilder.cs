@@ -37,11 +37,11 @@ public static class ModalBuilder
     }
 
     /// <summary>The end of the story for now: what the player made of it, "To be continued" and a word about the next episode.</summary>
-    public static SceneObject ComingSoon(SceneObject layer)
+    public static SceneObject ComingSoon(SceneObject layer, Phone phone)
     {
         var modal = Card(layer, "ComingSoonWindow", PhoneIcons.ComingSoon, 96);
         Gap(modal.Card, 6);
-        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"));
+        StoryEndSummary.Build(Row(modal.Card, "StoryEndSummary"), phone);
         UiBuilder.Label(Row(modal.Card, "ComingSoonTitle"), ShellTexts.ToBeContinued, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         UiBuilder.Label(Row(modal.Card, "ComingSoonText"), ShellTexts.NextEpisode, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);
         CloseButton(modal, "ComingSoonClose", ShellTexts.Close);
@@ -67,7 +67,7 @@ public static class ModalBuilder
     public static StoreProblemWindow StoreProblem(SceneObject layer)
     {
         var holder = UiBuilder.Fill("StoreProblemWindow", layer);
-        var modal = Card(holder, "StoreProblemModal", PhoneIcons.Saves, 72);
+        var modal = Card(holder, "StoreProblemModal", SavesApp.App.Icon.Value, 72);
         Gap(modal.Card, 6);
         UiBuilder.Label(Row(modal.Card, "StoreProblemTitle"), ShellTexts.NotSaved, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         var text = UiBuilder.Label(Row(modal.Card, "StoreProblemText"), ShellTexts.DiskFull, PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.Center);
@@ -106,7 +106,7 @@ public static class ModalBuilder
     /// <summary>A question with two answers: cancel, and the action's own button, which the asker names.</summary>
     public static ConfirmWindow Confirm(SceneObject layer)
     {
-        var modal = Card(layer, "ConfirmWindow", PhoneIcons.Settings, 72);
+        var modal = Card(layer, "ConfirmWindow", SettingsApp.App.Icon.Value, 72);
         Gap(modal.Card, 6);
         var title = UiBuilder.Label(Row(modal.Card, "ConfirmTitle"), ShellTexts.Continue, PhoneTheme.TextHeadline, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
         var text = UiBuilder.Label(Row(modal.Card, "ConfirmText"), ShellTexts.Continue, PhoneTheme.TextBody, PhoneTheme.TextSecondary, Alignment.Center);

@@ -3,13 +3,6 @@ namespace Windows;
 /// <summary>The fixed texts of the phone's home screen, app bars and windows.</summary>
 public static class ShellTexts
 {
-    public static readonly UiText Messages = new("Messages", "Сообщения", "Messages", "Nachrichten", "Mensagens", "Mensajes");
-    public static readonly UiText Gallery = new("Gallery", "Галерея", "Galerie", "Galerie", "Galeria", "Galería");
-    public static readonly UiText Progress = new("Progress", "Прогресс", "Progression", "Fortschritt", "Progresso", "Progreso");
-    public static readonly UiText Statistics = new("Statistics", "Статистика", "Statistiques", "Statistik", "Estatísticas", "Estadísticas");
-    public static readonly UiText Saves = new("Saves", "Сохранения", "Sauvegardes", "Spielstände", "Salvamentos", "Partidas");
-    public static readonly UiText Settings = new("Settings", "Настройки", "Réglages", "Einstellungen", "Configurações", "Ajustes");
-
     public static readonly UiText NewChapter = new("NEW CHAPTER", "НОВАЯ ГЛАВА", "NOUVEAU CHAPITRE", "NEUES KAPITEL", "NOVO CAPÍTULO", "NUEVO CAPÍTULO");
     public static readonly UiText Continue = new("Continue", "Продолжить", "Continuer", "Weiter", "Continuar", "Continuar");
 

@@ -11,8 +11,8 @@ namespace Windows;
 public static class InlineEmoji
 {
     /// <summary>The emoji's picture as its reply button shows it; none for a name the story has no picture for.</summary>
-    public static Picture? PictureNamed(string name) =>
-        AppLibrary.Instance?.EmojiLibrary.Preview.FirstOrDefault(picture => picture.AssetName == name.Trim());
+    public static Picture? PictureNamed(AppLibrary? story, string name) =>
+        story?.EmojiLibrary.Preview.FirstOrDefault(picture => picture.AssetName == name.Trim());
 
     /// <summary>The picture's element, hidden, in the text's row and outside its layout.</summary>
     public static ImageElement Create(SceneObject row, string name, float size)

@@ -23,9 +23,6 @@ public sealed class Narrator : Component
     private readonly List<OptionButton> spokenReplies = [];
     private UiFocus? focus;
 
-    public static PhoneModule Module => new(Key, phone =>
-        phone.Scene.CreateObject(nameof(Narrator)).AddComponent<Narrator>(narrator => narrator.Phone = phone));
-
     public static bool IsOn => GameSettings.ReadAloud && Speech.IsAvailable;
 
     /// <summary>What a message is read as; none for what carries nothing to say (a chapter mark, a clock jump).</summary>
@@ -59,13 +56,13 @@ public sealed class Narrator : Component
         var texts = TextsIn(node);
         if (texts.Length > 0)
             return texts;
-        if (node.Name.EndsWith("Back", StringComparison.Ordinal) || node.Name == "BackButton")
+        if (node.Name.EndsWith("Back", StringComparison.Ordinal))
             return NarratorTexts.Back.InCurrentLanguage();
         if (node.Name.EndsWith("Icon", StringComparison.Ordinal) && Phone?.FindApp(node.Name[..^4]) is { } app)
             return app.Label.InCurrentLanguage();
         return node.Name switch
         {
-            "RewindButton" => NarratorTexts.LastReplies.InCurrentLanguage(),
+            "ChatRewind" => NarratorTexts.LastReplies.InCurrentLanguage(),
             "PhotoTile" or "GalleryPhoto" => MediaTexts.Photo.InCurrentLanguage(),
             "ButtonPlay" => NarratorTexts.PlayVoice.InCurrentLanguage(),
             "ButtonExpand" => NarratorTexts.VoiceText.InCurrentLanguage(),

@@ -5,22 +5,21 @@ using Pocketline.Platform.UI;
 namespace Windows;
 
 /// <summary>
-/// The phone's own pictures, painted once per run: the app icons (a rounded square with a
-/// gradient and a white glyph), the status-bar icons, the weather, the back arrow and the
-/// default wallpaper. Icons are painted at twice the size they are shown at, so they stay crisp.
+/// The phone's own pictures, painted once per run: the chapter and end-of-story icons, the
+/// status-bar icons, the weather, the back arrow and the default wallpaper, and the painter of
+/// app icons (a rounded square with a gradient and a white glyph), whose glyphs each app paints
+/// beside itself. Icons are painted at twice the size they are shown at, so they stay crisp.
 /// </summary>
 public static class PhoneIcons
 {
-    private const int AppSize = 144;
-    private static readonly Vector2 Middle = new(AppSize / 2f);
-    private static readonly Color Glyph = Color.White;
+    /// <summary>The side of an app icon as painted, and its middle, for the glyphs painted on it.</summary>
+    public const int AppSize = 144;
 
-    private static readonly Lazy<Picture> messages = new(() => App("Messages icon", "#5AD86F", "#1DB954", MessagesGlyph));
-    private static readonly Lazy<Picture> gallery = new(() => App("Gallery icon", "#FFB347", "#FF5F7E", GalleryGlyph));
-    private static readonly Lazy<Picture> progress = new(() => App("Progress icon", "#9B7BFF", "#5B3FE0", ProgressGlyph));
-    private static readonly Lazy<Picture> statistics = new(() => App("Statistics icon", "#3FD9CB", "#1688CC", StatisticsGlyph));
-    private static readonly Lazy<Picture> saves = new(() => App("Saves icon", "#FFD35C", "#F39A0B", SavesGlyph));
-    private static readonly Lazy<Picture> settings = new(() => App("Settings icon", "#A7AFC0", "#5D6578", SettingsGlyph));
+    public static readonly Vector2 Middle = new(AppSize / 2f);
+
+    /// <summary>The colour of an app icon's glyph.</summary>
+    public static readonly Color Glyph = Color.White;
+
     private static readonly Lazy<Picture> chapter = new(() => App("Chapter icon", "#6E9BFF", "#3D5BDB", ChapterGlyph));
     private static readonly Lazy<Picture> warning = new(() => App("Warning icon", "#FF8A73", "#E03A3E", WarningGlyph));
     private static readonly Lazy<Picture> comingSoon = new(() => App("Coming soon icon", "#4B5BA8", "#241E5C", NightGlyph));
@@ -33,13 +32,6 @@ public static class PhoneIcons
     private static readonly Lazy<Picture> wallpaper = new(WallpaperPicture);
     private static readonly Lazy<Picture> shade = new(ShadePicture);
     private static readonly Lazy<Picture> scrim = new(ScrimPicture);
-
-    public static Picture Messages => messages.Value;
-    public static Picture Gallery => gallery.Value;
-    public static Picture Progress => progress.Value;
-    public static Picture Statistics => statistics.Value;
-    public static Picture Saves => saves.Value;
-    public static Picture Settings => settings.Value;
 
     /// <summary>For chapters without an icon of their own.</summary>
     public static Picture Chapter => chapter.Value;
@@ -67,43 +59,20 @@ public static class PhoneIcons
     /// <summary>Paints every picture now, so that building the scene later finds them ready; safe on any thread.</summary>
     public static void PaintAll()
     {
-        Lazy<Picture>[] all = [messages, gallery, progress, statistics, saves, settings, chapter, warning, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade, scrim];
+        Lazy<Picture>[] all = [chapter, warning, comingSoon, back, envelope, wifi, battery, sun, moon, wallpaper, shade, scrim];
         foreach (var picture in all)
             _ = picture.Value;
     }
 
-    private static Color Hex(string hex) => Color.FromHex(hex)!.Value;
+    public static Color Hex(string hex) => Color.FromHex(hex)!.Value;
 
-    private static Picture App(string name, string top, string bottom, Action<PicturePainter> glyph)
+    /// <summary>An app icon: a rounded square with a gradient from <paramref name="top"/> to <paramref name="bottom"/>, and the glyph over it.</summary>
+    public static Picture App(string name, string top, string bottom, Action<PicturePainter> glyph)
     {
         var painter = new PicturePainter(AppSize, AppSize);
         painter.Fill(p => Sdf.Box(p, Middle, new Vector2(AppSize / 2f - 1), 32), painter.VerticalGradient(Hex(top), Hex(bottom)));
         glyph(painter);
         return painter.ToPicture(name);
-    }
-
-    private static void MessagesGlyph(PicturePainter painter)
-    {
-        Vector2[] tail = [new(46, 82), new(38, 108), new(70, 90)];
-        painter.Fill(p => Sdf.Union(Sdf.Box(p, new Vector2(72, 66), new Vector2(42, 31), 28), Sdf.Polygon(p, tail)), Glyph);
-    }
-
-    private static void GalleryGlyph(PicturePainter painter)
-    {
-        var card = new Vector2(72, 72);
-        var half = new Vector2(42, 34);
-        painter.Fill(p => Sdf.Box(p, card, half, 9), Glyph);
-        var ink = painter.VerticalGradient(Hex("#FF9F4A"), Hex("#FF5F7E"));
-        Vector2[] mountains = [new(34, 104), new(62, 68), new(78, 88), new(90, 76), new(112, 104)];
-        painter.Fill(p => Sdf.Intersect(Sdf.Polygon(p, mountains), Sdf.Box(p, card, half - new Vector2(6), 5)), ink);
-        painter.Fill(p => Sdf.Circle(p, new Vector2(94, 56), 8), ink);
-    }
-
-    private static void ProgressGlyph(PicturePainter painter)
-    {
-        painter.Fill(p => Sdf.Segment(p, new Vector2(46, 36), new Vector2(46, 110), 8), Glyph);
-        Vector2[] flag = [new(50, 36), new(104, 44), new(94, 58), new(104, 72), new(50, 68)];
-        painter.Fill(p => Sdf.Polygon(p, flag) - 2, Glyph);
     }
 
     private static void WarningGlyph(PicturePainter painter)
@@ -113,39 +82,6 @@ public static class PhoneIcons
         var mark = Hex("#E03A3E");
         painter.Fill(p => Sdf.Segment(p, new Vector2(72, 58), new Vector2(72, 84), 6), mark);
         painter.Fill(p => Sdf.Circle(p, new Vector2(72, 98), 6), mark);
-    }
-
-    private static void StatisticsGlyph(PicturePainter painter)
-    {
-        painter.Fill(p => Sdf.Box(p, new Vector2(48, 92), new Vector2(10, 16), 5), Glyph);
-        painter.Fill(p => Sdf.Box(p, new Vector2(72, 74), new Vector2(10, 34), 5), Glyph);
-        painter.Fill(p => Sdf.Box(p, new Vector2(96, 84), new Vector2(10, 24), 5), Glyph);
-    }
-
-    private static void SavesGlyph(PicturePainter painter)
-    {
-        var disk = new Vector2(72, 72);
-        var ink = painter.VerticalGradient(Hex("#FFD35C"), Hex("#F39A0B"));
-        painter.Fill(p => Sdf.Box(p, disk, new Vector2(38, 38), 9), Glyph);
-        painter.Fill(p => Sdf.Box(p, new Vector2(68, 48), new Vector2(20, 12), 3), ink);
-        painter.Fill(p => Sdf.Box(p, new Vector2(78, 48), new Vector2(5, 8), 2), Glyph);
-        painter.Fill(p => Sdf.Box(p, new Vector2(72, 94), new Vector2(24, 12), 4), ink);
-    }
-
-    private static void SettingsGlyph(PicturePainter painter)
-    {
-        painter.Fill(p => Sdf.Subtract(Gear(p), Sdf.Circle(p, Middle, 13)), Glyph);
-    }
-
-    private static float Gear(Vector2 point)
-    {
-        var body = Sdf.Circle(point, Middle, 31);
-        for (var i = 0; i < 8; i++)
-        {
-            var turned = Sdf.Rotate(point, Middle, i * MathF.PI / 4);
-            body = Sdf.Union(body, Sdf.Box(turned, Middle - new Vector2(0, 36), new Vector2(8, 9), 3));
-        }
-        return body;
     }
 
     private static void ChapterGlyph(PicturePainter painter)

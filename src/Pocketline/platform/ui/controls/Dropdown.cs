@@ -108,7 +108,7 @@ public sealed class Dropdown : Button
 
     private SceneObject BuildBlocker(SceneObject root)
     {
-        var node = new SceneObject($"{Name} Blocker");
+        var node = new SceneObject(ObjectName.Of(Name, "Blocker"));
         node.AddComponent<LayoutRect>(rect => rect.Stretch());
         node.AddComponent<ImageElement>(image => image.Color = Color.Clear);
         node.AddComponent<Button>(button =>
@@ -175,7 +175,7 @@ public sealed class Dropdown : Button
     private SceneObject BuildItem(int index)
     {
         var item = Items[index];
-        var node = new SceneObject($"Item {item.Name}");
+        var node = new SceneObject(ObjectName.Of(SceneObject.Name, "", item.Name));
         node.AddComponent<LayoutRect>();
         node.AddComponent<LayoutElement>(element => element.PreferredHeight = ItemHeight);
         node.AddComponent<ImageElement>(image => image.Color = index == Value ? SelectedColor : ListColor);

@@ -14,8 +14,7 @@ internal sealed class RewindReopen : Component
     private IEnumerator Open()
     {
         yield return null;
-        var actor = AppLibrary.Instance?.ActorsLibrary.GetOpenedActors().FirstOrDefault(candidate => candidate.Id == Contact);
-        if (actor != null)
-            Phone?.OpenChat(actor);
+        if (Contact != null && Phone?.OpenedContact(Contact) is { } actor)
+            Phone.OpenChat(actor);
     }
 }

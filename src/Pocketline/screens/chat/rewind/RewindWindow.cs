@@ -37,20 +37,20 @@ public class RewindWindow : Component
     /// <summary>Asks whether to go back to just before the reply, and does it on yes.</summary>
     public static void Ask(Phone phone, RewindPoint point)
     {
-        if (EmojiOf(point) is { } emoji)
+        if (EmojiOf(phone, point) is { } emoji)
         {
             var question = point.Text == ChatWindow.EmojiPhotoText ? RewindTexts.ConfirmPhotoText : RewindTexts.ConfirmEmojiText;
-            phone.Confirm(emoji, RewindTexts.ConfirmTitle, question, RewindTexts.Rewind, () => GoBack(point));
+            phone.Confirm(emoji, RewindTexts.ConfirmTitle, question, RewindTexts.Rewind, () => GoBack(phone, point));
         }
         else
-            phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(point));
+            phone.Confirm(RewindIcon.Card, RewindTexts.ConfirmTitle, RewindTexts.ConfirmFor(point.Text), RewindTexts.Rewind, () => GoBack(phone, point));
     }
 
     /// <summary>What yes does: the playthrough goes back, and the next scene opens the reply's chat.</summary>
-    public static void GoBack(RewindPoint point)
+    public static void GoBack(Phone phone, RewindPoint point)
     {
         ReopenContact = point.Contact;
-        if (GameState.Instance?.Rewind(point) != true)
+        if (phone.Playthrough?.Rewind(point) != true)
             ReopenContact = null;
     }
 
@@ -64,7 +64,7 @@ public class RewindWindow : Component
         text.AddComponent<LayoutRect>();
         var time = $"{point.GameHours:D2}:{point.GameMinutes:D2}";
         // An emoji reply shows as the emoji itself, as it was sent, not by the name the story gives it.
-        var emoji = EmojiOf(point);
+        var emoji = Phone == null ? null : EmojiOf(Phone, point);
         var label = UiBuilder.Label(text, emoji != null ? time : $"{time}   “{Shortened(point.Text)}”", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.MiddleLeft);
         if (emoji != null)
             InlineEmoji.Place(label, InlineEmoji.Create(text, "RewindRowEmoji", 28), emoji);
@@ -77,8 +77,8 @@ public class RewindWindow : Component
         return row;
     }
 
-    private static Picture? EmojiOf(RewindPoint point) =>
-        point.Text.Contains(ChatWindow.EmojiMarker, StringComparison.Ordinal) ? InlineEmoji.PictureNamed(point.Text) : null;
+    private static Picture? EmojiOf(Phone phone, RewindPoint point) =>
+        point.Text.Contains(ChatWindow.EmojiMarker, StringComparison.Ordinal) ? InlineEmoji.PictureNamed(phone.Registry, point.Text) : null;
 
     // A long reply would push the others off the card; its start is enough to know it again.
     private static string Shortened(string text) => text.Length <= 70 ? text : text[..69].TrimEnd() + "…";

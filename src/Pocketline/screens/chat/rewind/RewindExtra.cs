@@ -8,13 +8,16 @@ namespace Windows.Chat;
 /// Going back to an earlier reply: the list window, the rewind icon in the chat's header, the
 /// second action of the reply bubbles, and the chat opened again in the scene after a rewind.
 /// </summary>
-public static class RewindModule
+public static class RewindExtra
 {
     public const string Key = "Rewind";
 
+    /// <summary>Built after the messenger it adds to.</summary>
+    public static readonly PhoneModule Module = new(Key, Build);
+
     private const float IconSize = 44;
 
-    public static void Build(Phone phone)
+    private static void Build(Phone phone)
     {
         var window = BuildWindow(phone);
         if (phone.Messenger?.Chat is { } chat)
@@ -52,9 +55,9 @@ public static class RewindModule
     /// <summary>The icon at the right end of the chat's bar, the contact's name kept clear of it.</summary>
     private static void AddToChat(Phone phone, ChatWindow chat, RewindWindow window)
     {
-        if (chat.SceneObject.Find("Bar") is not { } bar)
+        if (chat.Bar is not { } bar)
             return;
-        var button = UiBuilder.Place("RewindButton", bar, Alignment.MiddleRight, new Vector2(IconSize), new Vector2(-PhoneTheme.Gap, 0));
+        var button = UiBuilder.Place("ChatRewind", bar, Alignment.MiddleRight, new Vector2(IconSize), new Vector2(-PhoneTheme.Gap, 0));
         UiBuilder.Picture(button, RewindIcon.Header, catchesTaps: true);
         button.AddComponent<Button>().OnClick.AddListener(() => window.Show(ChatWindow.OpenedChat));
         if (chat.HeaderButton?.SceneObject.GetComponent<LayoutRect>() is { } header)
