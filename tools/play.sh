@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Plays Pocketline in a window: installs the libraries the window needs if they are missing,
-# then builds and starts the game. Extra arguments go to the game (try --help).
+# then builds the native program (tools/native-build.sh) and starts it. Extra arguments go to
+# the game (try --help).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -20,4 +21,5 @@ bash tools/install-runtime.sh "${extra[@]}"
 # was freed in it: with the video decoder's threads that is about 40 MiB more at the peak than
 # with two arenas, which serve the game as fast. It must be set before the process starts.
 export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}"
-exec dotnet run --project src/Pocketline.Desktop -c Release -- "$@"
+program=$(bash tools/native-build.sh)
+exec "$program" "$@"

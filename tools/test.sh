@@ -1,8 +1,17 @@
 #!/usr/bin/env bash
 # Runs the whole test suite: restore, build, test. Exits non-zero on any failure, and under CI
 # also when any test was skipped; prints one summary line "N passed, N failed, N skipped".
+# With --native it builds the native program players run (tools/native-build.sh) and runs the
+# tests that start the program (the windowed and real-input ones among them) against it.
 set -uo pipefail
 cd "$(dirname "$0")/.."
+
+tests=(Pocketline.slnx)
+if [ "${1:-}" = "--native" ]; then
+    program=$(bash tools/native-build.sh) || exit 1
+    export POCKETLINE_PROGRAM="$PWD/$program"
+    tests=(tests/Pocketline.Tests --filter "FullyQualifiedName~Pocketline.Tests.Desktop")
+fi
 
 if ! command -v dotnet >/dev/null 2>&1; then
     echo "The .NET SDK is missing: install it (https://learn.microsoft.com/dotnet/core/install/linux-debian) and run again." >&2
@@ -14,7 +23,7 @@ trap 'rm -f "$log"' EXIT
 
 dotnet restore Pocketline.slnx || exit 1
 dotnet build Pocketline.slnx --no-restore -c Release || exit 1
-dotnet test Pocketline.slnx --no-build -c Release 2>&1 | tee "$log"
+dotnet test "${tests[@]}" --no-build -c Release 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # Each test assembly prints "Passed!  - Failed: F, Passed: P, Skipped: S, Total: T, ..." (or

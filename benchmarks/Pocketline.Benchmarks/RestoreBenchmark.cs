@@ -10,7 +10,8 @@ using Pocketline.Platform;
 namespace Pocketline.Benchmarks;
 
 /// <summary>
-/// Rebuilding a chat saved deep inside one graph: a plain chain of nodes, and a chain of reply
+/// Rebuilding a chat saved deep inside one graph (up to 8,000 nodes, where restoring must still
+/// grow in step with the depth): a plain chain of nodes, and a chain of reply
 /// nodes whose two replies part and join again (every join has two visited parents).
 /// </summary>
 [MemoryDiagnoser]
@@ -20,7 +21,7 @@ public class RestoreBenchmark
     private Actor actor = null!;
     private string savedNode = "";
 
-    [Params(500, 2000)]
+    [Params(500, 2000, 8000)]
     public int Depth { get; set; }
 
     [Params(Shape.Chain, Shape.Joins)]

@@ -147,6 +147,7 @@ public static class DesktopProgram
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
+        host.FrameEnded += MemorySettle.ForProcess(() => host.Clock.Time).Check;
         using var renderer = new Renderer(fonts);
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;

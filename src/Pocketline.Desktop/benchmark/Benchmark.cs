@@ -236,7 +236,7 @@ internal static class Benchmark
             RedirectStandardError = true,
         };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Benchmark).Assembly.GetName().Name + ".dll"));
         foreach (var argument in new[] { "--data-dir", dataFolder, CommandLine.ExitAfterFirstFrameName })
             info.ArgumentList.Add(argument);
         var clock = Stopwatch.StartNew();

@@ -56,7 +56,7 @@ internal static class BenchmarkStory
         {
             var preview = string.Create(CultureInfo.InvariantCulture, $"media/gallery/g{i}.jpg");
             File.Copy(Path.Combine(folder, "media", "photos", Photos[i % Photos.Length] + "_small.jpg"), Path.Combine(folder, preview));
-            photos.Add(new JsonObject
+            photos.Add((JsonNode)new JsonObject
             {
                 ["id"] = string.Create(CultureInfo.InvariantCulture, $"g{i}"),
                 ["image"] = $"media/photos/{Photos[i % Photos.Length]}.jpg",
@@ -87,9 +87,9 @@ internal static class BenchmarkStory
         var contacts = root["contacts"]!.AsArray();
         foreach (var contact in contacts)
             contact!["default"] = false;
-        contacts.Add(Contact(LiveContact, "Bench", "mira", "bench_live", "bench_history"));
+        contacts.Add((JsonNode)Contact(LiveContact, "Bench", "mira", "bench_live", "bench_history"));
         foreach (var size in ArchiveSizes)
-            contacts.Add(Contact(ArchiveContact(size), $"Archive {size}", "noor", $"archive{size}_main", $"archive{size}_history"));
+            contacts.Add((JsonNode)Contact(ArchiveContact(size), $"Archive {size}", "noor", $"archive{size}_main", $"archive{size}_history"));
         WriteJson(path, root);
     }
 

@@ -295,15 +295,39 @@ public sealed class Chat
     public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph)
     {
         var candidates = Index.ParentsOf(graph, node);
-        if (candidates.Count >= 2)
-            candidates = candidates.Where(candidate => State?.NodeInHistory(graph, candidate) == true).ToList();
-        if (candidates.Count == 2)
-            return State!.LastNodeInHistory(graph, candidates);
         if (candidates.Count == 1)
             return candidates[0];
+        if (candidates.Count >= 2 && VisitedParent(graph, candidates) is { } visited)
+            return visited;
         if (ReferenceEquals(graph, Actor.EntryDialogue))
             return null;
         return Index.FirstCarrierOf(graph);
+    }
+
+    /// <summary>Of several parents, the only one visited, or of two visited the one first visited later; none otherwise.</summary>
+    private static DSDialogueSO? VisitedParent(DSDialogueContainerSO graph, ParentList candidates)
+    {
+        var state = State;
+        if (state == null)
+            return null;
+        DSDialogueSO? first = null;
+        DSDialogueSO? second = null;
+        int firstAt = -1, secondAt = -1;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            var at = state.HistoryPosition(graph, candidate);
+            if (at < 0)
+                continue;
+            if (first == null)
+                (first, firstAt) = (candidate, at);
+            else if (second == null)
+                (second, secondAt) = (candidate, at);
+            else
+                return null;
+        }
+        // As LastNodeInHistory decides between two.
+        return second == null ? first : firstAt <= secondAt ? second : first;
     }
 
     /// <summary>
@@ -312,14 +336,30 @@ public sealed class Chat
     /// </summary>
     public void RestoreNodeHistory(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded)
     {
-        // Collected newest first, exactly as inserting each at the front would leave them.
-        var restored = new List<Message>();
-        var passed = new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
+        // Collected newest first, exactly as inserting each at the front would leave them. The
+        // walk's working sets are kept from one restoration to the next: made anew each time, a
+        // long chat's would grow by doubling into large arrays that only a full collection frees.
+        var restored = RestoreScratch.Messages;
+        var passed = RestoreScratch.Passed;
+        try
+        {
+            WalkBack(graph, node, excluded, restored, passed);
+            restored.Reverse();
+            Messages.InsertRange(0, restored);
+        }
+        finally
+        {
+            RestoreScratch.Release(restored, passed);
+        }
+    }
+
+    private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored, HashSet<DSDialogueSO> passed)
+    {
         var current = node;
         var skip = excluded;
         while (true)
         {
-            Log.Info("History for node: " + current.AssetName);
+            Log.Info("History for node: ", current.AssetName);
             passed.Add(current);
             if (!ReferenceEquals(current, skip))
                 CollectNewestFirst(restored, current);
@@ -338,8 +378,6 @@ public sealed class Chat
             current = parent;
             skip = null;
         }
-        restored.Reverse();
-        Messages.InsertRange(0, restored);
     }
 
     /// <summary>
@@ -382,20 +420,24 @@ public sealed class Chat
     /// <summary>The reply of the choice node that led to the child: the first such choice, or the second when the player picked it.</summary>
     private static DSDialogueChoiceData? ReplyLeadingTo(DSDialogueSO parent, DSDialogueSO child, DSDialogueContainerSO graph)
     {
-        var leading = parent.Choices.Where(choice => ReferenceEquals(choice.NextDialogue, child)).Take(2).ToList();
-        if (leading.Count == 0)
-            return null;
-        var second = leading.Count >= 2 && State?.SecondChoiceInHistory(graph, parent) == true;
-        return second ? leading[1] : leading[0];
+        DSDialogueChoiceData? first = null;
+        foreach (var choice in parent.Choices)
+        {
+            if (!ReferenceEquals(choice.NextDialogue, child))
+                continue;
+            if (first == null)
+                first = choice;
+            else
+                return State?.SecondChoiceInHistory(graph, parent) == true ? choice : first;
+        }
+        return first;
     }
 
     private static void CollectNewestFirst(List<Message> restored, DSDialogueSO node)
     {
         if (NodeMessages.HistoryAttachment(node) is { } attachment)
             restored.Add(attachment);
-        var lines = NodeMessages.TextLines(node, unread: false);
-        for (var i = lines.Count - 1; i >= 0; i--)
-            restored.Add(lines[i]);
+        NodeMessages.AddReadLinesNewestFirst(restored, node);
     }
 
     private static void Unlock(Asset? attachment) => State?.Unlock(attachment);

@@ -21,7 +21,7 @@ internal sealed class ChatGraphIndex
 
     public IReadOnlyList<DSDialogueContainerSO> Reachable => reachable;
 
-    public IReadOnlyList<DSDialogueSO> ParentsOf(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).Of(node);
+    public ParentList ParentsOf(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).Of(node);
 
     public bool Contains(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).Contains(node);
 

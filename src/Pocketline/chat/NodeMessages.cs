@@ -25,6 +25,22 @@ internal static class NodeMessages
         return LineBreak.Split(text).Select((line, index) => new Message(node, index, line, unread)).ToList();
     }
 
+    /// <summary>The read lines of <see cref="TextLines"/>, added to the list last line first (the order a walk backwards collects in).</summary>
+    public static void AddReadLinesNewestFirst(List<Message> into, DSDialogueSO node)
+    {
+        if (string.IsNullOrEmpty(node.Text) || node.DialogueType == DSDialogueType.Relationship)
+            return;
+        var text = Chat.GetLocalizedText(node);
+        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            into.Add(new Message(node, 0, text, false));
+            return;
+        }
+        var lines = TextLines(node, unread: false);
+        for (var i = lines.Count - 1; i >= 0; i--)
+            into.Add(lines[i]);
+    }
+
     /// <summary>The line of the text at the index, split as <see cref="TextLines"/> splits; none past the last line.</summary>
     public static string? LineAt(string? text, int index)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Pocketline.Platform;
 
@@ -11,7 +10,10 @@ namespace Pocketline.Platform;
 /// </summary>
 public abstract class Component
 {
+    private readonly FrameHooks hooks;
     private bool enabled = true;
+
+    protected Component() => hooks = ComponentHooks.Of(GetType());
 
     /// <summary>The object the component sits on; set when it is added.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -51,9 +53,9 @@ public abstract class Component
 
     internal bool DestroyQueued { get; set; }
 
-    internal bool HasUpdate => HookTable.Of(GetType()).HasUpdate;
+    internal bool HasUpdate => (hooks & FrameHooks.Update) != 0;
 
-    internal bool HasLateUpdate => HookTable.Of(GetType()).HasLateUpdate;
+    internal bool HasLateUpdate => (hooks & FrameHooks.LateUpdate) != 0;
 
     /// <summary>Runs once, the first time the object is active in a loaded scene.</summary>
     protected internal virtual void OnCreate()
@@ -172,35 +174,4 @@ public abstract class Component
     }
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
-
-    private sealed class HookTable
-    {
-        private static readonly Dictionary<Type, HookTable> tables = [];
-
-        public bool HasUpdate { get; private init; }
-
-        public bool HasLateUpdate { get; private init; }
-
-        public static HookTable Of(Type type)
-        {
-            lock (tables)
-            {
-                if (tables.TryGetValue(type, out var table))
-                    return table;
-                table = new HookTable
-                {
-                    HasUpdate = Overrides(type, nameof(Update)),
-                    HasLateUpdate = Overrides(type, nameof(LateUpdate)),
-                };
-                tables[type] = table;
-                return table;
-            }
-        }
-
-        private static bool Overrides(Type type, string name)
-        {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            return method != null && method.DeclaringType != typeof(Component);
-        }
-    }
 }

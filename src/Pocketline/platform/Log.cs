@@ -7,8 +7,19 @@ namespace Pocketline.Platform;
 public static class Log
 {
     private static readonly List<ILogSink> sinks = [];
+    private static int listening;
 
     public static void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>
+    /// An info line made of two parts, joined only when some sink listens: a line written for
+    /// each of thousands of nodes costs nothing where nobody reads the log.
+    /// </summary>
+    public static void Info(string prefix, string value)
+    {
+        if (Volatile.Read(ref listening) > 0)
+            Write(LogLevel.Info, prefix + value);
+    }
 
     public static void Warning(string text) => Write(LogLevel.Warning, text);
 
@@ -17,13 +28,19 @@ public static class Log
     public static void AddSink(ILogSink sink)
     {
         lock (sinks)
+        {
             sinks.Add(sink);
+            listening = sinks.Count;
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
         lock (sinks)
+        {
             sinks.Remove(sink);
+            listening = sinks.Count;
+        }
     }
 
     /// <summary>Starts collecting lines in memory until the returned sink is disposed.</summary>

@@ -52,15 +52,18 @@ public class GameState : Component
 
     public void AddNodeToHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => AddOnce(nodeIndex, currentState.NodeHistory, HistoryKey(graph, node));
 
-    public bool NodeInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => nodeIndex.Contains(currentState.NodeHistory, HistoryKey(graph, node));
+    public bool NodeInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) => HistoryPosition(graph, node) >= 0;
+
+    /// <summary>Where the node first stands in the node history; -1 when it was never visited.</summary>
+    public int HistoryPosition(DSDialogueContainerSO? graph, DSDialogueSO node) => IndexOfKey(nodeIndex, currentState.NodeHistory, graph, node);
 
     /// <summary>Of the first two nodes, the one first visited later; a node never visited counts as earliest.</summary>
     public DSDialogueSO LastNodeInHistory(DSDialogueContainerSO? graph, IReadOnlyList<DSDialogueSO> nodes)
     {
         if (nodes.Count < 2)
             return nodes[0];
-        var first = nodeIndex.IndexOf(currentState.NodeHistory, HistoryKey(graph, nodes[0]));
-        var second = nodeIndex.IndexOf(currentState.NodeHistory, HistoryKey(graph, nodes[1]));
+        var first = HistoryPosition(graph, nodes[0]);
+        var second = HistoryPosition(graph, nodes[1]);
         return first <= second ? nodes[1] : nodes[0];
     }
 
@@ -68,7 +71,22 @@ public class GameState : Component
         AddOnce(secondChoiceIndex, currentState.SecondChoicesHistory, HistoryKey(graph, node));
 
     public bool SecondChoiceInHistory(DSDialogueContainerSO? graph, DSDialogueSO node) =>
-        secondChoiceIndex.Contains(currentState.SecondChoicesHistory, HistoryKey(graph, node));
+        IndexOfKey(secondChoiceIndex, currentState.SecondChoicesHistory, graph, node) >= 0;
+
+    /// <summary>Looks the history key up without making it a string (on the stack when it is short).</summary>
+    private static int IndexOfKey(HistoryIndex index, List<string> history, DSDialogueContainerSO? graph, DSDialogueSO node)
+    {
+        var file = graph == null ? default : graph.FileName.AsSpan();
+        var name = node.DialogueName.AsSpan();
+        var length = file.Length + 1 + name.Length;
+        if (length > 256)
+            return index.IndexOf(history, HistoryKey(graph, node));
+        Span<char> key = stackalloc char[length];
+        file.CopyTo(key);
+        key[file.Length] = '_';
+        name.CopyTo(key[(file.Length + 1)..]);
+        return index.IndexOf(history, key);
+    }
 
     public void SetChatGraphNode(Chat chat, DSDialogueSO node)
     {

@@ -217,10 +217,11 @@ public class ChatRestorationTests
         Assert.False(game.Notifications.FastVisible);
     }
 
-    [Fact]
-    public void A_chat_saved_two_thousand_nodes_deep_gets_its_whole_history_back_in_order()
+    [Theory]
+    [InlineData(2000)]
+    [InlineData(8000)]
+    public void A_chat_saved_thousands_of_nodes_deep_gets_its_whole_history_back_in_order(int depth)
     {
-        const int depth = 2000;
         var graph = new GraphBuilder("Long");
         for (var i = 0; i < depth; i++)
         {
@@ -239,5 +240,39 @@ public class ChatRestorationTests
 
         Assert.Equal(Enumerable.Range(0, depth - 1).Select(i => $"line {i}"), chat.Messages.Select(message => message.MessageText));
         Assert.Equal([$"line {depth - 1}"], Restoring.Queued(chat));
+    }
+
+    /// <summary>
+    /// Thousands of questions whose two answers lead to two sides that join again: the way back
+    /// at every join is the side the history holds, far past the size where the graph's tables
+    /// are split.
+    /// </summary>
+    [Fact]
+    public void Thousands_of_joins_deep_every_join_is_walked_back_through_the_side_the_player_took()
+    {
+        const int questions = 3000;
+        var graph = new GraphBuilder("Long");
+        var history = new List<string>();
+        var expected = new List<string>();
+        for (var i = 0; i < questions; i++)
+        {
+            var right = i % 3 == 0;
+            graph.Ask($"Q{i}", $"question {i}").Reply("left", $"L{i}").Reply("right", $"R{i}");
+            if (i == 0)
+                graph.Start();
+            graph.Say($"L{i}", $"left {i}").Then($"J{i}");
+            graph.Say($"R{i}", $"right {i}").Then($"J{i}");
+            graph.Say($"J{i}", $"join {i}").Then(i < questions - 1 ? $"Q{i + 1}" : "End");
+            history.AddRange([$"Long_Q{i}", right ? $"Long_R{i}" : $"Long_L{i}", $"Long_J{i}"]);
+            expected.AddRange([$"Q{i}|question {i}", right ? "null|> right" : "null|> left", right ? $"R{i}|right {i}" : $"L{i}|left {i}", $"J{i}|join {i}"]);
+        }
+        graph.Say("End", "the end");
+        var story = new Story();
+        var alice = story.Contact("alice", graph.Build());
+        using var game = Restoring.From(story, saved => saved.At("alice", "Long", "End", [.. history, "Long_End"]));
+
+        var chat = game.ChatWith(alice);
+
+        Assert.Equal(expected, Restoring.History(chat));
     }
 }

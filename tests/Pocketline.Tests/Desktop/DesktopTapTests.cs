@@ -61,13 +61,14 @@ public sealed class DesktopTapTests : IDisposable
 
     private OwnedProcess StartGame(string display)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        var command = ProgramRun.ProgramCommand;
+        var info = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { ProgramRun.ProgramPath, "--data-dir", Path.Combine(folder, "data") })
+        foreach (var argument in (string[])[.. command[1..], "--data-dir", Path.Combine(folder, "data")])
             info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -7,14 +7,21 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
+    /// <summary>Names the native build to test in place of the JIT build beside the tests (CI runs the program's tests on both).</summary>
+    public const string ProgramVariable = "POCKETLINE_PROGRAM";
+
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Pocketline.Desktop.dll");
+
+    /// <summary>The command that starts the program under test.</summary>
+    public static string[] ProgramCommand =>
+        Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } native ? [native] : [DotnetHost(), ProgramPath];
 
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
     public static ProgramRun UnderXvfb(params string[] args)
     {
         RequireXvfb();
-        return StartUnderXvfb([DotnetHost(), ProgramPath, .. args]);
+        return StartUnderXvfb([.. ProgramCommand, .. args]);
     }
 
     /// <summary>The program under xvfb-run, with <paramref name="meanwhile"/> run by the test while the program runs.</summary>
@@ -28,7 +35,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static ProgramRun ShellUnderXvfb(string command)
     {
         RequireXvfb();
-        return StartUnderXvfb(["sh", "-c", command.Replace("{program}", $"'{DotnetHost()}' '{ProgramPath}'")]);
+        return StartUnderXvfb(["sh", "-c", command.Replace("{program}", string.Join(' ', ProgramCommand.Select(part => $"'{part}'")))]);
     }
 
     /// <summary>
@@ -52,7 +59,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     public static bool Has(string tool) => FindOnPath(tool) != null;
 
     public static ProgramRun Direct(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
-        Start([DotnetHost(), ProgramPath, .. args], environment);
+        Start([.. ProgramCommand, .. args], environment);
 
     private static ProgramRun Start(string[] command, IReadOnlyDictionary<string, string?>? environment, Action? meanwhile = null)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Pocketline.Content.Files;
 
@@ -83,7 +84,7 @@ public static partial class ContentJson
         }
         try
         {
-            var data = JsonSerializer.Deserialize<T>(json, SerializerOptions);
+            var data = JsonSerializer.Deserialize(json, TypeInfo<T>());
             if (data != null)
                 return new ContentFile<T>(where.File, data, new JsonLineIndex(json));
             problems.Error(ProblemCodes.InvalidJson, where, "the file holds null instead of an object");
@@ -94,6 +95,12 @@ public static partial class ContentJson
         }
         return null;
     }
+
+    /// <summary>
+    /// The build-time metadata of a content file under the folder's forgiving options; a type the
+    /// context does not list fails here, at the first read, instead of falling back to reflection.
+    /// </summary>
+    private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)SerializerOptions.GetTypeInfo(typeof(T));
 
     /// <summary>Words a value of the wrong type, or nesting past the limit, as the author wrote it, not as .NET names it.</summary>
     private static string Friendly(string reason)
