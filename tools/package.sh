@@ -15,10 +15,10 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 repo=$(pwd)
 
-# The build the Linux packages carry. "self-contained" is the program with its own .NET runtime
-# (JIT, not trimmed); "native" is the ahead-of-time compiled program of tools/native-build.sh,
-# once the project has it.
-linux_build=self-contained
+# The build the Linux packages carry. "native" is the ahead-of-time compiled program of
+# tools/native-build.sh, the one tools/play.sh starts; "self-contained" is the program with its
+# own .NET runtime (JIT, not trimmed).
+linux_build=native
 
 usage() {
     awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "$0" >&2
@@ -129,7 +129,7 @@ case "$linux_build" in
     native)
         echo "Building the native program for linux-x64" >&2
         bash tools/native-build.sh "$stage/linux-x64" >/dev/null
-        rm -f "$stage/linux-x64"/*.dbg
+        rm -f "$stage/linux-x64"/*.dbg "$stage/linux-x64"/*.pdb
         ;;
     *) fail "unknown build $linux_build" ;;
 esac
