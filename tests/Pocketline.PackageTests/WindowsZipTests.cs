@@ -73,11 +73,6 @@ public sealed class WindowsZipTests(PackagesFixture packages) : IDisposable
             // ends at once with "Could not load file or assembly ...System.Runtime.dll. Module not
             // found." Without the precompiled code the runtime compiles everything itself and runs.
             ["DOTNET_ReadyToRun"] = "0",
-            // With everything compiled so, a young generation as small as 1 MiB (the program may
-            // set one in its runtime configuration) makes Wine end the program with "Internal CLR
-            // error. (0x80131506)" in the finalizer of a dynamic method, which the same build on
-            // Linux with the same settings never does. Wine gets a budget of 96 MiB.
-            ["DOTNET_GCgen0MaxBudget"] = "6000000",
         };
         try
         {
