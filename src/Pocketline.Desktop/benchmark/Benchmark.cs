@@ -14,7 +14,8 @@ namespace Pocketline.Desktop.Benchmarking;
 /// the typing dots moved), the time to open chats of growing history (all on the story of
 /// <see cref="BenchmarkStory"/>), where the memory is, and in the real loop on the real clock the
 /// processor time per second while a chat receives a message every 1.5 s and the processor time a
-/// static screen costs over 10 s, and the peak memory. Whole-process figures (the software
+/// static screen costs over 10 s, the time from a real tap (and a real key) to the frame that shows
+/// its result, and the peak memory. Whole-process figures (the software
 /// renderer's threads included) go beside the game thread's. Prints the figures and the targets
 /// they are held against.
 /// </summary>
@@ -96,6 +97,7 @@ internal static class Benchmark
         session.Host.Dispose();
         report.Add(InRealLoop(session, options, setup, PlayingChatCpu));
         report.Add(InRealLoop(session, options, setup, QuietSeconds));
+        report.Add(InRealLoop(session, options, setup, TapBenchmark.Measure));
         return 0;
     }
 

@@ -7,7 +7,8 @@ namespace Pocketline.Desktop.Window;
 
 /// <summary>
 /// Turns the window's input of one poll into game input: the left mouse button presses and
-/// releases (taps, or drags when it moves far enough in a scroll view), the wheel scrolls, Escape
+/// releases (taps, or drags when it moves far enough in a scroll view), the right button's press
+/// (what a long press does on a phone), the wheel scrolls, Escape
 /// is the back key, 1-9 are the digit keys, Tab (with shift, back), the arrows, Enter and Space
 /// move and press the focus, V reads aloud. Positions are mapped from window pixels into canvas
 /// units. Pointer moves are passed on only while the button is held, so a mouse merely passing
@@ -72,7 +73,9 @@ internal sealed class InputPump
         while (ButtonEvents.TryTake(out var next))
         {
             var at = toCanvas(next.Position);
-            if (next.Down)
+            if (next.Secondary)
+                ui.SecondaryClick(at);
+            else if (next.Down)
             {
                 ui.PointerDown(at);
                 held = true;

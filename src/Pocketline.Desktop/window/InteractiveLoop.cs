@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Pocketline.Desktop.Os;
+using Pocketline.Desktop.Render;
 using Pocketline.Platform;
 using Raylib_cs;
 
@@ -8,7 +9,7 @@ namespace Pocketline.Desktop.Window;
 /// <summary>
 /// The window's loop while the player plays. Each pass polls input, feeds audio, runs a game frame
 /// when <see cref="FramePacer"/> says one is due, and draws only when the picture changed (the
-/// UI's change count moved) or the window was resized, refocused or restored. A pass that draws
+/// UI's change count moved) or the window was resized, refocused, restored or uncovered. A pass that draws
 /// nothing sleeps until the next frame is due, or until input arrives (see <see cref="FramePacer"/>).
 /// </summary>
 internal sealed class InteractiveLoop(DesktopSession session)
@@ -16,7 +17,8 @@ internal sealed class InteractiveLoop(DesktopSession session)
     private readonly InputPump input = new();
     private readonly FramePacer pacer = new(DesktopWindow.FallbackRefreshRate);
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
-    private readonly DisplayConnection? display = DisplayConnection.Find();
+    private readonly DisplayConnection? display = DisplayConnection.Find(OperatingSystem.IsLinux() ? Glx.CurrentDisplay() : 0);
+    private readonly bool exposures = WindowExposures.TryInstall();
     private WindowState seen;
     private int drawnChange = -1;
     private int refreshRate = session.Window.RefreshRate;
@@ -41,7 +43,8 @@ internal sealed class InteractiveLoop(DesktopSession session)
     {
         var now = stopwatch.Elapsed.TotalSeconds;
         var state = WindowState.Read(session.Window);
-        var windowChanged = state != seen;
+        // Uncovered or mapped again, the window is shown anew though nothing in it changed.
+        var windowChanged = state != seen | (exposures && WindowExposures.Take());
         if (state.Width != seen.Width || state.Height != seen.Height)
             session.UpdateScreenSize();
         // Asking for the refresh rate costs round trips to the display server: only on changes.

@@ -52,6 +52,28 @@ public sealed class LivePlayerTests : IDisposable
         Assert.Single(scene.Decoder.Open);
     }
 
+    [Theory]
+    [InlineData(Key.Digit1, "slow.mp4")]
+    [InlineData(Key.Digit2, "loud.mp4")]
+    [InlineData(Key.Digit3, null)]
+    public void TheRepliesShowTheirNumbersAndADigitKeyPicksTheReplyOfItsNumber(Key key, string? played)
+    {
+        var gig = Stream("gig", length: 1);
+        gig.SubVideos.Add(Choice("Slow", "slow.mp4"));
+        gig.SubVideos.Add(Choice("Loud", "loud.mp4"));
+        scene.Start().OpenLive(gig);
+        scene.RunFor(1.5);
+        Assert.Equal([false, true, true], OptionsActive());
+        Assert.Equal(["1", "2"], scene.Live.OptionKeys.Skip(1).Select(number => number.Text));
+
+        GameInput.Press(key);
+        scene.RunFrame();
+        scene.RunFor(0.5);
+
+        Assert.Equal(played ?? "gig.mp4", scene.Decoder.Last.Source);
+        Assert.Equal(played == null, scene.IsShown("LiveOption1"));
+    }
+
     [Fact]
     public void ATapInTheFirstSecondAndAHalfIsIgnoredEvenAfterAShortVideoHasPlayedThrough()
     {

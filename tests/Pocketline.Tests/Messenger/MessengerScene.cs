@@ -14,8 +14,8 @@ namespace Pocketline.Tests.Messenger;
 
 /// <summary>
 /// The game scene as the game builds it, with a phone that has only the messenger, headless on a
-/// manual clock: registry, game state, the Messages app, the phone's windows, a pausing screen
-/// and, when asked for, the scheduler. Tests act through the UI probe as a player would.
+/// manual clock: registry, game state, the Messages app (and other modules when given), the
+/// phone's windows, a pausing screen and, when asked for, the scheduler. Tests act through the UI probe as a player would.
 /// </summary>
 internal sealed class MessengerScene : IDisposable
 {
@@ -23,14 +23,14 @@ internal sealed class MessengerScene : IDisposable
 
     private readonly GameStatics statics = new();
 
-    public MessengerScene(Story story, bool withScheduler = false)
+    public MessengerScene(Story story, bool withScheduler = false, IReadOnlyList<PhoneModule>? modules = null)
     {
         Log = Pocketline.Platform.Log.Capture();
         Clock = new ManualClock(0.05);
         Host = new GameHost(Clock);
         var content = new ContentHolder();
         content.Fill(story.FillRegistry, Sounds);
-        var builder = new GameSceneBuilder(content) { Modules = [PhoneModules.Messages], WithScheduler = withScheduler };
+        var builder = new GameSceneBuilder(content) { Modules = modules ?? [PhoneModules.Messages], WithScheduler = withScheduler };
         builder.Built += phone => OnBuilt(phone, builder);
         builder.Register(Host);
     }

@@ -28,9 +28,6 @@ public class ChatWindow : Component
     public const string EmojiMarker = "Emoji ";
     public const string EmojiPhotoText = "Emoji Photo";
 
-    private static readonly Key[] DigitKeys =
-        [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
-
     /// <summary>Node ids whose voice clip was already given to a view since the window was last left.</summary>
     public static readonly List<string> AlreadyHasVoice = [];
 
@@ -300,16 +297,8 @@ public class ChatWindow : Component
 
     private void PickByKey()
     {
-        if (!OptionsShown)
-            return;
-        var count = Math.Min(spawnedOptions.Count, DigitKeys.Length);
-        for (var i = 0; i < count; i++)
-        {
-            if (!GameInput.GetKeyDown(DigitKeys[i]))
-                continue;
-            spawnedOptions[i].Button?.OnClick.Invoke();
-            return;
-        }
+        if (OptionsShown && ReplyKeys.Picked(SceneObject, spawnedOptions.Count) is { } picked)
+            spawnedOptions[picked].Button?.OnClick.Invoke();
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class LivePlayer : Component
     public Animator? OptionsAnimator;
     public List<ButtonControl> Options = [];
 
+    /// <summary>The number on each reply button, beside <see cref="Options"/>: the digit key that picks it.</summary>
+    public List<TextElement> OptionKeys = [];
+
     /// <summary>Shown over the poster when the video's own pictures cannot be shown.</summary>
     public SceneObject? PosterNote;
 
@@ -56,6 +59,9 @@ public sealed class LivePlayer : Component
 
     // The streams of the chain played since the player opened: a chain that comes back ends there.
     private readonly HashSet<VideoFrames> chainPlayed = new(ReferenceEqualityComparer.Instance);
+
+    // The reply buttons on offer, in the order of their numbers.
+    private readonly List<ButtonControl> offered = [];
 
     /// <summary>The player's video player, created with the player.</summary>
     public VideoPlayer? Player => videoPlayer;
@@ -135,6 +141,9 @@ public sealed class LivePlayer : Component
             var subVideo = subVideos[i];
             var button = Options[index];
             button.SetText(GetLocalizedText(subVideo.Answer, subVideo.AnswerRu, subVideo.AnswerTranslations));
+            if (index < OptionKeys.Count)
+                OptionKeys[index].Text = (offered.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            offered.Add(button);
             button.SceneObject.SetActive(true);
             button.OnClick.AddListener(() => MakeChoice(subVideo));
         }
@@ -144,6 +153,7 @@ public sealed class LivePlayer : Component
 
     public void RemoveOptions()
     {
+        offered.Clear();
         foreach (var option in Options)
             option.OnClick.RemoveAllListeners();
     }
@@ -272,6 +282,8 @@ public sealed class LivePlayer : Component
         SetAlpha(Like, Math.Clamp(likeAlpha, 0, 1));
         if (audioSource != null)
             audioSource.Mute = !GameSettings.Sounds;
+        if (optionsShown && ReplyKeys.Picked(SceneObject, offered.Count) is { } picked)
+            offered[picked].OnClick.Invoke();
         // A video's frames can change size when a stream of another size starts.
         if (VideoImage != null && VideoTarget?.Picture is { } frame && VideoImage.Picture != frame && videoPlayer?.ShowsPictures == true)
             ShowPicture();

@@ -40,6 +40,7 @@ public static class LivePlayerView
             live.SubtitleText = subtitle.Text;
             live.OptionsAnimator = options.Animator;
             live.Options = options.Buttons;
+            live.OptionKeys = options.Keys;
             live.PosterNote = note;
         });
         root.AddComponent<Button>(button => button.PressedTint = Color.White).OnClick.AddListener(player.ClickNext);
@@ -111,8 +112,8 @@ public static class LivePlayerView
         return (box, text);
     }
 
-    /// <summary>Three reply buttons stacked at the bottom, hidden below the screen's edge until the animator shows them.</summary>
-    private static (Animator Animator, List<ButtonControl> Buttons) Options(SceneObject root)
+    /// <summary>Three reply buttons stacked at the bottom, each with its key's number, hidden below the screen's edge until the animator shows them.</summary>
+    private static (Animator Animator, List<ButtonControl> Buttons, List<TextElement> Keys) Options(SceneObject root)
     {
         var panel = new SceneObject("LiveOptions", root);
         var rect = panel.AddComponent<LayoutRect>(layout =>
@@ -126,25 +127,31 @@ public static class LivePlayerView
         });
         UiBuilder.Column(panel, PhoneTheme.Gap);
         var group = panel.AddComponent<OpacityGroup>();
-        var buttons = new List<ButtonControl>();
+        var (buttons, keys) = (new List<ButtonControl>(), new List<TextElement>());
         for (var i = 0; i < 3; i++)
-            buttons.Add(Option(panel, i));
+        {
+            var (button, key) = Option(panel, i);
+            buttons.Add(button);
+            keys.Add(key);
+        }
         var animator = panel.AddComponent<Animator>();
         animator.AddTrack(new FadeTrack(group) { Duration = OptionSlideSeconds });
         animator.AddTrack(new SlideTrack(rect, new Vector2(0, 80)) { Duration = OptionSlideSeconds, ShownPosition = rect.AnchoredPosition });
         animator.AddTrack(new InteractableTrack(group));
-        return (animator, buttons);
+        return (animator, buttons, keys);
     }
 
-    private static ButtonControl Option(SceneObject panel, int index)
+    private static (ButtonControl Button, TextElement Key) Option(SceneObject panel, int index)
     {
         var node = new SceneObject("LiveOption" + index, panel);
         node.AddComponent<LayoutRect>();
         node.AddComponent<LayoutElement>(element => element.PreferredHeight = OptionHeight);
         UiBuilder.Panel(node, new Color(1, 1, 1, 0.92f), OptionHeight / 2);
-        var label = UiBuilder.Label(UiBuilder.Fill("LiveOptionText", node, new Padding(20, 0, 20, 0)), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        var label = UiBuilder.Label(UiBuilder.Fill("LiveOptionText", node, new Padding(40, 0, 40, 0)), "", PhoneTheme.TextBody, PhoneTheme.TextPrimary, Alignment.Center, bold: true);
+        // The number sits at the pill's left end, as in the chat's replies, clear of the centred text.
+        var key = UiBuilder.Label(UiBuilder.Fill("LiveOptionKey", node, new Padding(22, 0, 0, 0)), "", PhoneTheme.TextCaption, PhoneTheme.Accent.WithAlpha(0.6f), Alignment.MiddleLeft, bold: true);
         var button = node.AddComponent<ButtonControl>(control => control.Label = label);
         node.SetActive(false);
-        return button;
+        return (button, key);
     }
 }

@@ -63,6 +63,14 @@ public class AndroidBackButton : Component
         orderedWindows.AddRange(inside);
     }
 
+    /// <summary>
+    /// Whether the window is the one on top for the back key: its own back-key component is the
+    /// topmost. A window without one in use (none there, or a platform without a back key) is on
+    /// top while no back-key window is open at all.
+    /// </summary>
+    public static bool IsOnTop(SceneObject window) =>
+        window.GetComponent<AndroidBackButton>() is { Enabled: true } back ? back.IsTopmost : orderedWindows.Count == 0;
+
     /// <summary>Closes the topmost window as the back key would, on any platform; false when none can be closed.</summary>
     public static bool CloseTopmost()
     {
