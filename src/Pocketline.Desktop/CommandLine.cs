@@ -125,6 +125,12 @@ public static class CommandLine
         HelpName = "TOKEN_OR_ADDRESS",
     };
 
+    private static readonly Option<string> Workspace = new("--workspace")
+    {
+        Description = "Play (or with --check-content, check) the workspace an earlier --import kept in DIR (workspaces/... in the data folder), without the authoring service",
+        HelpName = "DIR",
+    };
+
     private static readonly Option<string> ImportEndpoint = new("--import-endpoint")
     {
         Description = $"The service's content endpoint for --import, ending in \"{TellwickRuntime.ImportSettings.EndpointPath}\" (default {ImportSetup.EndpointVariable} or {TellwickRuntime.ImportSettings.DefaultEndpoint})",
@@ -160,9 +166,10 @@ public static class CommandLine
         Description = "With --content DIR: reload the story into the running game whenever one of its files changes (a story with errors is not reloaded: a banner says why); plays in a scratch data folder unless --data-dir is given",
     };
 
-    private static readonly RootCommand Root = new("Pocketline: a story told through the text conversations of a phone.")
+    // Read once the program knows which game it is (Program sets GameIdentity.Current first).
+    private static readonly RootCommand Root = new($"{GameIdentity.Current.Name}: a story told through the text conversations of a phone.")
     {
-        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, ImportEndpoint,
+        Content, DataDir, Language, CheckContent, Format, Autoplay, Seed, Open, Screenshot, After, Script, Verbose, Demo, Benchmark, ExitAfterFirstFrame, Import, Workspace, ImportEndpoint,
         ExportTexts, ImportTexts, Map, Start, Watch,
     };
 
@@ -179,7 +186,12 @@ public static class CommandLine
     public static CommandLineResult Parse(string[] args, TextWriter output)
     {
         var parsed = Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (parsed.Action is HelpAction || parsed.GetResult(VersionOption) != null)
+        if (parsed.GetResult(VersionOption) != null)
+        {
+            output.WriteLine(GameIdentity.Current.VersionLine(ProgramVersion.Text));
+            return new CommandLineResult(null, 0, null);
+        }
+        if (parsed.Action is HelpAction)
             return new CommandLineResult(null, WriteHelp(parsed, output), null);
         if (parsed.Errors.Count > 0)
             return Fail(parsed.Errors[0].Message);
@@ -230,6 +242,7 @@ public static class CommandLine
             ExitAfterFirstFrame = parsed.GetValue(ExitAfterFirstFrame),
             ScriptFile = ScriptPath(parsed.GetValue(Script)),
             Import = ImportSetup.CheckSource(parsed.GetValue(Import)),
+            Workspace = ImportSetup.CheckWorkspace(parsed.GetValue(Workspace)),
             ImportEndpoint = ImportSetup.CheckEndpoint(parsed.GetValue(ImportEndpoint)),
             ExportTexts = NonEmpty(parsed.GetValue(ExportTexts), "--export-texts"),
             ImportTexts = ExistingFolder(parsed.GetValue(ImportTexts), "--import-texts"),

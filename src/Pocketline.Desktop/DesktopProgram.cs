@@ -48,7 +48,7 @@ public static class DesktopProgram
         }
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"pocketline: another Pocketline is already running with the data folder {folder}; close it first, or start this one with another --data-dir DIR.");
+            Console.Error.WriteLine($"pocketline: another {GameIdentity.Current.Name} is already running with the data folder {folder}; close it first, or start this one with another --data-dir DIR.");
             return AlreadyRunningExit;
         }
         using var heldLock = folderLock;
@@ -59,7 +59,7 @@ public static class DesktopProgram
             Log.AddSink(console);
         try
         {
-            Log.Info($"Pocketline {Application.Version} starting; data folder {folder}");
+            Log.Info($"{GameIdentity.Current.Name} {Application.Version} starting; data folder {folder}");
             var store = OpenStore(ImportSetup.StoreFolder(options, folder));
             if (store == null)
                 return EnvironmentError;
@@ -113,7 +113,7 @@ public static class DesktopProgram
         trace.Mark("log and store");
         ApplyOptions(options);
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
-            return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall Pocketline");
+            return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
         trace.Mark("fonts");
         // The story is read while the window opens; text is measured by the fonts set just above.

@@ -19,6 +19,15 @@ public static class ImportSetup
 {
     public const string EndpointVariable = "POCKETLINE_IMPORT_ENDPOINT";
 
+    /// <summary>The folder beside the program that holds the workspace of a story shipped from the authoring service.</summary>
+    public const string ShippedWorkspaceFolder = "workspace";
+
+    /// <summary>
+    /// Stands for the token of a kept workspace, which is never asked for. Every text the token
+    /// appears in is masked in the log, so it must be no word a line could hold.
+    /// </summary>
+    private const string KeptToken = "0kept0workspace0no0token0";
+
     public static GameSetup Setup { get; } = new(LoadingSceneBuilder.SceneName, Prepare);
 
     /// <summary>The endpoint of the command line, else of the environment, else the built-in one.</summary>
@@ -29,6 +38,9 @@ public static class ImportSetup
 
     public static ImportSettings Settings(Options options, string dataFolder, IWebRequests web)
     {
+        // A kept workspace is played as when the service is out of reach: from its kept copy.
+        if (options.Workspace is { } kept)
+            return new ImportSettings(ImportSettings.DefaultEndpoint, KeptToken, kept, new NoWebRequests(), new StbPictureDecoder());
         var endpoint = Endpoint(options);
         var token = ImportSettings.TokenOf(options.Import!)!;
         // Masked in every log line from the start, before the first request is even made.
@@ -59,6 +71,31 @@ public static class ImportSetup
         return source;
     }
 
+    /// <exception cref="FormatException">The folder holds no kept workspace.</exception>
+    public static string? CheckWorkspace(string? folder)
+    {
+        if (folder == null)
+            return null;
+        if (string.IsNullOrWhiteSpace(folder))
+            throw new FormatException("--workspace needs a folder, not an empty text");
+        if (!File.Exists(Path.Combine(folder, TellwickImporter.DocumentFileName)))
+            throw new FormatException($"--workspace: {folder} holds no workspace kept by an import (no {TellwickImporter.DocumentFileName})");
+        return Path.GetFullPath(folder);
+    }
+
+    /// <summary>
+    /// A story shipped from the authoring service keeps its workspace beside the program, and is
+    /// played from there whenever the command line names no other story.
+    /// </summary>
+    public static Options WithShippedWorkspace(Options options, string programFolder)
+    {
+        var shipped = Path.Combine(programFolder, ShippedWorkspaceFolder);
+        if (options.Workspace != null || options.Import != null || options.ContentDir != null || options.CheckContentDir != null
+            || options.Demo || options.Benchmark || options.StartAt != null || !File.Exists(Path.Combine(shipped, TellwickImporter.DocumentFileName)))
+            return options;
+        return options with { Workspace = shipped };
+    }
+
     /// <exception cref="FormatException">The endpoint is not http(s) or does not end in the content path.</exception>
     public static string? CheckEndpoint(string? endpoint)
     {
@@ -72,6 +109,8 @@ public static class ImportSetup
     {
         if (options.ImportEndpoint != null && options.Import == null)
             throw new FormatException("--import-endpoint only goes with --import");
+        if (options.Workspace != null && (options.Import != null || options.ContentDir != null || options.Demo || options.Benchmark || options.StartAt != null))
+            throw new FormatException("--workspace cannot be used with --import, --content, --demo, --benchmark or --start");
         if (options.Import == null)
             return;
         if (options.Demo || options.Benchmark)
@@ -93,7 +132,8 @@ public static class ImportSetup
         var dataFolder = DataFolder.Resolve(options.DataDir);
         var settings = Settings(options, dataFolder, web);
         // The document is asked for while the window opens; the reader is readied meanwhile.
-        web.Start(TellwickImporter.DocumentAddress(settings.Endpoint, ImportSettings.TokenOf(settings.Source)!), MediaLimits.DocumentBytes);
+        if (options.Workspace == null)
+            web.Start(TellwickImporter.DocumentAddress(settings.Endpoint, ImportSettings.TokenOf(settings.Source)!), MediaLimits.DocumentBytes);
         TellwickContent.Prime();
         Application.StreamingAssetsPath = settings.WorkspaceFolder;
         painting.GetAwaiter().GetResult();

@@ -56,6 +56,9 @@ public sealed record Options
     /// <summary>--import: a workspace token of the authoring service, or a web-player page address holding one.</summary>
     public string? Import { get; init; }
 
+    /// <summary>--workspace: the folder of a workspace an earlier --import kept, played from there without the service.</summary>
+    public string? Workspace { get; init; }
+
     /// <summary>--import-endpoint: the service's content endpoint base; none for the setting.</summary>
     public string? ImportEndpoint { get; init; }
 

@@ -3,7 +3,8 @@ namespace Pocketline.Desktop.Storage;
 /// <summary>
 /// Where the game keeps the player's data: the preferences database and the log. An explicit
 /// folder (the command line's --data-dir) wins over POCKETLINE_DATA_DIR, which wins over the
-/// platform's usual place for application data.
+/// platform's usual place for application data, in a folder named after the game
+/// (<see cref="GameIdentity.DataFolderName"/>).
 /// </summary>
 /// <remarks>
 /// Resolve the folder first, start the log file in it, then open the store there: a damaged
@@ -19,15 +20,13 @@ public static class DataFolder
 
     public const string LockFileName = "pocketline.lock";
 
-    private const string AppFolderName = "Pocketline";
-
     internal const string Advice = "choose a writable folder with --data-dir DIR or the environment variable " + EnvironmentVariable + ".";
 
     /// <summary>Finds the data folder, creates it if needed and checks that files can be written there.</summary>
     /// <exception cref="StorageException">The folder cannot be created or written to.</exception>
     public static string Resolve(string? explicitPath = null)
     {
-        var folder = Locate(explicitPath, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), UserHome, PlatformAppData);
+        var folder = Locate(explicitPath, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), UserHome, PlatformAppData, GameIdentity.Current.DataFolderName);
         Create(folder);
         EnsureWritable(folder);
         return folder;
@@ -67,7 +66,8 @@ public static class DataFolder
         Func<string, string?> environment,
         bool isLinux,
         Func<string> home,
-        Func<string> appData)
+        Func<string> appData,
+        string gameFolderName)
     {
         if (explicitPath is not null)
             return FromExplicit(explicitPath);
@@ -75,8 +75,8 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
             return Path.GetFullPath(fromEnvironment);
         if (isLinux)
-            return Path.Combine(XdgDataHome(environment, home), AppFolderName);
-        return Path.Combine(appData(), AppFolderName);
+            return Path.Combine(XdgDataHome(environment, home), gameFolderName);
+        return Path.Combine(appData(), gameFolderName);
     }
 
     /// <exception cref="StorageException">The folder does not exist or refuses new files.</exception>

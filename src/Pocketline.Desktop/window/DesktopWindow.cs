@@ -9,7 +9,6 @@ namespace Pocketline.Desktop.Window;
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
-    public const string Title = "Pocketline";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
@@ -59,12 +58,13 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         if (!WindowLibrary.Start())
             return null;
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Current.Name);
         if (!Raylib.IsWindowReady())
             return null;
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        WindowIcon.Apply(AppContext.BaseDirectory);
         var window = new DesktopWindow();
         window.FitOnScreen();
         return window;

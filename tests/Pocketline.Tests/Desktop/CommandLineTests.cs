@@ -109,6 +109,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/other/" }, "must end in \"/api/content/\"")]
     [InlineData(new[] { "--import", "t", "--import-endpoint", "http://host/api/content/?x=1" }, "must end in \"/api/content/\"")]
     [InlineData(new[] { "--import", "t", "--demo" }, "--import cannot be used with --demo")]
+    [InlineData(new[] { "--workspace", " " }, "--workspace needs a folder")]
+    [InlineData(new[] { "--workspace", "/no/such/workspace" }, "--workspace: /no/such/workspace holds no workspace kept by an import (no document.json)")]
     [InlineData(new[] { "--check-content", "--format", "xml" }, "--format needs text or json, not 'xml'")]
     [InlineData(new[] { "--format", "json" }, "--format only goes with --check-content")]
     [InlineData(new[] { "--open", " " }, "--open needs the id of a contact")]

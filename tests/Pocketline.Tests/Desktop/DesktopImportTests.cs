@@ -1,5 +1,6 @@
 using Game;
 using Pocketline.AuthoringStandIn;
+using Pocketline.Desktop;
 using Pocketline.Desktop.Storage;
 using TellwickRuntime;
 using Pocketline.Tests.Content;
@@ -87,6 +88,25 @@ public sealed class DesktopImportTests : IAsyncDisposable
         var folderSummary = folderRun.Output.Trim().Split('\n')[^1];
         Assert.EndsWith(": 0 error(s), 0 warning(s); 5 graphs, 75 nodes, 3 contacts, 2 chapters, 8 photos, 2 videos, 1 live streams", folderSummary);
         Assert.Equal(folderSummary[folderSummary.IndexOf(": ", StringComparison.Ordinal)..], summary[summary.IndexOf(": ", StringComparison.Ordinal)..]);
+    }
+
+    [Fact]
+    public void A_kept_workspace_is_checked_from_its_folder_without_asking_the_service()
+    {
+        WorkspaceExporter.Publish(ContentFolders.Skeleton, server, Token);
+        var imported = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Data, "--import", Token, "--import-endpoint", server.ContentEndpoint, "--check-content");
+        Assert.True(imported.ExitCode == 0, imported.Output + imported.Error);
+        var kept = Assert.Single(Directory.GetDirectories(Path.Combine(Data, "workspaces")));
+        var asked = server.Requests.Count;
+
+        var run = ProgramRun.Direct(new Dictionary<string, string?>(), "--data-dir", Path.Combine(folder, "elsewhere"), "--workspace", kept, "--check-content");
+
+        // The same story, the same report: the kept folder's path, no problem, the same counts.
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Equal(imported.Output, run.Output);
+        Assert.Contains(" 2 contacts, ", run.Output);
+        Assert.Equal(asked, server.Requests.Count);
+        Assert.Contains("--workspace cannot be used with --import", CommandLine.Parse(["--workspace", kept, "--import", Token], TextWriter.Null).Error);
     }
 
     [Fact]

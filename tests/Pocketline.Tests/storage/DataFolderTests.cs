@@ -12,24 +12,28 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public static TheoryData<string?, string?, string?, bool, string> Choices => new()
+    public static TheoryData<string?, string?, string?, bool, string, string> Choices => new()
     {
-        // explicit, POCKETLINE_DATA_DIR, XDG_DATA_HOME, on Linux, expected
-        { "/games/mine", "/from/env", "/xdg", true, "/games/mine" },
-        { null, "/from/env", "/xdg", true, "/from/env" },
-        { null, "/from/env", null, false, "/from/env" },
-        { null, null, "/xdg", true, "/xdg/Pocketline" },
-        { null, "", "/xdg", true, "/xdg/Pocketline" },
-        { null, "  ", null, true, "/home/player/.local/share/Pocketline" },
-        { null, null, null, true, "/home/player/.local/share/Pocketline" },
-        { null, null, "", true, "/home/player/.local/share/Pocketline" },
-        { null, null, "relative/xdg", true, "/home/player/.local/share/Pocketline" },
-        { null, null, "/xdg", false, "/appdata/Pocketline" },
+        // explicit, POCKETLINE_DATA_DIR, XDG_DATA_HOME, on Linux, the game's folder name, expected
+        { "/games/mine", "/from/env", "/xdg", true, "Pocketline", "/games/mine" },
+        { null, "/from/env", "/xdg", true, "Pocketline", "/from/env" },
+        { null, "/from/env", null, false, "Pocketline", "/from/env" },
+        { null, null, "/xdg", true, "Pocketline", "/xdg/Pocketline" },
+        { null, "", "/xdg", true, "Pocketline", "/xdg/Pocketline" },
+        { null, "  ", null, true, "Pocketline", "/home/player/.local/share/Pocketline" },
+        { null, null, null, true, "Pocketline", "/home/player/.local/share/Pocketline" },
+        { null, null, "", true, "Pocketline", "/home/player/.local/share/Pocketline" },
+        { null, null, "relative/xdg", true, "Pocketline", "/home/player/.local/share/Pocketline" },
+        { null, null, "/xdg", false, "Pocketline", "/appdata/Pocketline" },
+        // A story packaged as its own game keeps its saves apart, by its id.
+        { null, null, null, true, "org.example.cafe", "/home/player/.local/share/org.example.cafe" },
+        { null, null, "/xdg", false, "org.example.cafe", "/appdata/org.example.cafe" },
+        { "/games/mine", null, null, true, "org.example.cafe", "/games/mine" },
     };
 
     [LinuxTheory("the expected paths are written the Unix way")]
     [MemberData(nameof(Choices))]
-    public void FolderIsPickedInOrderOfPrecedence(string? explicitPath, string? fromEnvironment, string? xdgDataHome, bool isLinux, string expected)
+    public void FolderIsPickedInOrderOfPrecedence(string? explicitPath, string? fromEnvironment, string? xdgDataHome, bool isLinux, string gameFolder, string expected)
     {
         var environment = new Dictionary<string, string?>
         {
@@ -37,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
             ["XDG_DATA_HOME"] = xdgDataHome,
         };
 
-        var chosen = DataFolder.Locate(explicitPath, name => environment.GetValueOrDefault(name), isLinux, () => Home, () => AppData);
+        var chosen = DataFolder.Locate(explicitPath, name => environment.GetValueOrDefault(name), isLinux, () => Home, () => AppData, gameFolder);
 
         Assert.Equal(expected, chosen);
     }
@@ -45,7 +49,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void RelativeExplicitFolderIsMadeAbsolute()
     {
-        var chosen = DataFolder.Locate("saves", _ => null, true, () => Home, () => AppData);
+        var chosen = DataFolder.Locate("saves", _ => null, true, () => Home, () => AppData, "Pocketline");
 
         Assert.Equal(Path.GetFullPath("saves"), chosen);
     }
