@@ -134,15 +134,19 @@ public static class DesktopProgram
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Opens) is { } problem)
             return Fail(problem);
         RaylibLog.Install();
+        var opening = MediaDevices.OpenInBackground();
+        var drivers = GraphicsDriverPreload.Start();
         using var window = DesktopWindow.TryOpen();
+        drivers.Dispose();
+        trace.Mark("window");
+        // Taken whether or not the window opened, so that a device opened meanwhile is closed again.
+        using var media = opening.GetAwaiter().GetResult();
         if (window == null)
             return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
-        trace.Mark("window");
-        using var device = OpenAudio();
-        trace.Mark("audio");
-        IAudioBackend audio = device != null ? device : new SilentAudioBackend();
-        using var videos = LibVlcVideoBackend.TryStart(withSound: device != null);
-        using var speech = SpeechDispatcher.TryStart();
+        trace.Mark("waiting for sound and video");
+        IAudioBackend audio = media.Sound != null ? media.Sound : new SilentAudioBackend();
+        var videos = media.Videos;
+        var speech = media.Speech;
         DesktopMotion.AskInBackground();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
@@ -220,15 +224,6 @@ public static class DesktopProgram
     {
         Application.Platform = RuntimePlatform.Desktop;
         Application.OpenUrlHandler = UrlOpener.Open;
-    }
-
-    private static RaylibAudioBackend? OpenAudio()
-    {
-        if (RaylibAudioBackend.TryOpen() is { } device)
-            return device;
-        Log.Warning("No audio device could be opened: the game runs without sound");
-        Console.Error.WriteLine("pocketline: no audio device was found, so the game runs without sound.");
-        return null;
     }
 
     /// <summary>The folder for the preference store and the log, created if needed.</summary>
