@@ -18,7 +18,11 @@ internal sealed class MediaDevices : IDisposable
         Sound = sound;
         Videos = videos;
         Speech = speech;
+        Audio = sound != null ? sound : new SilentAudioBackend();
     }
+
+    /// <summary>What the game plays its sounds on: the device, or silence.</summary>
+    public IAudioBackend Audio { get; }
 
     public RaylibAudioBackend? Sound { get; }
 
@@ -34,6 +38,23 @@ internal sealed class MediaDevices : IDisposable
         var sound = OpenSound();
         // Videos play their sound only where there is a device to play it on.
         return new MediaDevices(sound, LibVlcVideoBackend.TryStart(withSound: sound != null), SpeechDispatcher.TryStart());
+    }
+
+    /// <summary>Makes them the game's: its sounds, videos and reading aloud go through them from now on.</summary>
+    public void Install()
+    {
+        Pocketline.Platform.Audio.Backend = Audio;
+        Pocketline.Platform.Videos.Backend = Videos != null ? Videos : new TimedVideoBackend();
+        if (Speech != null)
+            Pocketline.Platform.Speech.Current = Speech;
+    }
+
+    /// <summary>Gives the game back its stand-ins, which need no device, before the devices close.</summary>
+    public static void Uninstall()
+    {
+        Pocketline.Platform.Audio.Backend = new SilentAudioBackend();
+        Pocketline.Platform.Videos.Backend = new TimedVideoBackend();
+        Pocketline.Platform.Speech.Current = new SilentSpeech();
     }
 
     public void Dispose()
