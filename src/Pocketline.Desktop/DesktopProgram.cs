@@ -116,6 +116,8 @@ public static class DesktopProgram
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
         trace.Mark("fonts");
+        // The C environment is changed before other threads start: setenv is not safe beside a getenv.
+        SoftwareRendererThreads.Limit();
         // The story is read while the window opens; text is measured by the fonts set just above.
         var preparing = Task.Run(() => setup.Prepare(options));
         try
