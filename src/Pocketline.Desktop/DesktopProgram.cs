@@ -1,9 +1,7 @@
 using Pocketline.Desktop.Os;
 using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Scripting;
-using Pocketline.Desktop.Sound;
 using Pocketline.Desktop.Storage;
-using Pocketline.Desktop.Video;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
