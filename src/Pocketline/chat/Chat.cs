@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Configs;
 using DS.Data;
 using DS.Enumerations;
@@ -60,7 +61,7 @@ public sealed class Chat
     public Queue<Message> MessagesQueue { get; } = new();
 
     /// <summary>The delivered history, oldest first.</summary>
-    public List<Message> Messages { get; } = [];
+    public MessageList Messages { get; } = new();
 
     /// <summary>The replies offered now; may be the very list a node owns, which the chat never changes.</summary>
     public List<DSDialogueChoiceData> Choices { get; private set; } = [];
@@ -345,7 +346,7 @@ public sealed class Chat
         {
             WalkBack(graph, node, excluded, restored, passed);
             restored.Reverse();
-            Messages.InsertRange(0, restored);
+            Messages.InsertAtStart(CollectionsMarshal.AsSpan(restored));
         }
         finally
         {
@@ -411,7 +412,7 @@ public sealed class Chat
                 collected.Add(NodeMessages.Reply(node.DialogueName, first, null));
             node = first.NextDialogue;
         }
-        Messages.InsertRange(0, collected);
+        Messages.InsertAtStart(CollectionsMarshal.AsSpan(collected));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pre-flow history loaded: {Messages.Count} messages"));
     }
 
