@@ -48,6 +48,7 @@ public sealed class Chat
         else
             Restore(savedGraph, savedNode);
         // The index only speeds up restoration; a later question builds it again.
+        graphIndex?.Release();
         graphIndex = null;
     }
 
@@ -106,7 +107,14 @@ public sealed class Chat
             Log.Warning($"Chat with {Actor.Name}: node \"{savedNodeName}\" is not in graph \"{graph.FileName}\"; nothing runs");
             return;
         }
-        Log.Info("SAVED NODE NAME: " + savedNodeName);
+        RestoreAt(graph, node, preFlow);
+    }
+
+    /// <summary>Makes the graph current, rebuilds the history that led to its saved node, and runs the node again.</summary>
+    private void RestoreAt(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueContainerSO? preFlow)
+    {
+        currentDialogueGraph = graph;
+        Log.Info("SAVED NODE NAME: " + node.AssetName);
         Log.Info("RESTORE HISTORY:");
         RestoreNodeHistory(graph, node, node);
         if (preFlow != null)
@@ -289,13 +297,12 @@ public sealed class Chat
     public List<DSDialogueContainerSO> GetGraphsRecursive() => [.. Index.Reachable];
 
     /// <summary>
-    /// The node that led to <paramref name="node"/>: its only parent in the graph, or of two
-    /// visited parents the one visited later; when there is none, the node that jumped into this
-    /// graph, or none at the start of the entry graph.
+    /// The node that led to a node of the graph with these parents: its only parent in the graph,
+    /// or of two visited parents the one visited later; when there is none, the node that jumped
+    /// into this graph, or none at the start of the entry graph.
     /// </summary>
-    public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph)
+    private DSDialogueSO? ParentAmong(ParentList candidates, DSDialogueContainerSO graph)
     {
-        var candidates = Index.ParentsOf(graph, node);
         if (candidates.Count == 1)
             return candidates[0];
         if (candidates.Count >= 2 && VisitedParent(graph, candidates) is { } visited)
@@ -356,25 +363,28 @@ public sealed class Chat
 
     private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored, HashSet<DSDialogueSO> passed)
     {
+        // Each node is asked of its graph once: whether it belongs there and its parents come in one question.
         var current = node;
         var skip = excluded;
+        Index.TryGetMember(graph, current, out var parents);
+        passed.Add(current);
         while (true)
         {
             Log.Info("History for node: ", current.AssetName);
-            passed.Add(current);
             if (!ReferenceEquals(current, skip))
                 CollectNewestFirst(restored, current);
-            var parent = GetParentNode(current, graph);
-            if (parent == null || passed.Contains(parent))
+            var parent = ParentAmong(parents, graph);
+            if (parent == null || !passed.Add(parent))
                 break;
             if (parent.DialogueType == DSDialogueType.MultipleChoice && ReplyLeadingTo(parent, current, graph) is { } reply)
                 restored.Add(NodeMessages.Reply("null", reply, parent.Attachment as PhotoFromPlayer));
-            if (!Index.Contains(graph, parent))
+            if (!Index.TryGetMember(graph, parent, out parents))
             {
                 var owner = Index.GraphContaining(parent);
                 if (owner == null)
                     break;
                 graph = owner;
+                Index.TryGetMember(graph, parent, out parents);
             }
             current = parent;
             skip = null;
@@ -462,21 +472,30 @@ public sealed class Chat
     /// </summary>
     private void Restore(string savedGraph, string? savedNode)
     {
-        var graph = Index.Reachable.FirstOrDefault(candidate => candidate.FileName == savedGraph);
+        // The entry graph comes first among the reachable ones: a chat saved in it need not find them all.
+        var entry = Actor.EntryDialogue;
+        var graph = entry?.FileName == savedGraph ? entry : Index.Reachable.FirstOrDefault(candidate => candidate.FileName == savedGraph);
         if (graph == null)
         {
             Log.Warning($"Chat with {Actor.Name}: saved graph \"{savedGraph}\" (node \"{savedNode}\") is not in the story; the conversation starts again from its entry graph");
             StartFromEntry();
             return;
         }
-        if (!string.IsNullOrEmpty(savedNode) && !graph.UngroupedDialogues.Any(node => node.AssetName == savedNode))
+        var preFlow = savedGraph == entry?.FileName ? Actor.PreFlowDialogue : null;
+        if (string.IsNullOrEmpty(savedNode))
+        {
+            SetDialogueGraph(graph, savedNode, preFlow);
+            return;
+        }
+        // Found once and handed on: a long graph is not searched by name twice.
+        var node = graph.UngroupedDialogues.FirstOrDefault(candidate => candidate.AssetName == savedNode);
+        if (node == null)
         {
             Log.Warning($"Chat with {Actor.Name}: saved node \"{savedNode}\" is not in graph \"{savedGraph}\"; the conversation starts again from its entry graph");
             StartFromEntry();
             return;
         }
-        var preFlow = savedGraph == Actor.EntryDialogue?.FileName ? Actor.PreFlowDialogue : null;
-        SetDialogueGraph(graph, savedNode, preFlow);
+        RestoreAt(graph, node, preFlow);
     }
 
     private void RunStartNode(DSDialogueContainerSO graph)

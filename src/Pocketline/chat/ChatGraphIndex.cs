@@ -10,23 +10,33 @@ namespace Game.Models;
 /// </summary>
 internal sealed class ChatGraphIndex
 {
-    private readonly List<DSDialogueContainerSO> reachable;
+    private readonly DSDialogueContainerSO? entry;
+    private List<DSDialogueContainerSO>? reachable;
     private readonly Dictionary<DSDialogueContainerSO, GraphParents> graphs = new(ReferenceEqualityComparer.Instance);
     private Dictionary<DSDialogueContainerSO, DSDialogueSO>? carriers;
 
     public ChatGraphIndex(DSDialogueContainerSO? entry)
     {
-        reachable = GraphWalk.Reachable(entry);
+        this.entry = entry;
     }
 
-    public IReadOnlyList<DSDialogueContainerSO> Reachable => reachable;
+    /// <summary>Found on the first question: restoring a chat within its entry graph asks none.</summary>
+    public IReadOnlyList<DSDialogueContainerSO> Reachable => reachable ??= GraphWalk.Reachable(entry);
 
-    public ParentList ParentsOf(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).Of(node);
+    /// <summary>Whether the node is one of the graph's, and if so its parents there.</summary>
+    public bool TryGetMember(DSDialogueContainerSO graph, DSDialogueSO node, out ParentList parents) => Of(graph).TryGetMember(node, out parents);
 
     public bool Contains(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).Contains(node);
 
+    /// <summary>Hands the graphs' tables back to be used again by the next restoration; this index is not asked after this.</summary>
+    public void Release()
+    {
+        foreach (var parents in graphs.Values)
+            parents.Release();
+    }
+
     /// <summary>The first reachable graph holding the node, or none.</summary>
-    public DSDialogueContainerSO? GraphContaining(DSDialogueSO node) => reachable.FirstOrDefault(graph => Contains(graph, node));
+    public DSDialogueContainerSO? GraphContaining(DSDialogueSO node) => Reachable.FirstOrDefault(graph => Contains(graph, node));
 
     /// <summary>The first node, in reachable-graph order, whose attachment is the graph; or none.</summary>
     public DSDialogueSO? FirstCarrierOf(DSDialogueContainerSO graph)
@@ -45,7 +55,7 @@ internal sealed class ChatGraphIndex
     private Dictionary<DSDialogueContainerSO, DSDialogueSO> FindCarriers()
     {
         var found = new Dictionary<DSDialogueContainerSO, DSDialogueSO>(ReferenceEqualityComparer.Instance);
-        foreach (var graph in reachable)
+        foreach (var graph in Reachable)
         {
             foreach (var node in graph.UngroupedDialogues)
             {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DS.ScriptableObjects;
 
 namespace Game.Models;
@@ -5,33 +6,47 @@ namespace Game.Models;
 /// <summary>
 /// The parents of one node in graph order. Nearly every node has one, held without an array of
 /// its own: thousands of one-element arrays per restored chat were most of its index's garbage.
+/// One reference wide, so a slot of the graph's table takes 16 bytes.
 /// </summary>
 internal readonly struct ParentList
 {
-    private readonly DSDialogueSO? one;
-    private readonly DSDialogueSO[]? many;
+    // None, the only parent, or an array of two or more.
+    private readonly object? parents;
 
-    private ParentList(DSDialogueSO? one, DSDialogueSO[]? many)
+    private ParentList(object parents)
     {
-        this.one = one;
-        this.many = many;
+        this.parents = parents;
     }
 
-    public int Count => many?.Length ?? (one == null ? 0 : 1);
+    public int Count => parents == null ? 0 : Many is { } many ? many.Length : 1;
 
-    public DSDialogueSO this[int index] => many != null ? many[index] : index == 0 && one != null ? one : throw new ArgumentOutOfRangeException(nameof(index));
+    public DSDialogueSO this[int index]
+    {
+        get
+        {
+            if (Many is { } many)
+                return many[index];
+            if (index != 0 || parents == null)
+                throw new ArgumentOutOfRangeException(nameof(index));
+            return Unsafe.As<DSDialogueSO>(parents);
+        }
+    }
+
+    // Asked at every node walked back through: the exact type is one comparison, where a cast to an array type is a call.
+    private DSDialogueSO[]? Many => parents != null && parents.GetType() == typeof(DSDialogueSO[]) ? Unsafe.As<DSDialogueSO[]>(parents) : null;
 
     /// <summary>The list with the parent added at its end; a parent equal to the last one (two choices of one node) is not added again.</summary>
     public ParentList With(DSDialogueSO parent)
     {
-        if (Count == 0)
-            return new ParentList(parent, null);
-        if (ReferenceEquals(this[Count - 1], parent))
+        var count = Count;
+        if (count == 0)
+            return new ParentList(parent);
+        if (ReferenceEquals(this[count - 1], parent))
             return this;
-        var grown = new DSDialogueSO[Count + 1];
-        for (var i = 0; i < Count; i++)
+        var grown = new DSDialogueSO[count + 1];
+        for (var i = 0; i < count; i++)
             grown[i] = this[i];
         grown[^1] = parent;
-        return new ParentList(null, grown);
+        return new ParentList(grown);
     }
 }

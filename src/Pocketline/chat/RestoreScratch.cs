@@ -3,13 +3,21 @@ using DS.ScriptableObjects;
 namespace Game.Models;
 
 /// <summary>
-/// The working sets of walking a chat's history back, one pair per thread (restoring runs on the
-/// game thread; tests run games on several), emptied after each walk and kept for the next.
+/// The working sets of walking a chat's history back, one set of them per thread (restoring runs
+/// on the game thread; tests run games on several), emptied after each walk and kept for the next.
 /// </summary>
 internal static class RestoreScratch
 {
     /// <summary>Past this many entries a set or list is dropped after use rather than kept.</summary>
     private const int KeptCapacity = 1 << 16;
+
+    /// <summary>At most this many blocks of a graph's table are kept: 1 MB, graphs of up to 8,192 nodes.</summary>
+    private const int KeptSlotBlocks = 32;
+
+    // Made anew for every restoration, a long graph's table was most of what the walk allocated,
+    // and it lived through the whole walk: each young collection in between copied it again.
+    [ThreadStatic]
+    private static Stack<(DSDialogueSO? Node, ParentList Parents)[]>? slotBlocks;
 
     [ThreadStatic]
     private static List<Message>? messages;
@@ -48,5 +56,26 @@ internal static class RestoreScratch
             return;
         messages = list;
         passed = set;
+    }
+
+    /// <summary>An empty block of a graph's table: a kept one when it has the full length.</summary>
+    public static (DSDialogueSO? Node, ParentList Parents)[] SlotBlock(int length, int fullLength)
+    {
+        if (length == fullLength && slotBlocks is { Count: > 0 } kept)
+            return kept.Pop();
+        return new (DSDialogueSO?, ParentList)[length];
+    }
+
+    /// <summary>Empties the blocks of a table no longer asked and keeps the full ones, up to the limit.</summary>
+    public static void Release((DSDialogueSO? Node, ParentList Parents)[][] blocks, int fullLength)
+    {
+        slotBlocks ??= new();
+        foreach (var block in blocks)
+        {
+            if (block.Length != fullLength || slotBlocks.Count == KeptSlotBlocks)
+                continue;
+            Array.Clear(block);
+            slotBlocks.Push(block);
+        }
     }
 }
