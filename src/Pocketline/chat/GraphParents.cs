@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using DS.ScriptableObjects;
 
 namespace Game.Models;
@@ -32,12 +33,25 @@ internal sealed class GraphParents
         blocks = new (DSDialogueSO?, ParentList)[Math.Max(1, slots >> BlockShift)][];
         for (var i = 0; i < blocks.Length; i++)
             blocks[i] = RestoreScratch.SlotBlock(Math.Min(slots, BlockLength), BlockLength);
-        foreach (var node in nodes)
-            SlotOf(node).Node = node;
-        foreach (var node in nodes)
+        // One pass from the last node to the first, each parent put in front of those found so
+        // far: the lists come out in graph order, as a pass over the members and then one over
+        // their choices would leave them, but each node is read once. A choice leading back to a
+        // node not yet reached waits for it; one into another graph is never reached, and only
+        // members are asked for.
+        Dictionary<DSDialogueSO, ParentList>? waiting = null;
+        for (var i = nodes.Count - 1; i >= 0; i--)
         {
-            foreach (var choice in node.Choices)
-                AddParent(choice.NextDialogue, node);
+            var node = nodes[i];
+            ref var own = ref SlotOf(node);
+            if (own.Node == null)
+            {
+                own.Node = node;
+                if (waiting != null && waiting.Remove(node, out var early))
+                    own.Parents = early;
+            }
+            var choices = node.Choices;
+            for (var c = choices.Count - 1; c >= 0; c--)
+                AddParent(choices[c].NextDialogue, node, ref waiting);
         }
     }
 
@@ -67,16 +81,19 @@ internal sealed class GraphParents
         }
     }
 
-    /// <summary>
-    /// A node with two choices leading to the same child is still one parent of it. A choice may
-    /// lead straight into another graph: that child is no member, and only members are asked for.
-    /// </summary>
-    private void AddParent(DSDialogueSO? child, DSDialogueSO parent)
+    /// <summary>A node with two choices leading to the same child is still one parent of it.</summary>
+    private void AddParent(DSDialogueSO? child, DSDialogueSO parent, ref Dictionary<DSDialogueSO, ParentList>? waiting)
     {
         if (child == null)
             return;
         ref var slot = ref SlotOf(child);
         if (slot.Node != null)
-            slot.Parents = slot.Parents.With(parent);
+        {
+            slot.Parents = slot.Parents.WithFirst(parent);
+            return;
+        }
+        waiting ??= new(ReferenceEqualityComparer.Instance);
+        ref var early = ref CollectionsMarshal.GetValueRefOrAddDefault(waiting, child, out _);
+        early = early.WithFirst(parent);
     }
 }

@@ -32,21 +32,21 @@ internal readonly struct ParentList
         }
     }
 
-    // Asked at every node walked back through: the exact type is one comparison, where a cast to an array type is a call.
-    private DSDialogueSO[]? Many => parents != null && parents.GetType() == typeof(DSDialogueSO[]) ? Unsafe.As<DSDialogueSO[]>(parents) : null;
-
-    /// <summary>The list with the parent added at its end; a parent equal to the last one (two choices of one node) is not added again.</summary>
-    public ParentList With(DSDialogueSO parent)
+    /// <summary>The list with the parent put in front; a parent equal to the first one (two choices of one node) is not added again.</summary>
+    public ParentList WithFirst(DSDialogueSO parent)
     {
         var count = Count;
         if (count == 0)
             return new ParentList(parent);
-        if (ReferenceEquals(this[count - 1], parent))
+        if (ReferenceEquals(this[0], parent))
             return this;
         var grown = new DSDialogueSO[count + 1];
+        grown[0] = parent;
         for (var i = 0; i < count; i++)
-            grown[i] = this[i];
-        grown[^1] = parent;
+            grown[i + 1] = this[i];
         return new ParentList(grown);
     }
+
+    // Asked at every node walked back through: the exact type is one comparison, where a cast to an array type is a call.
+    private DSDialogueSO[]? Many => parents != null && parents.GetType() == typeof(DSDialogueSO[]) ? Unsafe.As<DSDialogueSO[]>(parents) : null;
 }
