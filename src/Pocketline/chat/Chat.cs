@@ -345,46 +345,46 @@ public sealed class Chat
     public void RestoreNodeHistory(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded)
     {
         // Collected newest first, exactly as inserting each at the front would leave them. The
-        // walk's working sets are kept from one restoration to the next: made anew each time, a
-        // long chat's would grow by doubling into large arrays that only a full collection frees.
+        // walk's list is kept from one restoration to the next: made anew each time, a long
+        // chat's would grow by doubling into large arrays that only a full collection frees.
         var restored = RestoreScratch.Messages;
-        var passed = RestoreScratch.Passed;
         try
         {
-            WalkBack(graph, node, excluded, restored, passed);
+            WalkBack(graph, node, excluded, restored);
             restored.Reverse();
             Messages.InsertAtStart(CollectionsMarshal.AsSpan(restored));
         }
         finally
         {
-            RestoreScratch.Release(restored, passed);
+            RestoreScratch.Release(restored);
         }
     }
 
-    private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored, HashSet<DSDialogueSO> passed)
+    private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored)
     {
-        // Each node is asked of its graph once: whether it belongs there and its parents come in one question.
+        // The graph's table answers whether a node belongs there, its parents, and whether the
+        // walk passed it: a set of its own was one more table asked at every node.
         var current = node;
         var skip = excluded;
-        Index.TryGetMember(graph, current, out var parents);
-        passed.Add(current);
+        Index.StartWalk();
+        Index.TryPass(graph, current, out var parents);
         while (true)
         {
             Log.Info("History for node: ", current.AssetName);
             if (!ReferenceEquals(current, skip))
                 CollectNewestFirst(restored, current);
             var parent = ParentAmong(parents, graph);
-            if (parent == null || !passed.Add(parent))
+            if (parent == null || Index.Passed(parent))
                 break;
             if (parent.DialogueType == DSDialogueType.MultipleChoice && ReplyLeadingTo(parent, current, graph) is { } reply)
                 restored.Add(NodeMessages.Reply("null", reply, parent.Attachment as PhotoFromPlayer));
-            if (!Index.TryGetMember(graph, parent, out parents))
+            if (!Index.TryPass(graph, parent, out parents))
             {
                 var owner = Index.GraphContaining(parent);
                 if (owner == null)
                     break;
                 graph = owner;
-                Index.TryGetMember(graph, parent, out parents);
+                Index.TryPass(graph, parent, out parents);
             }
             current = parent;
             skip = null;

@@ -9,20 +9,20 @@ namespace Game.Models;
 /// <remarks>
 /// Every restoration builds this for a whole graph and then asks it at every node it walks back
 /// through, so both must stay cheap as graphs grow. The nodes sit in one open-addressed table, at
-/// most half full, whose slot holds the node and its parents side by side: a question reads one
-/// slot, where a dictionary reads a bucket and an entry apart. The slots are kept in blocks under
+/// most half full, whose slot holds the node, its parents and whether the walk passed it side by side:
+/// a question reads one slot, where a dictionary reads a bucket and an entry apart. The slots are kept in blocks under
 /// the large-object size (85,000 bytes): a table in one array passed it at about 2,700 nodes, and
 /// each such table brought a full collection nearer, whose cost grows with the whole heap.
 /// </remarks>
 internal sealed class GraphParents
 {
-    // 2,048 slots of 16 bytes: 32 KB a block.
+    // 2,048 slots of 24 bytes: 48 KB a block.
     private const int BlockShift = 11;
     private const int BlockLength = 1 << BlockShift;
     private const int BlockMask = BlockLength - 1;
     private const int SmallestTable = 16;
 
-    private readonly (DSDialogueSO? Node, ParentList Parents)[][] blocks;
+    private readonly GraphSlot[][] blocks;
     private readonly int mask;
 
     public GraphParents(DSDialogueContainerSO graph)
@@ -30,7 +30,7 @@ internal sealed class GraphParents
         var nodes = graph.UngroupedDialogues;
         var slots = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(SmallestTable, nodes.Count * 2));
         mask = slots - 1;
-        blocks = new (DSDialogueSO?, ParentList)[Math.Max(1, slots >> BlockShift)][];
+        blocks = new GraphSlot[Math.Max(1, slots >> BlockShift)][];
         for (var i = 0; i < blocks.Length; i++)
             blocks[i] = RestoreScratch.SlotBlock(Math.Min(slots, BlockLength), BlockLength);
         // One pass from the last node to the first, each parent put in front of those found so
@@ -60,16 +60,25 @@ internal sealed class GraphParents
     /// <summary>Hands the table back to be used again; the index is not asked after this.</summary>
     public void Release() => RestoreScratch.Release(blocks, BlockLength);
 
-    /// <summary>The node's parents when it is a member, in one question.</summary>
-    public bool TryGetMember(DSDialogueSO node, out ParentList parents)
+    /// <summary>When the node is a member, marks it passed by the walk and gives its parents, in one question.</summary>
+    public bool TryPass(DSDialogueSO node, int walk, out ParentList parents)
     {
         ref var slot = ref SlotOf(node);
         parents = slot.Parents;
-        return slot.Node != null;
+        if (slot.Node == null)
+            return false;
+        slot.Walk = walk;
+        return true;
+    }
+
+    public bool Passed(DSDialogueSO node, int walk)
+    {
+        ref var slot = ref SlotOf(node);
+        return slot.Node != null && slot.Walk == walk;
     }
 
     /// <summary>The node's slot, or the empty slot where it would go: the table is never more than half full, so one is always found.</summary>
-    private ref (DSDialogueSO? Node, ParentList Parents) SlotOf(DSDialogueSO node)
+    private ref GraphSlot SlotOf(DSDialogueSO node)
     {
         var at = RuntimeHelpers.GetHashCode(node) & mask;
         while (true)

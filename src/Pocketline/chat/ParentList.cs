@@ -6,7 +6,7 @@ namespace Game.Models;
 /// <summary>
 /// The parents of one node in graph order. Nearly every node has one, held without an array of
 /// its own: thousands of one-element arrays per restored chat were most of its index's garbage.
-/// One reference wide, so a slot of the graph's table takes 16 bytes.
+/// One reference wide, to keep a slot of the graph's table small.
 /// </summary>
 internal readonly struct ParentList
 {

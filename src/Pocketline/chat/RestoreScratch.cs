@@ -11,19 +11,16 @@ internal static class RestoreScratch
     /// <summary>Past this many entries a set or list is dropped after use rather than kept.</summary>
     private const int KeptCapacity = 1 << 16;
 
-    /// <summary>At most this many blocks of a graph's table are kept: 1 MB, graphs of up to 8,192 nodes.</summary>
+    /// <summary>At most this many blocks of a graph's table are kept: 1.5 MB, enough for a graph of 32,768 nodes.</summary>
     private const int KeptSlotBlocks = 32;
 
     // Made anew for every restoration, a long graph's table was most of what the walk allocated,
     // and it lived through the whole walk: each young collection in between copied it again.
     [ThreadStatic]
-    private static Stack<(DSDialogueSO? Node, ParentList Parents)[]>? slotBlocks;
+    private static Stack<GraphSlot[]>? slotBlocks;
 
     [ThreadStatic]
     private static List<Message>? messages;
-
-    [ThreadStatic]
-    private static HashSet<DSDialogueSO>? passed;
 
     /// <summary>An empty list, taken until <see cref="Release"/>.</summary>
     public static List<Message> Messages
@@ -36,38 +33,24 @@ internal static class RestoreScratch
         }
     }
 
-    /// <summary>An empty set of nodes by identity, taken until <see cref="Release"/>.</summary>
-    public static HashSet<DSDialogueSO> Passed
+    public static void Release(List<Message> list)
     {
-        get
-        {
-            var taken = passed ?? new HashSet<DSDialogueSO>(ReferenceEqualityComparer.Instance);
-            passed = null;
-            return taken;
-        }
-    }
-
-    public static void Release(List<Message> list, HashSet<DSDialogueSO> set)
-    {
-        var keep = list.Count <= KeptCapacity && set.Count <= KeptCapacity;
+        var keep = list.Count <= KeptCapacity;
         list.Clear();
-        set.Clear();
-        if (!keep)
-            return;
-        messages = list;
-        passed = set;
+        if (keep)
+            messages = list;
     }
 
     /// <summary>An empty block of a graph's table: a kept one when it has the full length.</summary>
-    public static (DSDialogueSO? Node, ParentList Parents)[] SlotBlock(int length, int fullLength)
+    public static GraphSlot[] SlotBlock(int length, int fullLength)
     {
         if (length == fullLength && slotBlocks is { Count: > 0 } kept)
             return kept.Pop();
-        return new (DSDialogueSO?, ParentList)[length];
+        return new GraphSlot[length];
     }
 
     /// <summary>Empties the blocks of a table no longer asked and keeps the full ones, up to the limit.</summary>
-    public static void Release((DSDialogueSO? Node, ParentList Parents)[][] blocks, int fullLength)
+    public static void Release(GraphSlot[][] blocks, int fullLength)
     {
         slotBlocks ??= new();
         foreach (var block in blocks)
