@@ -16,7 +16,7 @@ namespace Game.Models;
 /// </remarks>
 internal sealed class GraphParents
 {
-    // 2,048 slots of 24 bytes: 48 KB a block.
+    // 2,048 slots of 32 bytes: 64 KB a block.
     private const int BlockShift = 11;
     private const int BlockLength = 1 << BlockShift;
     private const int BlockMask = BlockLength - 1;

@@ -11,7 +11,7 @@ internal static class RestoreScratch
     /// <summary>Past this many entries a set or list is dropped after use rather than kept.</summary>
     private const int KeptCapacity = 1 << 16;
 
-    /// <summary>At most this many blocks of a graph's table are kept: 1.5 MB, enough for a graph of 32,768 nodes.</summary>
+    /// <summary>At most this many blocks of a graph's table are kept: 2 MB, enough for a graph of 32,768 nodes.</summary>
     private const int KeptSlotBlocks = 32;
 
     // Made anew for every restoration, a long graph's table was most of what the walk allocated,
