@@ -9,10 +9,11 @@ namespace Game.Models;
 /// <remarks>
 /// Every restoration builds this for a whole graph and then asks it at every node it walks back
 /// through, so both must stay cheap as graphs grow. The nodes sit in one open-addressed table, at
-/// most half full, whose slot holds the node, its parents and whether the walk passed it side by side:
-/// a question reads one slot, where a dictionary reads a bucket and an entry apart. The slots are kept in blocks under
-/// the large-object size (85,000 bytes): a table in one array passed it at about 2,700 nodes, and
-/// each such table brought a full collection nearer, whose cost grows with the whole heap.
+/// most half full; a slot holds the node, its parents and the last walk that passed it, so a
+/// question reads one slot, where a dictionary reads a bucket and an entry apart. The slots are
+/// kept in blocks under the large-object size (85,000 bytes): a table in one array passed it at
+/// about 1,300 nodes, and each such table brought a full collection nearer, whose cost grows with
+/// the whole heap.
 /// </remarks>
 internal sealed class GraphParents
 {
