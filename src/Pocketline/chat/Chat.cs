@@ -296,6 +296,9 @@ public sealed class Chat
     /// <summary>The contact's entry graph and every graph reachable from it, each once, breadth first.</summary>
     public List<DSDialogueContainerSO> GetGraphsRecursive() => [.. Index.Reachable];
 
+    /// <summary>The node that led to the given node of the graph, as restoring the chat walks back; none at the start of the entry graph.</summary>
+    public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph) => ParentAmong(Index.ParentsOf(graph, node), graph);
+
     /// <summary>
     /// The node that led to a node of the graph with these parents: its only parent in the graph,
     /// or of two visited parents the one visited later; when there is none, the node that jumped

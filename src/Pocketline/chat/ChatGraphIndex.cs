@@ -33,6 +33,9 @@ internal sealed class ChatGraphIndex
     /// <summary>Whether the node is one of the graph's; if so the walk passes it there, and its parents there are given.</summary>
     public bool TryPass(DSDialogueContainerSO graph, DSDialogueSO node, out ParentList parents) => Of(graph).TryPass(node, walk, out parents);
 
+    /// <summary>The node's parents in the graph, leaving the walk as it stands.</summary>
+    public ParentList ParentsOf(DSDialogueContainerSO graph, DSDialogueSO node) => Of(graph).ParentsOf(node);
+
     /// <summary>Whether the walk passed the node already, in whichever graph.</summary>
     public bool Passed(DSDialogueSO node)
     {

@@ -72,6 +72,13 @@ internal sealed class GraphParents
         return true;
     }
 
+    /// <summary>The node's parents in this graph; none when it is not a member.</summary>
+    public ParentList ParentsOf(DSDialogueSO node)
+    {
+        ref var slot = ref SlotOf(node);
+        return slot.Node == null ? default : slot.Parents;
+    }
+
     public bool Passed(DSDialogueSO node, int walk)
     {
         ref var slot = ref SlotOf(node);
