@@ -48,8 +48,12 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
         library = NewLibrary();
     }
 
-    /// <summary>Game time without an open video, after one closed, before libvlc is let go.</summary>
-    public const double IdleSeconds = 10;
+    /// <summary>
+    /// Game time without an open video, after one closed, before libvlc is let go: long enough
+    /// for a stream to go on to its next clip or a video to be opened again at once, short
+    /// enough that the photo or video the player opens next does not find it still there.
+    /// </summary>
+    public const double IdleSeconds = 3;
 
     public bool DecodesPictures => true;
 
