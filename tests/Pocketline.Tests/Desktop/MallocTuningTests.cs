@@ -15,9 +15,11 @@ public sealed unsafe class MallocTuningTests
         Assert.True(MallocTuning.Apply());
         // Left to itself glibc would now raise its threshold to this block's size and take the
         // next blocks up to it from the heap, whose holes stay resident.
-        NativeMemory.Free(NativeMemory.Alloc(8 * 1024 * 1024));
+        NativeMemory.Free(NativeMemory.Alloc(16 * 1024 * 1024));
 
-        foreach (var (size, mapped) in new[] { (MallocTuning.MapThreshold * 4, true), (1024 * 1024, true), (MallocTuning.MapThreshold / 4, false) })
+        // The large block is larger than any hole the test process's heaps are likely to have:
+        // glibc fills a request from a hole big enough whatever its threshold.
+        foreach (var (size, mapped) in new[] { (12 * 1024 * 1024, true), (MallocTuning.MapThreshold / 4, false) })
         {
             var block = NativeMemory.Alloc((nuint)size);
             try
