@@ -12,11 +12,15 @@ namespace Pocketline.Desktop.Os;
 /// </summary>
 internal static partial class MallocTuning
 {
-    /// <summary>Blocks this large or larger are mapped on their own: a 128 x 128 texture is.</summary>
-    public const int MapThreshold = 64 * 1024;
+    /// <summary>
+    /// Blocks this large or larger are mapped on their own: an avatar's texture is, and every
+    /// photo's and video frame's. Smaller ones stay in the heap, as the driver allocates and frees
+    /// blocks of tens of KiB every frame, which mapped on their own would fault in fresh pages.
+    /// </summary>
+    public const int MapThreshold = 256 * 1024;
 
-    /// <summary>Free memory at the top of the heap beyond this goes back to the system at once.</summary>
-    public const int TrimThreshold = 128 * 1024;
+    /// <summary>Free memory at the top of the heap beyond this goes back to the system; less is kept for the next frame.</summary>
+    public const int TrimThreshold = 2 * 1024 * 1024;
 
     private const int TrimThresholdOption = -1;
     private const int MapThresholdOption = -3;
