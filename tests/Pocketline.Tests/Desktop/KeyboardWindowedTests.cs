@@ -87,7 +87,7 @@ public sealed class KeyboardWindowedTests(ITestOutputHelper output) : IDisposabl
         store.SetString(SaveLoadService.SlotKey(0), save);
         using var game = new GameScene(StoryPlayer.Load(), store).Start();
         var mira = game.Library.ActorsLibrary.Actors.Single(actor => actor.Id == "mira");
-        return game.ChatWith(mira).Messages.Exists(message => message.IsAnswer);
+        return game.ChatWith(mira).Messages.Any(message => message.IsAnswer);
     }
 
     /// <summary>Sends the keys one by one to the window, a little apart, as a player types.</summary>
