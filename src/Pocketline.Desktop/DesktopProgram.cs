@@ -110,6 +110,8 @@ public static class DesktopProgram
     {
         trace.Mark("log and store");
         ApplyOptions(options);
+        // Before the window: the driver's first textures already follow it.
+        MallocTuning.Apply();
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
@@ -169,6 +171,8 @@ public static class DesktopProgram
                 return CommandLine.UsageError;
             }
             trace.Mark("story and scene");
+            if (media.Videos is { } videos)
+                host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
             return PlayInWindow(window, host, fonts, media.Audio, trace, play);
         }
         finally
