@@ -1,9 +1,7 @@
 using Pocketline.Desktop.Os;
 using Pocketline.Desktop.Render;
 using Pocketline.Desktop.Scripting;
-using Pocketline.Desktop.Sound;
 using Pocketline.Desktop.Storage;
-using Pocketline.Desktop.Video;
 using Pocketline.Desktop.Window;
 using Pocketline.Platform;
 using Pocketline.Platform.UI;
@@ -118,6 +116,8 @@ public static class DesktopProgram
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
         trace.Mark("fonts");
+        // The C environment is changed before other threads start: setenv is not safe beside a getenv.
+        SoftwareRendererThreads.Limit();
         // The story is read while the window opens; text is measured by the fonts set just above.
         var preparing = Task.Run(() => setup.Prepare(options));
         try
@@ -136,51 +136,95 @@ public static class DesktopProgram
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Display.Opens) is { } problem)
             return Fail(problem);
         RaylibLog.Install();
-        using var window = DesktopWindow.TryOpen();
-        if (window == null)
-            return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
-        trace.Mark("window");
-        using var device = OpenAudio();
-        trace.Mark("audio");
-        IAudioBackend audio = device != null ? device : new SilentAudioBackend();
-        using var videos = LibVlcVideoBackend.TryStart(withSound: device != null);
-        using var speech = SpeechDispatcher.TryStart();
+        var opening = MediaDevices.OpenInBackground();
         DesktopMotion.AskInBackground();
         // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
-        using var host = new GameHost(clock);
+        var host = new GameHost(clock);
         host.FrameEnded += MemorySettle.ForProcess(() => host.Clock.Time).Check;
-        if (videos != null)
-            host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
+        // The first scene needs no window, only the story and the sound and video backends: it is
+        // built on another thread while the window opens.
+        var building = Task.Run(() => BuildFirstScene(host, opening, preparing, firstScene));
+        return ShowWindow(fonts, folder, trace, host, opening, building, play);
+    }
+
+    /// <summary>Opens the window and plays in it once the first scene is built; closes the host, the devices and the window in that order.</summary>
+    private static int ShowWindow(FontFiles fonts, string folder, StartupTrace trace, GameHost host, Task<MediaDevices> opening, Task building, Func<DesktopSession, int> play)
+    {
+        var drivers = GraphicsDriverPreload.Start();
+        using var window = DesktopWindow.TryOpen();
+        drivers.Dispose();
+        trace.Mark("window");
+        // Taken whether or not the window opened, so that a device opened meanwhile is closed again.
+        using var media = opening.GetAwaiter().GetResult();
+        // The scene may still play on the devices: the host goes first.
+        using var game = host;
+        // The other thread is done with the host, whatever became of it, before it goes.
+        ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+        try
+        {
+            if (window == null)
+                return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
+            if (SceneProblem(building) is { } problem)
+            {
+                Console.Error.WriteLine($"pocketline: {problem} (see --help)");
+                return CommandLine.UsageError;
+            }
+            trace.Mark("story and scene");
+            if (media.Videos is { } videos)
+                host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
+            return PlayInWindow(window, host, fonts, media.Audio, trace, play);
+        }
+        finally
+        {
+            MediaDevices.Uninstall();
+        }
+    }
+
+    private static int PlayInWindow(DesktopWindow window, GameHost host, FontFiles fonts, IAudioBackend audio, StartupTrace trace, Func<DesktopSession, int> play)
+    {
         using var renderer = new Renderer(fonts);
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;
-        Pocketline.Platform.Audio.Backend = audio;
-        Videos.Backend = videos != null ? videos : new TimedVideoBackend();
-        if (speech != null)
-            Pocketline.Platform.Speech.Current = speech;
-        try
-        {
-            preparing.GetAwaiter().GetResult()(host);
-        }
-        catch (BadOptionException error)
-        {
-            Console.Error.WriteLine($"pocketline: {error.Message} (see --help)");
-            return CommandLine.UsageError;
-        }
-        trace.Mark("story");
-        host.LoadSceneNow(firstScene);
-        trace.Mark("scene");
         try
         {
             return play(session);
         }
         finally
         {
-            Pocketline.Platform.Audio.Backend = new SilentAudioBackend();
-            Videos.Backend = new TimedVideoBackend();
-            Pocketline.Platform.Speech.Current = new SilentSpeech();
             Preferences.Store.Save();
+        }
+    }
+
+    /// <summary>What was wrong with the command line, found while the story was read; other failures are thrown.</summary>
+    private static string? SceneProblem(Task building)
+    {
+        try
+        {
+            building.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (BadOptionException error)
+        {
+            return error.Message;
+        }
+    }
+
+    /// <summary>Installs the devices, registers the scenes on the host and loads the first one: on another thread than the window's.</summary>
+    private static void BuildFirstScene(GameHost host, Task<MediaDevices> opening, Task<Action<GameHost>> preparing, string firstScene)
+    {
+        // What the scene's hooks hand to the game's thread goes there, as it would from a frame.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Context);
+        try
+        {
+            opening.GetAwaiter().GetResult().Install();
+            preparing.GetAwaiter().GetResult()(host);
+            host.LoadSceneNow(firstScene);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 
@@ -224,15 +268,6 @@ public static class DesktopProgram
     {
         Application.Platform = RuntimePlatform.Desktop;
         Application.OpenUrlHandler = UrlOpener.Open;
-    }
-
-    private static RaylibAudioBackend? OpenAudio()
-    {
-        if (RaylibAudioBackend.TryOpen() is { } device)
-            return device;
-        Log.Warning("No audio device could be opened: the game runs without sound");
-        Console.Error.WriteLine("pocketline: no audio device was found, so the game runs without sound.");
-        return null;
     }
 
     /// <summary>The folder for the preference store and the log, created if needed.</summary>

@@ -54,7 +54,6 @@ internal sealed class DesktopWindow : IDisposable
     {
         // Without AlwaysRunWindow Raylib blocks in its input poll while the window is minimized,
         // which would stop the story's clock and its timed routines.
-        SoftwareRendererThreads.Limit();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         if (!WindowLibrary.Start())
             return null;

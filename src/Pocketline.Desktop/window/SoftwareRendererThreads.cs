@@ -15,7 +15,7 @@ internal static partial class SoftwareRendererThreads
 
     private const string Variable = "LP_NUM_THREADS";
 
-    /// <summary>Call before the window (and its GL context) is made.</summary>
+    /// <summary>Call before the window (and its GL context) is made, and before other threads start.</summary>
     public static void Limit()
     {
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))

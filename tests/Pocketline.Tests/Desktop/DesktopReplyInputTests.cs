@@ -39,7 +39,15 @@ public sealed class DesktopReplyInputTests : IDisposable
             Assert.True(RealWindow.WaitFor(() => game.Screen.Pixel(ReplyX, 40) is { R: < 60 }), "the back key did not close the photo");
         }
 
-        Assert.Equal(!picks, RepliesShown(game));
+        if (picks)
+            Assert.False(RepliesShown(game), "key 2 did not pick the reply in the uncovered chat");
+        else
+        {
+            // The replies come back a few frames after the chat's header does; a reply picked
+            // under the photo would keep them away far longer, until Mira had answered it.
+            Assert.True(RealWindow.WaitFor(() => RepliesShown(game), TimeSpan.FromSeconds(1)), "key 2 picked the reply under the photo");
+        }
+
         game.Key("2");
         Assert.True(RealWindow.WaitFor(() => !RepliesShown(game)), "key 2 did not pick the reply in the chat on top");
     }
