@@ -86,6 +86,22 @@ internal sealed class ListeningPlayer
     /// <summary>The last keys and sayings, for a failure's message.</summary>
     public string Recent => string.Join("\n", transcript.TakeLast(80));
 
+    /// <summary>The photos opened that a contact sent, not the player.</summary>
+    public int PhotosViewed => Viewed.Count(line => line.StartsWith(Photo + ", ", StringComparison.Ordinal) && !line.StartsWith($"{Photo}, {MenuTexts.You.French}", StringComparison.Ordinal));
+
+    public int VideosViewed => Viewed.Count(line => line.StartsWith(Video + ", ", StringComparison.Ordinal));
+
+    /// <summary>How many the story-end window said were found, from its line "caption, found / all".</summary>
+    public int Found(UiText caption)
+    {
+        var match = Regex.Match(Ending, Regex.Escape(caption.French) + @", (\d+) / \d+");
+        Check(match.Success, $"the story's end did not say \"{caption.French}\"");
+        return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every key pressed ("&gt;") and everything heard ("&lt;"), in order.</summary>
+    public string Transcript => string.Join("\n", transcript);
+
     /// <summary>From the home screen to the story-end window.</summary>
     public void Play()
     {

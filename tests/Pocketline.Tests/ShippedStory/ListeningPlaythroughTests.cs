@@ -37,7 +37,8 @@ public sealed class ListeningPlaythroughTests(ITestOutputHelper output) : IDispo
         Assert.NotEmpty(Preferences.Store.GetString(SaveLoadService.SlotKey(1), ""));
         var chats = GameState.Instance!.CurrentState.Chats;
         Assert.Equal(ChatTiles.Photos(chats), player.Viewed.Count(line => line.StartsWith(Windows.MediaTexts.Photo.French + ", ", StringComparison.Ordinal)));
-        Assert.Equal(ChatTiles.Videos(chats), player.Viewed.Count(line => line.StartsWith(Windows.MediaTexts.Video.French + ", ", StringComparison.Ordinal)));
+        Assert.Equal(ChatTiles.Videos(chats), player.VideosViewed);
+        Assert.Equal(player.Found(Windows.MenuTexts.PhotosFound), player.PhotosViewed);
         Assert.True(player.LiveWatched && player.LiveAnswered, "the live stream was not watched and answered");
     }
 }
