@@ -66,6 +66,9 @@ public sealed class Narrator : Component
         var node = button.SceneObject;
         if (node.GetComponent<OptionButton>() is { EmojiText.Length: > 0 } emoji)
             return EmojiSaying(emoji.EmojiText);
+        // The stream itself is the control that goes on; its subtitles and replies are said as they come.
+        if (node.GetComponent<LivePlayer>() != null)
+            return $"{NarratorTexts.LiveStream.InCurrentLanguage()}, {MediaTexts.TapToContinue.InCurrentLanguage()}";
         switch (button)
         {
             case Switch toggle:
@@ -170,7 +173,7 @@ public sealed class Narrator : Component
         if (!IsOn)
             return;
         focusedLabel = LabelOf(button);
-        if (opened != null && Heading(opened) is { Length: > 0 } heading && heading != focusedLabel)
+        if (opened != null && opened != button.SceneObject && Heading(opened) is { Length: > 0 } heading)
             pending.Add(heading);
         pending.Add(focusedLabel);
     }
