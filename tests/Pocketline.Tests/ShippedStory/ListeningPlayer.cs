@@ -37,6 +37,10 @@ internal sealed class ListeningPlayer
     private static readonly string Photo = MediaTexts.Photo.French;
     private static readonly string Video = MediaTexts.Video.French;
     private static readonly string RepliesHeard = NarratorTexts.Replies.French + ". 1: ";
+    // What the focus can land on in a conversation: heard while watching, the stream has closed, even when its end was cut off.
+    private static readonly string[] ChatControls =
+        [Back, Photo, Video, NarratorTexts.LastReplies.French, NarratorTexts.PlayVoice.French, NarratorTexts.VoiceText.French, MessengerTexts.WatchAgain.French];
+
     private static readonly string[] Icons =
         [MessagesApp.App.Title.French, GalleryApp.App.Title.French, ProgressApp.App.Title.French, StatisticsApp.App.Title.French, SavesApp.App.Title.French, SettingsApp.App.Title.French];
 
@@ -57,6 +61,7 @@ internal sealed class ListeningPlayer
     private bool replies;
     private string firstReply = "";
     private string focus = "";
+    private bool justOpened;
     private int answers;
 
     /// <param name="contacts">The names of the story's contacts, as the phone lists them.</param>
@@ -225,6 +230,7 @@ internal sealed class ListeningPlayer
         replies = false;
         // A conversation opens with the focus on its back arrow.
         Enter(line => Says(line, Back));
+        justOpened = true;
     }
 
     private void Leave()
@@ -254,8 +260,9 @@ internal sealed class ListeningPlayer
     {
         var counted = media.GetValueOrDefault(name);
         var toOpen = all ? int.MaxValue : counted;
-        if (!Says(focus, Back))
-            Check(TabTo(line => Says(line, Back)) != null, "the chat's back arrow was not reached");
+        // Where the focus went by itself while the chat changed may have been cut off by the next saying: only a chat just opened is sure to be on its back arrow.
+        if (!justOpened)
+            Check(TabTo(line => Says(line, Back), key: "shift+Tab") != null, "the chat's back arrow was not reached");
         var opened = 0;
         for (var i = 0; i < TabLimit && (all || opened < toOpen || liveFrom == name); i++)
         {
@@ -280,7 +287,12 @@ internal sealed class ListeningPlayer
 
     private void View(bool video)
     {
-        Enter(line => line.StartsWith(Photo + ", ", StringComparison.Ordinal) || line.StartsWith(Video + ", ", StringComparison.Ordinal));
+        if (Press("Return", IsViewerOpening).LastOrDefault(IsViewerOpening) == null)
+        {
+            // The viewer's own words were cut off: its back arrow, heard again, says it opened all the same.
+            Check(Where() is { } line && Says(line, Back), "the viewer did not open");
+            Viewed.Add($"{(video ? Video : Photo)}, {Back}");
+        }
         if (video)
             phone.Pause(VideoSeconds);
         Press("Escape", IsFocusLine);
@@ -329,7 +341,7 @@ internal sealed class ListeningPlayer
     {
         for (var i = 0; i < 8; i++)
         {
-            if (Focus("Escape") is { } line && Icons.Contains(line))
+            if ((Focus("Escape") ?? Where()) is { } line && Icons.Contains(line))
             {
                 chat = null;
                 replies = false;
@@ -364,14 +376,28 @@ internal sealed class ListeningPlayer
     private string Enter(Func<string, bool> wanted)
     {
         var line = Press("Return", wanted).LastOrDefault(wanted);
+        if (line == null && Where() is { } again && wanted(again))
+            line = again;
         Check(line != null, "Enter was not answered as expected");
         return line!;
+    }
+
+    /// <summary>
+    /// Where the focus is, heard again by going one control back and forth: a saying can be cut
+    /// off by the next one (a message arriving), and this is how a player who missed it finds out.
+    /// </summary>
+    private string? Where()
+    {
+        transcript.Add("(asking where the focus is)");
+        Press("shift+Tab", IsFocusLine);
+        return Focus("Tab");
     }
 
     /// <summary>Presses a key and listens until something wanted is said, at most the patience.</summary>
     private List<string> Press(string key, Func<string, bool> wanted, double patience = AnswerSeconds)
     {
         Listen();
+        justOpened = false;
         Presses++;
         transcript.Add("> " + key);
         phone.Press(key);
@@ -414,7 +440,7 @@ internal sealed class ListeningPlayer
             focus = line;
         if (line.Contains(ShellTexts.ToBeContinued.French, StringComparison.Ordinal))
             Ending = line;
-        if (line.Contains(NarratorTexts.LiveEnded.French, StringComparison.Ordinal))
+        if (line.Contains(NarratorTexts.LiveEnded.French, StringComparison.Ordinal) || (watching && IsFocusLine(line) && ChatControls.Any(label => Says(line, label))))
             liveEnded = true;
         if (line.StartsWith(Photo + ", ", StringComparison.Ordinal) || line.StartsWith(Video + ", ", StringComparison.Ordinal))
             Viewed.Add(line);
@@ -458,6 +484,9 @@ internal sealed class ListeningPlayer
             yield return (found[i].Groups[1].Value, line[start..end]);
         }
     }
+
+    private static bool IsViewerOpening(string line) =>
+        line.StartsWith(Photo + ", ", StringComparison.Ordinal) || line.StartsWith(Video + ", ", StringComparison.Ordinal);
 
     private bool ChapterShown => focus.Contains(ShellTexts.NewChapter.French, StringComparison.Ordinal);
 
