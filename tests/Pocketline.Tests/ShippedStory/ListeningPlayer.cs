@@ -175,7 +175,8 @@ internal sealed class ListeningPlayer
 
     private void InContacts()
     {
-        var target = waiting.FirstOrDefault() ?? media.FirstOrDefault(pair => pair.Value > 0).Key ?? liveFrom;
+        var target = waiting.FirstOrDefault() ?? media.FirstOrDefault(pair => pair.Value > 0 && swept.Contains(pair.Key)).Key
+            ?? (liveFrom != null && swept.Contains(liveFrom) ? liveFrom : null);
         if (target != null)
             OpenChat(target);
         else if (!WaitForNews(QuietSeconds))
@@ -184,11 +185,16 @@ internal sealed class ListeningPlayer
 
     private void InChat(string name)
     {
-        // A chat's first visit looks through all of it: what it held before the story began was never said to arrive.
-        var firstVisit = swept.Add(name);
-        if (firstVisit || media.GetValueOrDefault(name) > 0 || liveFrom == name)
+        // The first time a chat waits for an answer it is looked through whole: what it held before
+        // the story began was never said to arrive, and while it waits nothing moves in it.
+        if (replies && swept.Add(name))
         {
-            OpenMedia(name, firstVisit);
+            OpenMedia(name, all: true);
+            return;
+        }
+        if (swept.Contains(name) && (media.GetValueOrDefault(name) > 0 || liveFrom == name))
+        {
+            OpenMedia(name, all: false);
             return;
         }
         if (replies)
