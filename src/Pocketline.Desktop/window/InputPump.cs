@@ -115,6 +115,7 @@ internal sealed class InputPump
             FullScreenRequested |= key == Key.F11;
             any = true;
         }
+        keys.EndPoll();
         return any;
     }
 }

@@ -5,9 +5,10 @@ namespace Pocketline.Desktop.Window;
 
 /// <summary>
 /// The game's key for each key of one poll's queue, in the order they were pressed. A modifier
-/// counts for the keys pressed after it in the same poll even when it was let go before the poll:
-/// on a slow frame a quick Shift+Tab has come and gone, and asking only whether Shift is down then
-/// would turn it into Tab.
+/// counts for the keys pressed after it in the same poll, and for those of the next poll when it
+/// was still down at the end of this one, even when it was let go before the poll that reads the
+/// key: on a slow frame a quick Shift+Tab has come and gone, and asking only whether Shift is down
+/// when the queue is read would turn it into Tab.
 /// </summary>
 internal sealed class KeyReader(Func<KeyboardKey, bool> isDown)
 {
@@ -36,9 +37,18 @@ internal sealed class KeyReader(Func<KeyboardKey, bool> isDown)
 
     private bool shift;
     private bool control;
+    private bool shiftAfterPoll;
+    private bool controlAfterPoll;
 
-    /// <summary>Forgets the modifiers of the poll before.</summary>
-    public void StartPoll() => shift = control = false;
+    /// <summary>Starts a poll's queue with the modifiers that were down when the last one ended.</summary>
+    public void StartPoll() => (shift, control) = (shiftAfterPoll, controlAfterPoll);
+
+    /// <summary>Notes which modifiers are still down once the queue is read.</summary>
+    public void EndPoll()
+    {
+        shiftAfterPoll = isDown(KeyboardKey.LeftShift) || isDown(KeyboardKey.RightShift);
+        controlAfterPoll = isDown(KeyboardKey.LeftControl) || isDown(KeyboardKey.RightControl);
+    }
 
     /// <summary>The game's key for the next key of the queue; none for a modifier or a key the game does not use.</summary>
     public Key? Read(KeyboardKey code)

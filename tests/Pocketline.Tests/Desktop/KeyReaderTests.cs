@@ -35,15 +35,23 @@ public sealed class KeyReaderTests
         Assert.Equal(expected, keys);
     }
 
-    [Fact]
-    public void AModifierOfThePollBeforeIsForgotten()
+    [Theory]
+    [InlineData(true, Key.BackTab)]
+    [InlineData(false, Key.Tab)]
+    public void AModifierCountsInTheNextPollOnlyWhenItWasStillDownAtTheEndOfThisOne(bool downAtTheEnd, Key expected)
     {
-        var reader = new KeyReader(_ => false);
+        var held = new HashSet<KeyboardKey>();
+        var reader = new KeyReader(held.Contains);
         reader.StartPoll();
         reader.Read(KeyboardKey.LeftShift);
+        if (downAtTheEnd)
+            held.Add(KeyboardKey.LeftShift);
+        reader.EndPoll();
+        // Shift is let go in the next poll, after its Tab.
+        held.Clear();
 
         reader.StartPoll();
 
-        Assert.Equal(Key.Tab, reader.Read(KeyboardKey.Tab));
+        Assert.Equal(expected, reader.Read(KeyboardKey.Tab));
     }
 }

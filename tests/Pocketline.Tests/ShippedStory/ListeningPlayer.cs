@@ -270,13 +270,18 @@ internal sealed class ListeningPlayer
         if (!justOpened)
             Check(TabTo(line => Says(line, Back), key: "shift+Tab") != null, "the chat's back arrow was not reached");
         var opened = 0;
+        // Round from the back arrow, the first thing met is the bottom of the chat; its top (the
+        // back arrow and the contact's name beside it) only counts once the round has left it.
+        var round = false;
         for (var i = 0; i < TabLimit && (all || opened < toOpen || liveFrom == name); i++)
         {
             var line = Focus("shift+Tab");
             if (line == null)
                 continue;
-            if (Says(line, Back))
+            var top = Says(line, Back) || Says(line, name);
+            if (top && round && Says(line, Back))
                 break;
+            round |= !top;
             if ((Says(line, Photo) || Says(line, Video)) && opened < toOpen)
             {
                 View(Says(line, Video));
@@ -347,7 +352,7 @@ internal sealed class ListeningPlayer
     {
         for (var i = 0; i < 8; i++)
         {
-            if ((Focus("Escape") ?? Where()) is { } line && Icons.Contains(line))
+            if ((Focus("Escape") ?? Where()) is { } line && Icons.Contains(WithoutMessages(line)))
             {
                 chat = null;
                 replies = false;
@@ -478,6 +483,9 @@ internal sealed class ListeningPlayer
         if (name != chat && !waiting.Contains(name))
             waiting.Add(name);
     }
+
+    /// <summary>A saying up to the messages that arrived in its frame.</summary>
+    private string WithoutMessages(string line) => message.Match(line) is { Success: true } first ? line[..first.Index] : line;
 
     /// <summary>The messages in a saying, each its sender and text.</summary>
     private IEnumerable<(string Name, string Text)> Messages(string line)
