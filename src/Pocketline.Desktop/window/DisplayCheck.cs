@@ -1,18 +1,19 @@
+using Pocketline.Desktop.Os;
 using Pocketline.Platform;
 
 namespace Pocketline.Desktop.Window;
 
 /// <summary>
 /// Tells, before any native call, whether a window can be shown at all. The window library
-/// crashes the whole process inside window creation when the display cannot be reached, so the
-/// display is opened once here first, and the player reads one line instead of a core dump.
+/// crashes the whole process inside window creation when the display cannot be reached or has
+/// no OpenGL, so the display is opened and asked for GLX once here first, and the player reads one line instead of a core dump.
 /// </summary>
 internal static class DisplayCheck
 {
     /// <summary>Why no window can open, or none when the display answered.</summary>
     /// <param name="environment">Reads an environment variable.</param>
-    /// <param name="opens">Whether the X display of that name can be connected to; none when the X library is missing.</param>
-    public static string? Problem(Func<string, string?> environment, Func<string, bool?> opens)
+    /// <param name="opens">What a trial connection to the X display of that name found.</param>
+    public static string? Problem(Func<string, string?> environment, Func<string, DisplayAnswer> opens)
     {
         if (!OperatingSystem.IsLinux())
             return null;
@@ -25,9 +26,10 @@ internal static class DisplayCheck
         }
         return opens(display) switch
         {
-            true => null,
-            false => $"The X display '{Printable.Text(display)}' named by DISPLAY cannot be opened: is it running, and may this user use it? Or use --demo to play in the terminal.",
-            null => "The X11 client library (libX11.so.6) is missing: install it (bash tools/install-runtime.sh), or use --demo to play in the terminal.",
+            DisplayAnswer.Answers => null,
+            DisplayAnswer.Refused => $"The X display '{Printable.Text(display)}' named by DISPLAY cannot be opened: is it running, and may this user use it? Or use --demo to play in the terminal.",
+            DisplayAnswer.NoOpenGl => $"The X display '{Printable.Text(display)}' named by DISPLAY offers no OpenGL (its GLX extension is missing): start the X server with GLX, or use --demo to play in the terminal.",
+            _ => "The X11 client library (libX11.so.6) is missing: install it (bash tools/install-runtime.sh), or use --demo to play in the terminal.",
         };
     }
 }

@@ -35,6 +35,19 @@ public sealed class DesktopProgramProcessTests : IDisposable
         Assert.StartsWith(expected, line);
     }
 
+    [RealInputFact]
+    public void ADisplayWithoutOpenGlIsOneLineAndExitOneNotACrash()
+    {
+        using var server = VirtualDisplay.Start("-extension", "GLX");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null };
+
+        var run = ProgramRun.Direct(environment, "--data-dir", folder);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"pocketline: The X display '{server.Name}' named by DISPLAY offers no OpenGL", line);
+    }
+
     [Fact]
     public void BadArgumentsExitWithTwoBeforeTouchingTheDataFolder()
     {

@@ -23,14 +23,15 @@ internal sealed class VirtualDisplay : IDisposable
         : ProgramRun.FindOnPath("xdotool") == null ? "xdotool is not installed"
         : null;
 
-    public static VirtualDisplay Start()
+    /// <summary>Starts a server; <paramref name="options"/> go to it as well, as "-extension GLX" takes a feature away.</summary>
+    public static VirtualDisplay Start(params string[] options)
     {
         // Reached only where the test was not skipped: in CI, which must send real input.
         if (Missing is { } missing)
             Assert.Fail($"{missing}, so no real input can be sent to the window here; CI must run these tests: install xvfb and xdotool (bash tools/install-runtime.sh xvfb xdotool, as .ci/run does).");
         var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // The server picks a free number and writes it to the given descriptor once it listens.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. options])
             info.ArgumentList.Add(argument);
         var server = new OwnedProcess(Process.Start(info)!);
         server.Process.ErrorDataReceived += (_, _) => { };
