@@ -18,6 +18,7 @@ public static class PhoneSetup
         // The phone's own pictures take about as long to paint as the story takes to read.
         var painting = Task.Run(PhoneModules.PaintIcons);
         var story = Loader().Load(options.ContentDir ?? ContentCheckCommand.DefaultFolder);
+        StoryErrorNotice.Tell(story, Console.Error);
         painting.GetAwaiter().GetResult();
         holder.Fill(story);
         var builder = new GameSceneBuilder(holder);
