@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Configs;
 using DS.Data;
 using DS.Enumerations;
@@ -47,6 +48,7 @@ public sealed class Chat
         else
             Restore(savedGraph, savedNode);
         // The index only speeds up restoration; a later question builds it again.
+        graphIndex?.Release();
         graphIndex = null;
     }
 
@@ -60,7 +62,7 @@ public sealed class Chat
     public Queue<Message> MessagesQueue { get; } = new();
 
     /// <summary>The delivered history, oldest first.</summary>
-    public List<Message> Messages { get; } = [];
+    public MessageList Messages { get; } = new();
 
     /// <summary>The replies offered now; may be the very list a node owns, which the chat never changes.</summary>
     public List<DSDialogueChoiceData> Choices { get; private set; } = [];
@@ -105,7 +107,14 @@ public sealed class Chat
             Log.Warning($"Chat with {Actor.Name}: node \"{savedNodeName}\" is not in graph \"{graph.FileName}\"; nothing runs");
             return;
         }
-        Log.Info("SAVED NODE NAME: " + savedNodeName);
+        RestoreAt(graph, node, preFlow);
+    }
+
+    /// <summary>Makes the graph current, rebuilds the history that led to its saved node, and runs the node again.</summary>
+    private void RestoreAt(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueContainerSO? preFlow)
+    {
+        currentDialogueGraph = graph;
+        Log.Info("SAVED NODE NAME: " + node.AssetName);
         Log.Info("RESTORE HISTORY:");
         RestoreNodeHistory(graph, node, node);
         if (preFlow != null)
@@ -287,14 +296,16 @@ public sealed class Chat
     /// <summary>The contact's entry graph and every graph reachable from it, each once, breadth first.</summary>
     public List<DSDialogueContainerSO> GetGraphsRecursive() => [.. Index.Reachable];
 
+    /// <summary>The node that led to the given node of the graph, as restoring the chat walks back; none at the start of the entry graph.</summary>
+    public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph) => ParentAmong(Index.ParentsOf(graph, node), graph);
+
     /// <summary>
-    /// The node that led to <paramref name="node"/>: its only parent in the graph, or of two
-    /// visited parents the one visited later; when there is none, the node that jumped into this
-    /// graph, or none at the start of the entry graph.
+    /// The node that led to a node of the graph with these parents: its only parent in the graph,
+    /// or of two visited parents the one visited later; when there is none, the node that jumped
+    /// into this graph, or none at the start of the entry graph.
     /// </summary>
-    public DSDialogueSO? GetParentNode(DSDialogueSO node, DSDialogueContainerSO graph)
+    private DSDialogueSO? ParentAmong(ParentList candidates, DSDialogueContainerSO graph)
     {
-        var candidates = Index.ParentsOf(graph, node);
         if (candidates.Count == 1)
             return candidates[0];
         if (candidates.Count >= 2 && VisitedParent(graph, candidates) is { } visited)
@@ -337,43 +348,46 @@ public sealed class Chat
     public void RestoreNodeHistory(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded)
     {
         // Collected newest first, exactly as inserting each at the front would leave them. The
-        // walk's working sets are kept from one restoration to the next: made anew each time, a
-        // long chat's would grow by doubling into large arrays that only a full collection frees.
+        // walk's list is kept from one restoration to the next: made anew each time, a long
+        // chat's would grow by doubling into large arrays that only a full collection frees.
         var restored = RestoreScratch.Messages;
-        var passed = RestoreScratch.Passed;
         try
         {
-            WalkBack(graph, node, excluded, restored, passed);
+            WalkBack(graph, node, excluded, restored);
             restored.Reverse();
-            Messages.InsertRange(0, restored);
+            Messages.InsertAtStart(CollectionsMarshal.AsSpan(restored));
         }
         finally
         {
-            RestoreScratch.Release(restored, passed);
+            RestoreScratch.Release(restored);
         }
     }
 
-    private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored, HashSet<DSDialogueSO> passed)
+    private void WalkBack(DSDialogueContainerSO graph, DSDialogueSO node, DSDialogueSO? excluded, List<Message> restored)
     {
+        // The graph's table answers whether a node belongs there, its parents, and whether the
+        // walk passed it: a set of its own was one more table asked at every node.
         var current = node;
         var skip = excluded;
+        Index.StartWalk();
+        Index.TryPass(graph, current, out var parents);
         while (true)
         {
             Log.Info("History for node: ", current.AssetName);
-            passed.Add(current);
             if (!ReferenceEquals(current, skip))
                 CollectNewestFirst(restored, current);
-            var parent = GetParentNode(current, graph);
-            if (parent == null || passed.Contains(parent))
+            var parent = ParentAmong(parents, graph);
+            if (parent == null || Index.Passed(parent))
                 break;
             if (parent.DialogueType == DSDialogueType.MultipleChoice && ReplyLeadingTo(parent, current, graph) is { } reply)
                 restored.Add(NodeMessages.Reply("null", reply, parent.Attachment as PhotoFromPlayer));
-            if (!Index.Contains(graph, parent))
+            if (!Index.TryPass(graph, parent, out parents))
             {
                 var owner = Index.GraphContaining(parent);
                 if (owner == null)
                     break;
                 graph = owner;
+                Index.TryPass(graph, parent, out parents);
             }
             current = parent;
             skip = null;
@@ -411,7 +425,7 @@ public sealed class Chat
                 collected.Add(NodeMessages.Reply(node.DialogueName, first, null));
             node = first.NextDialogue;
         }
-        Messages.InsertRange(0, collected);
+        Messages.InsertAtStart(CollectionsMarshal.AsSpan(collected));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pre-flow history loaded: {Messages.Count} messages"));
     }
 
@@ -461,21 +475,30 @@ public sealed class Chat
     /// </summary>
     private void Restore(string savedGraph, string? savedNode)
     {
-        var graph = Index.Reachable.FirstOrDefault(candidate => candidate.FileName == savedGraph);
+        // The entry graph comes first among the reachable ones: a chat saved in it need not find them all.
+        var entry = Actor.EntryDialogue;
+        var graph = entry?.FileName == savedGraph ? entry : Index.Reachable.FirstOrDefault(candidate => candidate.FileName == savedGraph);
         if (graph == null)
         {
             Log.Warning($"Chat with {Actor.Name}: saved graph \"{savedGraph}\" (node \"{savedNode}\") is not in the story; the conversation starts again from its entry graph");
             StartFromEntry();
             return;
         }
-        if (!string.IsNullOrEmpty(savedNode) && !graph.UngroupedDialogues.Any(node => node.AssetName == savedNode))
+        var preFlow = savedGraph == entry?.FileName ? Actor.PreFlowDialogue : null;
+        if (string.IsNullOrEmpty(savedNode))
+        {
+            SetDialogueGraph(graph, savedNode, preFlow);
+            return;
+        }
+        // Found once and handed on: a long graph is not searched by name twice.
+        var node = graph.UngroupedDialogues.FirstOrDefault(candidate => candidate.AssetName == savedNode);
+        if (node == null)
         {
             Log.Warning($"Chat with {Actor.Name}: saved node \"{savedNode}\" is not in graph \"{savedGraph}\"; the conversation starts again from its entry graph");
             StartFromEntry();
             return;
         }
-        var preFlow = savedGraph == Actor.EntryDialogue?.FileName ? Actor.PreFlowDialogue : null;
-        SetDialogueGraph(graph, savedNode, preFlow);
+        RestoreAt(graph, node, preFlow);
     }
 
     private void RunStartNode(DSDialogueContainerSO graph)

@@ -1,37 +1,59 @@
+using System.Runtime.CompilerServices;
 using DS.ScriptableObjects;
 
 namespace Game.Models;
 
 /// <summary>
-/// The parents of one node in graph order. Nearly every node has one, held without an array of
-/// its own: thousands of one-element arrays per restored chat were most of its index's garbage.
+/// The parents of one node in graph order. Nearly every node has one or two, held without an
+/// array: thousands of small arrays per restored chat were most of its index's garbage, and
+/// made while the walk runs, each young collection in between had to look for them in the table.
 /// </summary>
 internal readonly struct ParentList
 {
-    private readonly DSDialogueSO? one;
-    private readonly DSDialogueSO[]? many;
+    private readonly DSDialogueSO? first;
 
-    private ParentList(DSDialogueSO? one, DSDialogueSO[]? many)
+    // None, the second parent, or an array of all of them when there are three or more.
+    private readonly object? rest;
+
+    private ParentList(DSDialogueSO? first, object? rest)
     {
-        this.one = one;
-        this.many = many;
+        this.first = first;
+        this.rest = rest;
     }
 
-    public int Count => many?.Length ?? (one == null ? 0 : 1);
+    public int Count => first == null ? 0 : rest == null ? 1 : Many is { } many ? many.Length : 2;
 
-    public DSDialogueSO this[int index] => many != null ? many[index] : index == 0 && one != null ? one : throw new ArgumentOutOfRangeException(nameof(index));
-
-    /// <summary>The list with the parent added at its end; a parent equal to the last one (two choices of one node) is not added again.</summary>
-    public ParentList With(DSDialogueSO parent)
+    public DSDialogueSO this[int index]
     {
-        if (Count == 0)
+        get
+        {
+            if (Many is { } many)
+                return many[index];
+            if (index == 0 && first != null)
+                return first;
+            if (index == 1 && rest != null)
+                return Unsafe.As<DSDialogueSO>(rest);
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    /// <summary>The list with the parent put in front; a parent equal to the first one (two choices of one node) is not added again.</summary>
+    public ParentList WithFirst(DSDialogueSO parent)
+    {
+        var count = Count;
+        if (count == 0)
             return new ParentList(parent, null);
-        if (ReferenceEquals(this[Count - 1], parent))
+        if (ReferenceEquals(first, parent))
             return this;
-        var grown = new DSDialogueSO[Count + 1];
-        for (var i = 0; i < Count; i++)
-            grown[i] = this[i];
-        grown[^1] = parent;
-        return new ParentList(null, grown);
+        if (count == 1)
+            return new ParentList(parent, first);
+        var grown = new DSDialogueSO[count + 1];
+        grown[0] = parent;
+        for (var i = 0; i < count; i++)
+            grown[i + 1] = this[i];
+        return new ParentList(parent, grown);
     }
+
+    // Asked at every node walked back through: the exact type is one comparison, where a cast to an array type is a call.
+    private DSDialogueSO[]? Many => rest != null && rest.GetType() == typeof(DSDialogueSO[]) ? Unsafe.As<DSDialogueSO[]>(rest) : null;
 }

@@ -11,6 +11,9 @@ public static class GameSettings
 {
     private const string KeyPrefix = "SETTING_";
 
+    // Every text shown reads the language, tens of thousands when a long chat is restored: its key is made once.
+    private const string LocaleKey = KeyPrefix + nameof(Locale);
+
     // Every text shown reads the language: the languages and their names are listed once, not made anew each time.
     private static readonly SystemLanguage[] Languages = Enum.GetValues<SystemLanguage>();
     private static readonly string[] LanguageNames = [.. Languages.Select(language => language.ToString())];
@@ -27,7 +30,7 @@ public static class GameSettings
 
     public static SystemLanguage Locale
     {
-        get => GetLocale(nameof(Locale), DefaultLocale);
+        get => ReadLocale(LocaleKey, DefaultLocale);
         set => SetLocale(nameof(Locale), value);
     }
 
@@ -113,13 +116,15 @@ public static class GameSettings
     }
 
     /// <summary>The language stored by its English name; a name that is no language gives the default.</summary>
-    public static SystemLanguage GetLocale(string name, SystemLanguage defaultValue)
+    public static SystemLanguage GetLocale(string name, SystemLanguage defaultValue) => ReadLocale(KeyPrefix + name, defaultValue);
+
+    private static SystemLanguage ReadLocale(string key, SystemLanguage defaultValue)
     {
-        var text = Preferences.Store.GetString(KeyPrefix + name, defaultValue.ToString()) ?? "";
+        var text = Preferences.Store.GetString(key, NameOf(defaultValue)) ?? "";
         if (LanguageNamed(text) is { } language)
             return language;
         if (reportedLocales.GetOrCreateValue(Preferences.Store).Add(text))
-            Log.Warning($"The stored language \"{text}\" under {KeyPrefix + name} is no language; {defaultValue} is used");
+            Log.Warning($"The stored language \"{text}\" under {key} is no language; {defaultValue} is used");
         return defaultValue;
     }
 
@@ -130,6 +135,13 @@ public static class GameSettings
         Preferences.Store.Save();
         LocaleChanged();
         Log.Info("saved " + KeyPrefix + name);
+    }
+
+    /// <summary>The language's name from the list: naming it afresh would box it and make a string on every read.</summary>
+    private static string NameOf(SystemLanguage language)
+    {
+        var index = Array.IndexOf(Languages, language);
+        return index < 0 ? language.ToString() : LanguageNames[index];
     }
 
     /// <summary>Exact names only: no other letter case, and no numbers standing for a language.</summary>

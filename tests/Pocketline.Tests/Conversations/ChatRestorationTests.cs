@@ -68,6 +68,32 @@ public class ChatRestorationTests
         Assert.Equal(expected, Restoring.History(chat)[^1]);
     }
 
+    [Theory]
+    [InlineData("Main", "N3", new[] { "Main_S", "Main_N3" }, "S")]
+    [InlineData("Main", "N5", new[] { "Main_S", "Main_N3", "Main_N4" }, "N4")]
+    [InlineData("Main", "N5", new[] { "Main_S", "Main_N4", "Main_N3" }, "N3")]
+    [InlineData("Main", "N5", new string[0], null)]
+    [InlineData("Main", "S", new[] { "Main_S" }, null)]
+    [InlineData("Nested", "M1", new[] { "Main_S", "Main_N3", "Main_N5", "Nested_M1" }, "N5")]
+    public void The_parent_of_a_node_is_asked_as_the_walk_back_asks_it(string graphName, string nodeName, string[] history, string? expected)
+    {
+        var nested = new GraphBuilder("Nested").Say("M1", "inside").Start();
+        var main = new GraphBuilder("Main")
+            .Ask("S", "start").Start().Reply("three", "N3").Reply("four", "N4")
+            .Say("N3", "via three").Then("N5")
+            .Say("N4", "via four").Then("N5")
+            .Say("N5", "joined").Attach(nested.Graph);
+        nested.Build();
+        var story = new Story();
+        var alice = story.Contact("alice", main.Build());
+        using var game = Restoring.From(story, saved => saved.At("alice", "Main", "S", history));
+        var graph = graphName == "Main" ? main.Graph : nested.Graph;
+
+        var parent = game.ChatWith(alice).GetParentNode(graph.UngroupedDialogues.Single(node => node.AssetName == nodeName), graph);
+
+        Assert.Equal(expected, parent?.AssetName);
+    }
+
     [Fact]
     public void A_saved_start_node_of_a_nested_graph_walks_back_through_the_node_that_carries_the_graph()
     {

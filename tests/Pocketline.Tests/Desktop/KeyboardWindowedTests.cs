@@ -57,12 +57,12 @@ public sealed class KeyboardWindowedTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(player.Found(MenuTexts.PhotosFound), player.PhotosViewed);
         Assert.Equal(player.Found(MenuTexts.VideosFound), player.VideosViewed);
         var liveEnded = Loaded(store.GetString(SaveLoadService.SlotKey(0)), game => game.Library.ActorsLibrary.Actors.ConvertAll(game.ChatWith)
-            .Exists(chat => chat.Messages.Exists(message => message.ContentType == ContactContentType.LiveEnded)));
+            .Exists(chat => chat.Messages.Any(message => message.ContentType == ContactContentType.LiveEnded)));
         Assert.True(liveEnded, "the game kept no end of the live stream");
     }
 
     private static bool Answered(string save, string contact) => Loaded(save, game =>
-        game.ChatWith(game.Library.ActorsLibrary.Actors.Single(actor => actor.Id == contact)).Messages.Exists(message => message.IsAnswer));
+        game.ChatWith(game.Library.ActorsLibrary.Actors.Single(actor => actor.Id == contact)).Messages.Any(message => message.IsAnswer));
 
     /// <summary>What a playthrough holds, loaded as the game loads it.</summary>
     private static T Loaded<T>(string save, Func<GameScene, T> read)

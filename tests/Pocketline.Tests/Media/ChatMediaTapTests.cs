@@ -104,6 +104,6 @@ public sealed class ChatMediaTapTests : IDisposable
         Assert.False(phone.IsShown("LivePlayer"));
         Assert.True(phone.IsShown("EndedButton"));
         Assert.True(GameState.Instance.LiveEnded(AppLibrary.Instance!.LiveStreamLibrary.Lives[0]));
-        Assert.True(phone.RunUntil(() => chat.Messages.Exists(message => message.MessageText == "Thanks for watching"), 10));
+        Assert.True(phone.RunUntil(() => chat.Messages.Any(message => message.MessageText == "Thanks for watching"), 10));
     }
 }

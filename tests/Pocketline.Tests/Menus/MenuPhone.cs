@@ -110,7 +110,7 @@ internal sealed class MenuPhone : IDisposable
     {
         ReachTheQuestion();
         Anna.SelectChoice(Anna.Choices[choice]);
-        bool SaidGoodbye() => Anna.Messages.Exists(message => message.MessageText == "See you at the lake!");
+        bool SaidGoodbye() => Anna.Messages.Any(message => message.MessageText == "See you at the lake!");
         Assert.True(Phone.RunUntil(() => Phone.IsShown("NewChapterContinue"), 30), "the second chapter never started");
         Phone.RunFor(0.3);
         Phone.Click("NewChapterContinue");

@@ -103,9 +103,9 @@ public class ChatWindow : Component
         currentChatWithActor = chat;
         SetActor(actor);
         SetOptions();
-        var first = Math.Max(0, chat.Messages.Count - MaxHistory);
-        foreach (var message in chat.Messages.GetRange(first, chat.Messages.Count - first))
-            AddMessage(message);
+        var shown = chat.Messages.Count;
+        for (var i = Math.Max(0, shown - MaxHistory); i < shown; i++)
+            AddMessage(chat.Messages[i]);
         chat.OnChoicesUpdated += SetOptions;
         chat.OnAddMessage += AddMessage;
         ScrollToLatest();
