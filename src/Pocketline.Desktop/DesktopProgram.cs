@@ -112,6 +112,8 @@ public static class DesktopProgram
     {
         trace.Mark("log and store");
         ApplyOptions(options);
+        // Before the window: the driver's first textures already follow it.
+        MallocTuning.Apply();
         if (FontFiles.TryLoad(FontFiles.Folder) is not { } fonts)
             return Fail($"the fonts are missing from {FontFiles.Folder}: reinstall the game");
         FontMetrics.Current = fonts.Metrics;
@@ -148,6 +150,8 @@ public static class DesktopProgram
         IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
         using var host = new GameHost(clock);
         host.FrameEnded += MemorySettle.ForProcess(() => host.Clock.Time).Check;
+        if (videos != null)
+            host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
         using var renderer = new Renderer(fonts);
         using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
         Application.QuitHandler = () => session.QuitRequested = true;

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Pocketline.Platform;
 using StbImageSharp;
 
@@ -29,18 +28,7 @@ public sealed class StbPictureDecoder : IPictureDecoder
     /// <remarks>Turned in place: a second array of the picture's size would be large-object garbage.</remarks>
     private static byte[] FlipRows(byte[] rows, int width, int height)
     {
-        var stride = width * 4;
-        var spare = ArrayPool<byte>.Shared.Rent(stride);
-        var held = spare.AsSpan(0, stride);
-        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
-        {
-            var upper = rows.AsSpan(top * stride, stride);
-            var lower = rows.AsSpan(bottom * stride, stride);
-            upper.CopyTo(held);
-            lower.CopyTo(upper);
-            held.CopyTo(lower);
-        }
-        ArrayPool<byte>.Shared.Return(spare);
+        RowFlip.InPlace(rows, width, height);
         return rows;
     }
 }

@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Pocketline.Desktop.Render;
 
-/// <summary>Saves a drawn frame as a PNG file of exactly the frame's size.</summary>
+/// <summary>
+/// Saves a drawn frame as a PNG file of exactly the frame's size. The pixels are turned upright in
+/// place and the encoded file written straight from the encoder's buffer: a script takes its
+/// screenshots in the middle of play, and copies of the frame would add to the peak it measures.
+/// </summary>
 internal static unsafe class Screenshot
 {
     /// <exception cref="IOException">The file cannot be written, or the frame cannot be read back.</exception>
@@ -12,11 +16,11 @@ internal static unsafe class Screenshot
         try
         {
             // Off-screen targets are stored bottom row first.
-            Raylib.ImageFlipVertical(ref image);
+            FlipRows(ref image);
             // A script's screenshot step names its file long after the command line was read.
             if (FileArguments.OutputProblem(Path.GetFullPath(path)) is { } problem)
                 throw new IOException($"The screenshot file {path} {problem}");
-            File.WriteAllBytes(path, Encode(image));
+            Write(image, path);
         }
         finally
         {
@@ -24,7 +28,17 @@ internal static unsafe class Screenshot
         }
     }
 
-    private static byte[] Encode(Image image)
+    private static void FlipRows(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+        {
+            Raylib.ImageFlipVertical(ref image);
+            return;
+        }
+        RowFlip.InPlace(new Span<byte>(image.Data, image.Width * 4 * image.Height), image.Width, image.Height);
+    }
+
+    private static void Write(Image image, string path)
     {
         var size = 0;
         byte* data;
@@ -34,7 +48,8 @@ internal static unsafe class Screenshot
             throw new IOException("The frame could not be encoded as PNG.");
         try
         {
-            return new ReadOnlySpan<byte>(data, size).ToArray();
+            using var file = File.Create(path);
+            file.Write(new ReadOnlySpan<byte>(data, size));
         }
         finally
         {

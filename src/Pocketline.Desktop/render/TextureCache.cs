@@ -6,13 +6,11 @@ namespace Pocketline.Desktop.Render;
 /// <summary>
 /// GPU copies of pictures, uploaded on first draw and again when the picture's revision moves on.
 /// A picture that cannot be decoded is logged once and drawn as nothing. Pictures that can be
-/// decoded again give up their pixels once uploaded. Textures not drawn for
-/// <see cref="UnusedDrawsBeforeRelease"/> drawn frames are released.
+/// decoded again give up their pixels once uploaded. Textures not drawn for a while are released
+/// (<see cref="TextureRelease"/>).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private const int UnusedDrawsBeforeRelease = 600;
-
     private readonly Dictionary<Picture, CachedTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Picture> broken = new(ReferenceEqualityComparer.Instance);
     private long draw;
@@ -65,7 +63,7 @@ internal sealed class TextureCache : IDisposable
         List<Picture>? stale = null;
         foreach (var (picture, cached) in textures)
         {
-            if (draw - cached.LastDraw > UnusedDrawsBeforeRelease)
+            if (TextureRelease.IsDue(TextureBytes.Of(cached.Texture), draw - cached.LastDraw))
                 (stale ??= []).Add(picture);
         }
         if (stale == null)

@@ -6,6 +6,9 @@ public enum ScriptCommand
     Wait,
     WaitUntilShown,
     Click,
+
+    /// <summary>Taps the last shown object of the name, where <see cref="Click"/> taps the first: in a chat, the newest.</summary>
+    ClickLast,
     Key,
     Screenshot,
 

@@ -11,6 +11,7 @@ namespace Pocketline.Desktop.Scripting;
 /// wait SECONDS
 /// wait-until-shown NAME [TIMEOUT]
 /// click NAME [TEXT]          (the first shown object of that name whose texts contain TEXT)
+/// click-last NAME [TEXT]     (the last one: in a chat, the newest photo or video)
 /// key Escape|1..9
 /// screenshot FILE
 /// screenshot-whole FILE      (repaints everything first, where screenshot shows the frame as drawn)
@@ -49,6 +50,7 @@ public static class ScriptParser
                 "wait" => new ScriptStep(number, ScriptCommand.Wait, "", Seconds: ReadSeconds(rest)),
                 "wait-until-shown" => WaitUntilShown(number, rest),
                 "click" => NameAndText(number, ScriptCommand.Click, rest, textNeeded: false),
+                "click-last" => NameAndText(number, ScriptCommand.ClickLast, rest, textNeeded: false),
                 "key" => new ScriptStep(number, ScriptCommand.Key, ReadKey(rest).ToString()),
                 "screenshot" => new ScriptStep(number, ScriptCommand.Screenshot, Needed(rest, "a file name")),
                 "screenshot-whole" => new ScriptStep(number, ScriptCommand.ScreenshotWhole, Needed(rest, "a file name")),

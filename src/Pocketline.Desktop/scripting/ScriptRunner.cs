@@ -38,6 +38,14 @@ internal sealed class ScriptRunner(DesktopSession session)
     public bool Run(IReadOnlyList<ScriptStep> steps)
     {
         session.UpdateScreenSize();
+        var allocatedBefore = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(), session.Host.Clock.FrameCount);
+        var played = RunSteps(steps);
+        LogAllocations(allocatedBefore);
+        return played;
+    }
+
+    private bool RunSteps(IReadOnlyList<ScriptStep> steps)
+    {
         foreach (var step in steps)
         {
             try
@@ -56,6 +64,18 @@ internal sealed class ScriptRunner(DesktopSession session)
         return true;
     }
 
+    /// <summary>What the run cost the collector, so a measured playthrough shows the game thread's share beside the process's.</summary>
+    private void LogAllocations((long GameThread, long Process, long Frames) before)
+    {
+        const double MiB = 1024 * 1024;
+        var frames = session.Host.Clock.FrameCount - before.Frames;
+        var gameThread = GC.GetAllocatedBytesForCurrentThread() - before.GameThread;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Script allocations: game thread {gameThread / MiB:0.0} MiB in {frames} frames ({gameThread / (double)Math.Max(1, frames) / 1024:0.0} KiB a frame), "
+            + $"all threads {(GC.GetTotalAllocatedBytes() - before.Process) / MiB:0.0} MiB; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}; "
+            + $"managed heap committed {GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:0.0} MiB"));
+    }
+
     private void Execute(ScriptStep step)
     {
         switch (step.Command)
@@ -68,6 +88,9 @@ internal sealed class ScriptRunner(DesktopSession session)
                 break;
             case ScriptCommand.Click:
                 Click(step.Name, step.Text);
+                break;
+            case ScriptCommand.ClickLast:
+                Click(step.Name, step.Text, last: true);
                 break;
             case ScriptCommand.Key:
                 GameInput.Press(Enum.Parse<Key>(step.Name));
@@ -136,10 +159,14 @@ internal sealed class ScriptRunner(DesktopSession session)
             ? $"it is there, but {Probe.WhyHidden(found[0])}"
             : "no object has that name";
 
-    /// <summary>Taps the first shown object of the name whose texts contain <paramref name="text"/>, then runs the frame the tap acts in.</summary>
-    private void Click(string name, string text)
+    /// <summary>
+    /// Taps the first (or the last) shown object of the name whose texts contain
+    /// <paramref name="text"/>, then runs the frame the tap acts in.
+    /// </summary>
+    private void Click(string name, string text, bool last = false)
     {
-        var node = Shown(name).FirstOrDefault(candidate => text.Length == 0 || Texts(candidate).Any(shown => shown.Contains(text, StringComparison.Ordinal)))
+        var matching = Shown(name).Where(candidate => text.Length == 0 || Texts(candidate).Any(shown => shown.Contains(text, StringComparison.Ordinal)));
+        var node = (last ? matching.LastOrDefault() : matching.FirstOrDefault())
             ?? throw new ScriptFailure(text.Length == 0
                 ? $"cannot click '{name}': {WhyNotShown(name)}"
                 : $"no shown '{name}' shows \"{text}\" (shown: {string.Join(" | ", Shown(name).Select(found => string.Join(" ", Texts(found))))})");

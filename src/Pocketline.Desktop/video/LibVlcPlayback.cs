@@ -32,8 +32,12 @@ internal sealed class LibVlcPlayback : IVideoPlayback
     private float volume = 1;
     private bool disposed;
 
-    public LibVlcPlayback(LibVLC vlc, string source)
+    private readonly Action closed;
+
+    /// <param name="closed">Told once, when the playback is disposed.</param>
+    public LibVlcPlayback(LibVLC vlc, string source, Action closed)
     {
+        this.closed = closed;
         media = source.Contains("://", StringComparison.Ordinal) ? new Media(vlc, new Uri(source)) : new Media(vlc, source, FromType.FromPath);
         player = new MediaPlayer(media);
         format = Format;
@@ -142,6 +146,7 @@ internal sealed class LibVlcPlayback : IVideoPlayback
         media.Dispose();
         frames.Dispose();
         Interlocked.Decrement(ref open);
+        closed();
     }
 
     private void Restart()

@@ -9,8 +9,10 @@ namespace Pocketline.Desktop.Video;
 /// Decodes videos with the system's libvlc (Debian's libvlc5 and vlc-plugin-base), into memory
 /// only: no window of its own, no X11. The library itself (some 50 MiB once started) starts in
 /// the background when the first video or live tile shows, so a player who never meets one never
-/// pays for it, and the first tap on one does not wait for it. Where libvlc is missing
-/// the program says so in one line and videos show their posters.
+/// pays for it, and the first tap on one does not wait for it. Once the videos are closed and
+/// <see cref="IdleSeconds"/> of game time have passed without another, it is let go again
+/// (its decoders, plugins and codec libraries, some 20 MiB), and a later tap starts it anew.
+/// Where libvlc is missing the program says so in one line and videos show their posters.
 /// </summary>
 internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 {
@@ -18,19 +20,45 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 
     private static readonly string[] LibraryNames = ["libvlc.so.5", "libvlc.so", "libvlc"];
     private static readonly string[] CoreNames = ["libvlccore.so.9", "libvlccore.so", "libvlccore"];
-    // The phone's videos are small: two decoding threads keep up with them, where one per core
-    // would each hold its own frames (tens of MiB on a many-core machine) for nothing.
-    private static readonly string[] CommonOptions = ["--no-xlib", "--quiet", "--no-video-title-show", "--avcodec-threads=2"];
+    // The phone's videos are small: one decoding thread keeps up with them, where one per core
+    // would each hold its own frames (tens of MiB on a many-core machine) for nothing. The game
+    // draws its own subtitles and captions, so libvlc's text renderer, on-screen display, Lua
+    // scripts and statistics are never loaded; nor is the filter that keeps the pitch at other
+    // speeds, as videos play at their own.
+    private static readonly string[] CommonOptions =
+    [
+        "--no-xlib", "--quiet", "--no-video-title-show", "--avcodec-threads=1", "--no-spu", "--no-osd",
+        "--text-renderer=tdummy", "--no-lua", "--no-stats", "--no-audio-time-stretch",
+    ];
+
     private static bool resolverInstalled;
 
-    private readonly Lazy<LibVLC> library;
+    private readonly string[] options;
+    private Lazy<LibVLC> library;
+
+    // Playbacks opened here and not yet disposed, the game time of the last frame, and when the
+    // last playback closed; all on the game thread.
+    private int open;
+    private double now;
+    private double? idleSince;
 
     private LibVlcVideoBackend(string[] options)
     {
-        library = new Lazy<LibVLC>(() => new LibVLC(options));
+        this.options = options;
+        library = NewLibrary();
     }
 
+    /// <summary>
+    /// Game time without an open video, after one closed, before libvlc is let go: long enough
+    /// for a stream to go on to its next clip or a video to be opened again at once, short
+    /// enough that the photo or video the player opens next does not find it still there.
+    /// </summary>
+    public const double IdleSeconds = 3;
+
     public bool DecodesPictures => true;
+
+    /// <summary>Whether libvlc is started (or starting has finished) now.</summary>
+    public bool IsStarted => library.IsValueCreated;
 
     /// <summary>
     /// Starts libvlc; none (logged, and said once on standard error) where it cannot be loaded.
@@ -54,13 +82,39 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
             return new FailedPlayback(reason);
         try
         {
-            return new LibVlcPlayback(library.Value, source);
+            var playback = new LibVlcPlayback(library.Value, source, Closed);
+            open++;
+            idleSince = null;
+            return playback;
         }
         catch (VLCException error)
         {
             return new FailedPlayback(error.Message);
         }
     }
+
+    /// <summary>Called at the end of every frame with the game's time: lets libvlc go once it has been idle long enough.</summary>
+    public void ReleaseWhenIdle(double time)
+    {
+        now = time;
+        if (open > 0 || idleSince is not { } since || time - since < IdleSeconds)
+            return;
+        idleSince = null;
+        // A warm-up still starting it is left to finish; the next closing lets it go.
+        if (!library.IsValueCreated)
+            return;
+        library.Value.Dispose();
+        library = NewLibrary();
+        Log.Info($"libvlc let go: no video open for {IdleSeconds:0} s");
+    }
+
+    private void Closed()
+    {
+        if (--open == 0)
+            idleSince = now;
+    }
+
+    private Lazy<LibVLC> NewLibrary() => new(() => new LibVLC(options));
 
     /// <summary>
     /// Why a local source cannot be a video: libvlc would wait for ever on a pipe nobody writes to,
@@ -79,8 +133,9 @@ internal sealed class LibVlcVideoBackend : IVideoBackend, IDisposable
 
     public void WarmUp()
     {
-        if (!library.IsValueCreated)
-            Task.Run(() => library.Value);
+        var starting = library;
+        if (!starting.IsValueCreated)
+            Task.Run(() => starting.Value);
     }
 
     public void Dispose()

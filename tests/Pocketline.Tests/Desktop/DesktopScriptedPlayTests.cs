@@ -158,6 +158,27 @@ public sealed class DesktopScriptedPlayTests : IDisposable
         Assert.NotEqual(PngImage.Read(Path.Combine(folder, "live.png")).Rgba, PngImage.Read(Path.Combine(folder, "options.png")).Rgba);
     }
 
+    // Mira offers two replies twice: the last of the first pair is tapped, then the first of the next.
+    [WindowedFact]
+    public void ClickLastTapsTheLastShownObjectOfTheNameWhereClickTapsTheFirst()
+    {
+        var run = Play("""
+            wait-until-shown MessagesIcon 10
+            click MessagesIcon
+            wait-until-shown ContactButton 10
+            click ContactButton Mira
+            wait-until-shown OptionText 60
+            click-last OptionText
+            wait-until-shown OptionText 60
+            expect-text TextMessageRight mountain gave it back
+            click OptionText
+            wait 1
+            expect-text TextMessageRight Of course
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+    }
+
     [WindowedFact]
     public void AStepThatDoesNotComeTrueEndsTheRunWithOneLineNamingIt()
     {

@@ -33,6 +33,31 @@ public sealed class LibVlcVideoBackendTests : IDisposable
         Assert.False(playback.CopyNewFrame(later) && playback.CopyNewFrame(later), "the same frame was copied twice");
     }
 
+    /// <summary>A tile's warm-up keeps libvlc for the tap to come; a closed video lets it go after a while without another.</summary>
+    [LibVlcFact]
+    public void LibvlcIsLetGoOnceNoVideoHasBeenOpenForAWhileAndStartsAgainForTheNext()
+    {
+        backend.WarmUp();
+        Assert.True(WaitFor(() => backend.IsStarted, 10), "the warm-up did not start libvlc");
+        backend.ReleaseWhenIdle(0);
+        backend.ReleaseWhenIdle(1000);
+        Assert.True(backend.IsStarted, "libvlc was let go before any video was watched");
+
+        var first = backend.Open(Clip);
+        backend.ReleaseWhenIdle(2000);
+        Assert.True(backend.IsStarted, "libvlc was let go under an open video");
+        first.Dispose();
+        backend.ReleaseWhenIdle(2000 + LibVlcVideoBackend.IdleSeconds - 0.1);
+        Assert.True(backend.IsStarted, "libvlc was let go before its idle time was over");
+        backend.ReleaseWhenIdle(2000 + LibVlcVideoBackend.IdleSeconds);
+        Assert.False(backend.IsStarted, "libvlc was kept after its idle time");
+
+        using var second = backend.Open(Clip);
+        Assert.True(WaitFor(() => { second.Poll(0.02); return second.IsPrepared; }, 10), "the video after libvlc was let go showed no frame");
+        backend.ReleaseWhenIdle(5000);
+        Assert.True(backend.IsStarted);
+    }
+
     public static TheoryData<string, string> Unplayable => new()
     {
         { "missing", "there is no file {0}" },

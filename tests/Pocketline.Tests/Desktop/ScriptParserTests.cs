@@ -7,7 +7,7 @@ public sealed class ScriptParserTests
     [Fact]
     public void EveryStepIsReadWithItsLineNumberAndCommentsAndBlankLinesAreSkipped()
     {
-        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\nplay 2.5\nsave 5\n");
+        var steps = ScriptParser.Parse("# start\nwait 1.5\n\nwait-until-shown Banner\nwait-until-shown OptionText 4\r\nclick MessagesIcon\nclick ContactButton Mira Cole\nkey 3\nkey Escape\nscreenshot out/a b.png\nexpect-text TextMessageLeft Hi there!\nwait-for-text Progress 6/9 images\nscreenshot-whole whole.png\ndraw-frames on\ndraw-frames off\nplay 2.5\nsave 5\nclick-last PhotoTile\nclick-last OptionText Of course\n");
 
         Assert.Equal(
             [
@@ -26,6 +26,8 @@ public sealed class ScriptParserTests
                 new ScriptStep(15, ScriptCommand.DrawFrames, "off"),
                 new ScriptStep(16, ScriptCommand.Play, "", Seconds: 2.5),
                 new ScriptStep(17, ScriptCommand.Save, "5"),
+                new ScriptStep(18, ScriptCommand.ClickLast, "PhotoTile"),
+                new ScriptStep(19, ScriptCommand.ClickLast, "OptionText", "Of course"),
             ],
             steps);
     }
@@ -38,6 +40,8 @@ public sealed class ScriptParserTests
     [InlineData("\nwait-until-shown Banner soon", "line 2: 'soon' is not a number of seconds of 0 or more")]
     [InlineData("wait-until-shown Banner 1 2", "line 1: wait-until-shown takes a name and at most a number of seconds")]
     [InlineData("click", "line 1: the step needs an object name")]
+    [InlineData("click-last", "line 1: the step needs an object name")]
+    [InlineData("click-last photoTile", "line 1: 'photoTile' is no object name: names are one word of letters and digits starting with a capital, as in MessagesIcon")]
     [InlineData("key 0", "line 1: '0' is no key: use Escape or 1 to 9")]
     [InlineData("key escape", "line 1: 'escape' is no key: use Escape or 1 to 9")]
     [InlineData("screenshot", "line 1: the step needs a file name")]
