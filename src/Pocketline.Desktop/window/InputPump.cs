@@ -18,29 +18,7 @@ namespace Pocketline.Desktop.Window;
 /// </summary>
 internal sealed class InputPump
 {
-    private static readonly (KeyboardKey From, Key To)[] KeyMap =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.V, Key.ReadAloud),
-        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Kp1, Key.Digit1),
-        (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Kp2, Key.Digit2),
-        (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Kp3, Key.Digit3),
-        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Kp4, Key.Digit4),
-        (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Kp5, Key.Digit5),
-        (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Kp6, Key.Digit6),
-        (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Kp7, Key.Digit7),
-        (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Kp8, Key.Digit8),
-        (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Kp9, Key.Digit9),
-    ];
-
+    private readonly KeyReader keys = new(code => Raylib.IsKeyDown(code));
     private readonly bool everyButtonEvent = ButtonEvents.TryInstall();
     private bool held;
     private Vector2 lastPosition;
@@ -122,51 +100,22 @@ internal sealed class InputPump
 
     /// <summary>
     /// Reads Raylib's queue of key presses rather than key states, so a key pressed and released
-    /// between two polls still counts.
+    /// between two polls still counts, with the modifiers pressed before it.
     /// </summary>
     private bool CollectKeys()
     {
         FullScreenRequested = false;
         var any = false;
+        keys.StartPoll();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if ((WithControl((KeyboardKey)code) ?? WithShift((KeyboardKey)code) ?? KeyOf((KeyboardKey)code)) is not { } key)
+            if (keys.Read((KeyboardKey)code) is not { } key)
                 continue;
             GameInput.Press(key);
             FullScreenRequested |= key == Key.F11;
             any = true;
         }
+        keys.EndPoll();
         return any;
-    }
-
-    /// <summary>Control with plus (or equals, its key without shift) or minus changes the text size.</summary>
-    private static Key? WithControl(KeyboardKey code)
-    {
-        if (!Raylib.IsKeyDown(KeyboardKey.LeftControl) && !Raylib.IsKeyDown(KeyboardKey.RightControl))
-            return null;
-        return code switch
-        {
-            KeyboardKey.Equal or KeyboardKey.KpAdd => Key.TextLarger,
-            KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.TextSmaller,
-            _ => null,
-        };
-    }
-
-    /// <summary>Tab steps the focus forward, and back with shift.</summary>
-    private static Key? WithShift(KeyboardKey code)
-    {
-        if (code != KeyboardKey.Tab)
-            return null;
-        return Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab;
-    }
-
-    private static Key? KeyOf(KeyboardKey code)
-    {
-        foreach (var (from, to) in KeyMap)
-        {
-            if (from == code)
-                return to;
-        }
-        return null;
     }
 }

@@ -74,6 +74,36 @@ public sealed class NarratorTests : IDisposable
     }
 
     [Fact]
+    public void AWindowThatOpensIsAnnouncedByItsOwnTextsBeforeTheControlTheFocusLandsOn()
+    {
+        GameSettings.ReadAloud = true;
+        phone.Start();
+        Press(Key.Tab);
+
+        phone.Phone.StoryEndWindow!.SetActive(true);
+        phone.RunFor(0.5);
+
+        Assert.Contains(ShellTexts.ToBeContinued.English, Said[^1]);
+        Assert.EndsWith(". " + ShellTexts.Close.English, Said[^1]);
+    }
+
+    [Fact]
+    public void ASwitchPressedByKeySaysItsNewState()
+    {
+        GameSettings.ReadAloud = true;
+        phone.Start();
+        Press(Key.Tab, Key.Right, Key.Right, Key.Down, Key.Enter);
+        for (var i = 0; i < 30 && !Said[^1].StartsWith(MenuTexts.FastMode.English, StringComparison.Ordinal); i++)
+            Press(Key.Tab);
+        Assert.Equal($"{MenuTexts.FastMode.English}, {NarratorTexts.SwitchOff.English}", Said[^1]);
+
+        Press(Key.Enter);
+
+        Assert.True(GameSettings.FastMode);
+        Assert.Equal($"{MenuTexts.FastMode.English}, {NarratorTexts.SwitchOn.English}", Said[^1]);
+    }
+
+    [Fact]
     public void TheKeyVSwitchesReadingAloudAndSaysSo()
     {
         phone.Start();

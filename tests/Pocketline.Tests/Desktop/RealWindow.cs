@@ -31,6 +31,8 @@ internal sealed class RealWindow : IDisposable
 
     public bool HasExited => game.Process.HasExited;
 
+    public int ExitCode => game.Process.ExitCode;
+
     /// <summary>The program's log so far.</summary>
     public string Log => File.ReadAllText(Path.Combine(DataFolder, "pocketline.log"));
 

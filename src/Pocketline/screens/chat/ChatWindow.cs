@@ -260,7 +260,7 @@ public class ChatWindow : Component
         if ((choice.Text ?? "").Contains(EmojiMarker, StringComparison.Ordinal))
         {
             var emoji = OptionEmoji?.Instantiate(OptionsRoot!);
-            emoji?.SetEmoji(EmojiPreview(choice.Text!));
+            emoji?.SetEmoji(EmojiPreview(choice.Text!), choice.Text!);
             return emoji;
         }
         var text = OptionText?.Instantiate(OptionsRoot!);

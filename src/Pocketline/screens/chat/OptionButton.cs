@@ -30,7 +30,14 @@ public sealed class OptionButton : Component
         ReadAgain();
     }
 
-    public void SetEmoji(Picture? emoji) => Button?.SetIcon(emoji);
+    /// <summary>The emoji reply's text as the story writes it ("Emoji Heart"); empty for a text reply.</summary>
+    public string EmojiText { get; private set; } = "";
+
+    public void SetEmoji(Picture? emoji, string text)
+    {
+        EmojiText = text;
+        Button?.SetIcon(emoji);
+    }
 
     /// <summary>Shows which digit key picks the reply; none past nine.</summary>
     public void SetKey(int number)

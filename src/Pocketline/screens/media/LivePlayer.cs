@@ -63,6 +63,12 @@ public sealed class LivePlayer : Component
     // The reply buttons on offer, in the order of their numbers.
     private readonly List<ButtonControl> offered = [];
 
+    /// <summary>Raised when the stream has played to its end, just before the player closes.</summary>
+    public event Action? Ended;
+
+    /// <summary>The replies on offer now, in the order of their numbers.</summary>
+    public IReadOnlyList<ButtonControl> Offered => offered;
+
     /// <summary>The player's video player, created with the player.</summary>
     public VideoPlayer? Player => videoPlayer;
 
@@ -207,6 +213,7 @@ public sealed class LivePlayer : Component
         }
         if (VideoFrames != null)
             GameState.Instance?.SetLiveEnded(VideoFrames);
+        Ended?.Invoke();
         SceneObject.SetActive(false);
     }
 

@@ -8,6 +8,7 @@ public static class NarratorTexts
     public static readonly UiText Replies = new("Replies", "Ответы", "Réponses", "Antworten", "Respostas", "Respuestas");
     public static readonly UiText Back = new("Back", "Назад", "Retour", "Zurück", "Voltar", "Atrás");
     public static readonly UiText LiveStream = new("Live stream", "Прямой эфир", "Direct", "Livestream", "Transmissão ao vivo", "Transmisión en directo");
+    public static readonly UiText LiveEnded = new("The live stream has ended", "Прямой эфир закончился", "Le direct est terminé", "Der Livestream ist zu Ende", "A transmissão ao vivo terminou", "La transmisión en directo ha terminado");
     public static readonly UiText ContactCard = new("Contact card", "Карточка контакта", "Fiche de contact", "Kontaktkarte", "Cartão de contato", "Tarjeta de contacto");
     public static readonly UiText LastReplies = new("Last replies", "Последние ответы", "Dernières réponses", "Letzte Antworten", "Últimas respostas", "Últimas respuestas");
     public static readonly UiText PlayVoice = new("Play the voice message", "Воспроизвести голосовое сообщение", "Écouter le message vocal", "Sprachnachricht abspielen", "Ouvir a mensagem de voz", "Escuchar el mensaje de voz");
