@@ -137,94 +137,49 @@ public static class DesktopProgram
             return Fail(problem);
         RaylibLog.Install();
         var opening = MediaDevices.OpenInBackground();
-        DesktopMotion.AskInBackground();
-        // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
-        IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
-        var host = new GameHost(clock);
-        host.FrameEnded += MemorySettle.ForProcess(() => host.Clock.Time).Check;
-        // The first scene needs no window, only the story and the sound and video backends: it is
-        // built on another thread while the window opens.
-        var building = Task.Run(() => BuildFirstScene(host, opening, preparing, firstScene));
-        return ShowWindow(fonts, folder, trace, host, opening, building, play);
-    }
-
-    /// <summary>Opens the window and plays in it once the first scene is built; closes the host, the devices and the window in that order.</summary>
-    private static int ShowWindow(FontFiles fonts, string folder, StartupTrace trace, GameHost host, Task<MediaDevices> opening, Task building, Func<DesktopSession, int> play)
-    {
         var drivers = GraphicsDriverPreload.Start();
         using var window = DesktopWindow.TryOpen();
         drivers.Dispose();
         trace.Mark("window");
         // Taken whether or not the window opened, so that a device opened meanwhile is closed again.
         using var media = opening.GetAwaiter().GetResult();
-        // The scene may still play on the devices: the host goes first.
-        using var game = host;
-        // The other thread is done with the host, whatever became of it, before it goes.
-        ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+        if (window == null)
+            return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
+        trace.Mark("waiting for sound and video");
+        DesktopMotion.AskInBackground();
+        // Screenshots and the benchmark play on a fixed step, so their frames are the same every run.
+        IClock clock = options.ScreenshotFile != null || options.ScriptFile != null || options.Benchmark ? new ManualClock() : new RealClock();
+        using var host = new GameHost(clock);
+        host.FrameEnded += MemorySettle.ForProcess(() => host.Clock.Time).Check;
+        if (media.Videos is { } videos)
+            host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
+        // The scene is built once the renderer and the session are made, never before: the Windows
+        // build, run under Wine, ends in an internal runtime error in a finalizer a few frames after
+        // a first scene built ahead of them.
+        using var renderer = new Renderer(fonts);
+        using var session = new DesktopSession(window, host, renderer, media.Audio) { Startup = trace };
+        Application.QuitHandler = () => session.QuitRequested = true;
+        media.Install();
         try
         {
-            if (window == null)
-                return Fail($"no window could be opened on this display (details in {DataFolder.LogPath(folder)})");
-            if (SceneProblem(building) is { } problem)
+            try
             {
-                Console.Error.WriteLine($"pocketline: {problem} (see --help)");
+                preparing.GetAwaiter().GetResult()(host);
+            }
+            catch (BadOptionException error)
+            {
+                Console.Error.WriteLine($"pocketline: {error.Message} (see --help)");
                 return CommandLine.UsageError;
             }
-            trace.Mark("story and scene");
-            if (media.Videos is { } videos)
-                host.FrameEnded += () => videos.ReleaseWhenIdle(host.Clock.Time);
-            return PlayInWindow(window, host, fonts, media.Audio, trace, play);
-        }
-        finally
-        {
-            MediaDevices.Uninstall();
-        }
-    }
-
-    private static int PlayInWindow(DesktopWindow window, GameHost host, FontFiles fonts, IAudioBackend audio, StartupTrace trace, Func<DesktopSession, int> play)
-    {
-        using var renderer = new Renderer(fonts);
-        using var session = new DesktopSession(window, host, renderer, audio) { Startup = trace };
-        Application.QuitHandler = () => session.QuitRequested = true;
-        try
-        {
+            trace.Mark("story");
+            host.LoadSceneNow(firstScene);
+            trace.Mark("scene");
             return play(session);
         }
         finally
         {
+            MediaDevices.Uninstall();
             Preferences.Store.Save();
-        }
-    }
-
-    /// <summary>What was wrong with the command line, found while the story was read; other failures are thrown.</summary>
-    private static string? SceneProblem(Task building)
-    {
-        try
-        {
-            building.GetAwaiter().GetResult();
-            return null;
-        }
-        catch (BadOptionException error)
-        {
-            return error.Message;
-        }
-    }
-
-    /// <summary>Installs the devices, registers the scenes on the host and loads the first one: on another thread than the window's.</summary>
-    private static void BuildFirstScene(GameHost host, Task<MediaDevices> opening, Task<Action<GameHost>> preparing, string firstScene)
-    {
-        // What the scene's hooks hand to the game's thread goes there, as it would from a frame.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.Context);
-        try
-        {
-            opening.GetAwaiter().GetResult().Install();
-            preparing.GetAwaiter().GetResult()(host);
-            host.LoadSceneNow(firstScene);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 
