@@ -49,19 +49,35 @@ public static class LivePlayerView
         return player;
     }
 
-    /// <summary>"LIVE" on a dark pill, its red dot blinking.</summary>
+    /// <summary>"LIVE" on a dark pill as wide as the word in the player's language, its red dot blinking.</summary>
     private static OpacityGroup Badge(SceneObject root)
     {
         var badge = UiBuilder.Place("LiveBadge", root, Alignment.TopLeft, new Vector2(104, 36), new Vector2(PhoneTheme.Margin, PhoneTheme.StatusBarHeight + 16));
+        badge.GetComponent<LayoutRect>()!.FitWidth = true;
         UiBuilder.Panel(badge, new Color(0, 0, 0, 0.5f), 18);
-        var dot = UiBuilder.Place("RedPoint", badge, Alignment.MiddleLeft, new Vector2(14, 14), new Vector2(14, 0));
+        badge.AddComponent<HorizontalLayout>(layout =>
+        {
+            layout.Padding = new Padding(14, 0, 12, 0);
+            layout.Spacing = 6;
+            layout.ChildAlignment = Alignment.MiddleLeft;
+            layout.ControlChildWidth = true;
+            layout.ControlChildHeight = true;
+        });
+        var dot = new SceneObject("RedPoint", badge);
+        dot.AddComponent<LayoutRect>();
+        dot.AddComponent<LayoutElement>(element =>
+        {
+            element.MinWidth = element.PreferredWidth = element.MinHeight = element.PreferredHeight = 14;
+            element.FlexibleWidth = element.FlexibleHeight = 0;
+        });
         dot.AddComponent<ImageElement>(element =>
         {
             element.Color = PhoneTheme.Live;
             element.CircularMask = true;
             element.RaycastTarget = false;
         });
-        var label = UiBuilder.Fill("LiveBadgeText", badge, new Padding(34, 0, 8, 0));
+        var label = new SceneObject("LiveBadgeText", badge);
+        label.AddComponent<LayoutRect>();
         UiBuilder.Label(label, MediaTexts.Live, 16, Color.White, Alignment.MiddleLeft, bold: true);
         return dot.AddComponent<OpacityGroup>();
     }
