@@ -12,7 +12,8 @@ installed=${2:-$(command -v pocketline || true)}
 [ -n "$installed" ] || { echo "installed-start.sh: no pocketline on PATH: install the .deb or name a launcher" >&2; exit 1; }
 [ -x /usr/bin/time ] || { echo "installed-start.sh: GNU time is missing (apt-get install time)" >&2; exit 1; }
 
-dotnet build src/Pocketline.Desktop -c Release -v quiet -nologo >/dev/null
+# play.sh starts the native build: the same one, from its default folder.
+program=$(pwd)/$(bash tools/native-build.sh)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 cat >"$work/run.sh" <<'EOF'
@@ -29,7 +30,7 @@ EOF
 cat >"$work/pairs.sh" <<EOF
 for i in \$(seq $pairs); do
     sh "$work/run.sh" installed "$installed"
-    MALLOC_ARENA_MAX=2 sh "$work/run.sh" play.sh dotnet "$(pwd)/src/Pocketline.Desktop/bin/Release/net10.0/Pocketline.Desktop.dll"
+    MALLOC_ARENA_MAX=2 sh "$work/run.sh" play.sh "$program"
 done
 EOF
 xvfb-run -a -s "-screen 0 1280x1024x24" sh "$work/pairs.sh" | tee "$work/results"
