@@ -88,6 +88,21 @@ public sealed class NarratorTests : IDisposable
     }
 
     [Fact]
+    public void AConversationThatOpensIsAnnouncedByItsContactBeforeTheControlTheFocusLandsOn()
+    {
+        GameSettings.ReadAloud = true;
+        phone.Start();
+        Press(Key.Tab, Key.Enter);
+        for (var i = 0; i < 20 && !Said[^1].StartsWith("Mira", StringComparison.Ordinal); i++)
+            Press(Key.Tab);
+
+        Press(Key.Enter);
+
+        Assert.True(phone.Phone.Messenger!.Chat.SceneObject.ActiveInHierarchy, "the chat did not open");
+        Assert.Equal("Mira. " + NarratorTexts.Back.English, Said[^1]);
+    }
+
+    [Fact]
     public void ASwitchPressedByKeySaysItsNewState()
     {
         GameSettings.ReadAloud = true;

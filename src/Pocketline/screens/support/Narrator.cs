@@ -277,11 +277,20 @@ public sealed class Narrator : Component
         return at == spoken.Count;
     }
 
-    /// <summary>A window's own texts in reading order: none of its controls' and none of its scrolling list's.</summary>
-    private static string Heading(SceneObject window) =>
-        string.Join(", ", window.GetComponentsInChildren<TextElement>()
+    /// <summary>
+    /// A window's own texts in reading order: none of its controls' and none of its scrolling
+    /// list's. A conversation's title is its contact's row, a control of its own, so it is said
+    /// first: without it the player hears only the back arrow and not whose chat came up.
+    /// </summary>
+    private string Heading(SceneObject window)
+    {
+        var own = string.Join(", ", window.GetComponentsInChildren<TextElement>()
             .Where(text => text.Enabled && text.Text.Trim().Length > 0 && !InControlOrList(text.SceneObject, window))
             .Select(text => text.Text.Trim()));
+        if (window.GetComponent<ChatWindow>()?.HeaderButton is not { } title || LabelOf(title) is not { Length: > 0 } contact)
+            return own;
+        return own.Length > 0 ? $"{contact}, {own}" : contact;
+    }
 
     private static bool InControlOrList(SceneObject node, SceneObject window)
     {
